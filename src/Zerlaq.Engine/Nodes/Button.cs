@@ -1,0 +1,50 @@
+namespace Zerlaq.Engine.Nodes;
+
+public enum ButtonStyle
+{
+    Primary,
+    Secondary,
+    Danger,
+    Success,
+    Plain,
+}
+
+/// <summary>A button bound to a handler of the screen's controller.</summary>
+public sealed class Button : Node
+{
+    public Button(string name)
+        : base(name)
+    {
+    }
+
+    /// <summary>Name of the bound handler (presses can name it instead of the node).</summary>
+    public string? Handler { get; private set; }
+
+    public Action? OnPress { get; private set; }
+
+    public bool Interactable { get; set; } = true;
+
+    public ButtonStyle Style { get; set; } = ButtonStyle.Primary;
+
+    /// <summary>Overrides the style's colour.</summary>
+    public Rgba? Fill { get; set; }
+
+    /// <summary>Optional picture drawn on the button (an art name).</summary>
+    public string? Icon { get; set; }
+
+    public Rgba IconTint { get; set; } = Rgba.White;
+
+    public float Roundness { get; set; } = 0.35f;
+
+    /// <summary>Keyboard keys that also press this button while it is visible.</summary>
+    public List<Key> Shortcuts { get; } = [];
+
+    public override bool BlocksInput => true;
+
+    public Button Bind(string handler, Action action)
+    {
+        Handler = handler;
+        OnPress = action;
+        return this;
+    }
+}

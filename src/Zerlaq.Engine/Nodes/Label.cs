@@ -1,0 +1,119 @@
+namespace Zerlaq.Engine.Nodes;
+
+public enum TextAlign
+{
+    /// <summary>Left for left-to-right text, right for Arabic.</summary>
+    Start,
+    Center,
+    /// <summary>Right for left-to-right text, left for Arabic.</summary>
+    End,
+}
+
+public enum VerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}
+
+/// <summary>
+/// The Arabic shaping part of a label: it takes Arabic text in typed order and the label then shows
+/// it with joined letters from right to left. Switched off, the label's plain text shows.
+/// </summary>
+public sealed class ArabicTextPart
+{
+    private readonly Label _owner;
+    private string _text = string.Empty;
+    private bool _enabled = true;
+
+    internal ArabicTextPart(Label owner)
+    {
+        _owner = owner;
+    }
+
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (_text != value)
+            {
+                _text = value;
+                _owner.Touch();
+            }
+        }
+    }
+
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled != value)
+            {
+                _enabled = value;
+                _owner.Touch();
+            }
+        }
+    }
+}
+
+/// <summary>A text label: a plain text part and, optionally, an Arabic shaping part.</summary>
+public sealed class Label : Node
+{
+    private string _text = string.Empty;
+
+    /// <param name="arabic">Whether the label carries the Arabic shaping part.</param>
+    /// <param name="plain">Whether the label carries a plain text part.</param>
+    public Label(string name, bool arabic = true, bool plain = true)
+        : base(name)
+    {
+        Arabic = arabic ? new ArabicTextPart(this) : null;
+        HasPlainText = plain;
+    }
+
+    /// <summary>The Arabic shaping part, or null when the label has none.</summary>
+    public ArabicTextPart? Arabic { get; }
+
+    public bool HasPlainText { get; }
+
+    /// <summary>The plain text part's text.</summary>
+    public string Text
+    {
+        get => _text;
+        set
+        {
+            value ??= string.Empty;
+            if (_text != value)
+            {
+                _text = value;
+                Touch();
+            }
+        }
+    }
+
+    /// <summary>True when the Arabic part is on, so the label shows its text.</summary>
+    public bool ShowsArabic => Arabic is { Enabled: true };
+
+    /// <summary>What the label shows, in typed (logical) order.</summary>
+    public string Shown => ShowsArabic ? Arabic!.Text : (HasPlainText ? _text : string.Empty);
+
+    /// <summary>Changes whenever what the label shows may have changed; drawing caches by it.</summary>
+    public int Version { get; private set; }
+
+    public float FontSize { get; set; } = 28f;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public TextAlign Align { get; set; } = TextAlign.Start;
+
+    public VerticalAlign VAlign { get; set; } = VerticalAlign.Middle;
+
+    public bool Bold { get; set; }
+
+    /// <summary>Long text wraps inside the label (and shrinks when it still does not fit).</summary>
+    public bool Wrap { get; set; } = true;
+
+    internal void Touch() => Version++;
+}

@@ -1,0 +1,40 @@
+namespace Zerlaq.Engine.Nodes;
+
+/// <summary>A picture drawn from the game's own artwork, by name, with a tint colour.</summary>
+public class Picture : Node
+{
+    private string? _image;
+
+    public Picture(string name, string? image = null)
+        : base(name)
+    {
+        _image = image;
+    }
+
+    /// <summary>The art name ("car/3", "dice/6", ...); null draws nothing.</summary>
+    public string? Image
+    {
+        get => _image;
+        set => _image = value;
+    }
+
+    /// <summary>Alias of <see cref="Image"/>, as the game's controllers name a picture's image.</summary>
+    public string? sprite
+    {
+        get => _image;
+        set => _image = value;
+    }
+
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>Alias of <see cref="Tint"/>.</summary>
+    public Rgba color
+    {
+        get => Tint;
+        set => Tint = value;
+    }
+
+    public bool Blocks { get; set; }
+
+    public override bool BlocksInput => Blocks;
+}

@@ -1,0 +1,251 @@
+using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Storage;
+
+namespace Zerlaq.Engine;
+
+/// <summary>
+/// The frame loop shared by the desktop window and the headless test host.
+/// <para>The order of work inside one frame, which the game relies on:</para>
+/// <list type="number">
+/// <item>the clock advances by the frame's duration;</item>
+/// <item>input: focus reports, key presses (Escape is the back key), typed text for the focused field,
+/// clicks and scripted presses, in the order they arrived; button handlers run here;</item>
+/// <item>the controller's per-frame <see cref="Controller.Update"/>;</item>
+/// <item>the screen's timed sequences whose waits are over;</item>
+/// <item>drawing (by the host, after <see cref="RunFrame"/> returns);</item>
+/// <item>the settings store writes pending changes (at most once per frame);</item>
+/// <item>a screen load asked for during the frame takes effect: the old controller, its nodes and
+/// sequences are discarded and the new screen opens.</item>
+/// </list>
+/// </summary>
+public sealed class Runtime
+{
+    private readonly List<InputEvent> _noInput = [];
+    private int? _pendingLoad;
+
+    public Runtime(SettingsStore store, GameLog log, GameRandom random, IPlatform platform)
+    {
+        Store = store;
+        Log = log;
+        Random = random;
+        Platform = platform;
+    }
+
+    public SettingsStore Store { get; }
+
+    public GameLog Log { get; }
+
+    public GameRandom Random { get; }
+
+    public IPlatform Platform { get; }
+
+    public InputState Input { get; } = new();
+
+    /// <summary>Creates the controller of a screen by index (0 menu, 1 Classic, 2 Invest).</summary>
+    public Func<int, Controller?>? ScreenFactory { get; set; }
+
+    /// <summary>Game time in seconds.</summary>
+    public double Time { get; private set; }
+
+    public long Frame { get; private set; }
+
+    public float DeltaTime { get; private set; }
+
+    public Screen? Current { get; private set; }
+
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>A screen load asked for and not yet done.</summary>
+    public int? PendingLoad => _pendingLoad;
+
+    /// <summary>Raised whenever a button is pressed (scripted presses and clicks alike).</summary>
+    public event Action<Button>? ButtonPressed;
+
+    /// <summary>Asks for a screen; the load takes effect at the end of the current frame.</summary>
+    public void LoadScreen(int index) => _pendingLoad = index;
+
+    /// <summary>Loads the current screen again.</summary>
+    public void ReloadScreen() => _pendingLoad = Current?.Index ?? 0;
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a screen at once (the program's first screen).</summary>
+    public bool Open(int index)
+    {
+        _pendingLoad = null;
+        return DoLoad(index);
+    }
+
+    public void RunFrame(float deltaTime, IReadOnlyList<InputEvent>? input = null)
+    {
+        Frame++;
+        DeltaTime = deltaTime;
+        Time += deltaTime;
+        Input.Clear();
+        var screen = Current;
+        if (screen != null)
+        {
+            foreach (var e in input ?? _noInput)
+            {
+                Dispatch(screen, e);
+            }
+
+            try
+            {
+                screen.Controller.Update();
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{screen.Controller.GetType().Name}.Update failed: {ex}");
+            }
+
+            screen.Scheduler.Step(Time, Frame);
+        }
+
+        EndFrame();
+    }
+
+    /// <summary>The work that closes a frame after drawing: the store's flush and a pending load.</summary>
+    private void EndFrame()
+    {
+        Store.Flush();
+        if (_pendingLoad is int next && !QuitRequested)
+        {
+            _pendingLoad = null;
+            DoLoad(next);
+        }
+    }
+
+    /// <summary>Ends the run: discards the screen and writes the settings.</summary>
+    public void Shutdown()
+    {
+        Unload();
+        Store.Flush();
+    }
+
+    internal void NotifyPressed(Button b) => ButtonPressed?.Invoke(b);
+
+    private void Dispatch(Screen screen, InputEvent e)
+    {
+        switch (e.Kind)
+        {
+            case InputEventKind.Focus:
+                try
+                {
+                    screen.Controller.OnFocusChanged(e.Flag);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"focus report failed: {ex}");
+                }
+
+                break;
+            case InputEventKind.Key:
+                DispatchKey(screen, e.Key);
+                break;
+            case InputEventKind.Text:
+                screen.FocusedField?.Insert(e.Text ?? string.Empty);
+                break;
+            case InputEventKind.Click:
+                screen.Click(e.X, e.Y);
+                break;
+            case InputEventKind.Press:
+                var result = screen.Press(e.Text ?? string.Empty);
+                if (!result.Pressed)
+                {
+                    Log.Error($"press {e.Text}: {result.Message}");
+                }
+
+                break;
+        }
+    }
+
+    private void DispatchKey(Screen screen, Key key)
+    {
+        var field = screen.FocusedField;
+        if (field != null && key is Key.Backspace or Key.Enter)
+        {
+            if (key == Key.Backspace)
+            {
+                field.Backspace();
+            }
+            else
+            {
+                field.Submitted?.Invoke(field.Text);
+            }
+
+            return;
+        }
+
+        Input.Add(key);
+        if (key == Key.Escape)
+        {
+            return;
+        }
+
+        // Keyboard shortcuts of visible buttons (Space or Enter for Play, ...): topmost first.
+        var all = screen.Root.Descendants().OfType<Button>().Where(b => b.Shortcuts.Contains(key) && b.IsVisible && b.Interactable).ToList();
+        if (all.Count > 0)
+        {
+            screen.Invoke(all[^1]);
+        }
+    }
+
+    private void Unload()
+    {
+        var old = Current;
+        if (old == null)
+        {
+            return;
+        }
+
+        try
+        {
+            old.Controller.OnUnload();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"{old.Controller.GetType().Name}.OnUnload failed: {ex}");
+        }
+
+        old.Scheduler.StopAll();
+        Current = null;
+    }
+
+    private bool DoLoad(int index)
+    {
+        Controller? controller;
+        try
+        {
+            controller = ScreenFactory?.Invoke(index);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"screen {index} could not be created: {ex}");
+            return false;
+        }
+
+        if (controller == null)
+        {
+            Log.Error($"there is no screen {index}");
+            return false;
+        }
+
+        Unload();
+        var screen = new Screen(this, index, controller);
+        controller.Attach(screen);
+        Current = screen;
+        try
+        {
+            controller.BuildLayout(screen.Root);
+            controller.Start();
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"screen {index} failed to open: {ex}");
+        }
+
+        return true;
+    }
+}

@@ -1,0 +1,37 @@
+using Zerlaq.Engine;
+
+namespace Zerlaq.Game;
+
+/// <summary>The game installed on a runtime: the shared record, the configuration and the screens.</summary>
+public sealed class ZerlaqGame
+{
+    public const string Title = "Zerlaq";
+
+    public const int MenuScreen = 0;
+    public const int ClassicScreen = 1;
+    public const int InvestScreen = 2;
+
+    public ZerlaqGame(Runtime runtime, GameConfig? config = null)
+    {
+        Runtime = runtime;
+        Config = config ?? new GameConfig();
+        State = new GameManager(runtime.Store);
+        runtime.ScreenFactory = CreateScreen;
+    }
+
+    public Runtime Runtime { get; }
+
+    public GameConfig Config { get; }
+
+    /// <summary>The record shared by every screen for the whole run.</summary>
+    public GameManager State { get; }
+
+    /// <summary>Installs the game on a runtime (the form the hosts take).</summary>
+    public static Action<Runtime> Installer(GameConfig? config = null) => rt => _ = new ZerlaqGame(rt, config);
+
+    public Controller? CreateScreen(int index) => index switch
+    {
+        MenuScreen => new MainMenu(this),
+        _ => null,
+    };
+}
