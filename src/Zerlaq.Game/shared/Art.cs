@@ -1,0 +1,41 @@
+using System.Globalization;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// Names of the game's pictures. All artwork is drawn by the desktop host's own code from these
+/// names; the controllers only ever pass names around.
+/// </summary>
+public static class Art
+{
+    public const int CarCount = 7;
+
+    /// <summary>Car picture 0..6 (pointing up the board at angle 0).</summary>
+    public static string Car(int car) => "car/" + Num(car);
+
+    /// <summary>Die face 1..6 with its pips.</summary>
+    public static string Die(int face) => "dice/" + Num(face);
+
+    /// <summary>The picture of a Classic square in one edition ("city/ar/5", "city/in/5").</summary>
+    public static string ClassicSquare(bool arabEdition, int square) => (arabEdition ? "city/ar/" : "city/in/") + Num(square);
+
+    /// <summary>A player's round icon in the player's colour (0..5).</summary>
+    public static string PlayerIcon(int player) => "player/" + Num(player);
+
+    public const string Coin = "ui/coin";
+    public const string Oil = "ui/oil";
+    public const string Star = "ui/star";
+    public const string Trophy = "ui/trophy";
+    public const string Assets = "ui/assets";
+    public const string Flag = "ui/flag";
+    public const string Ownership = "ui/owner";
+    public const string Gift = "ui/gift";
+    public const string Video = "ui/video";
+    public const string Lock = "ui/lock";
+    public const string Globe = "ui/globe";
+    public const string Share = "ui/share";
+    public const string Privacy = "ui/privacy";
+    public const string Logo = "ui/logo";
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
