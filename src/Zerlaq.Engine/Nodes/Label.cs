@@ -18,13 +18,14 @@ public enum VerticalAlign
 
 /// <summary>
 /// The Arabic shaping part of a label: it takes Arabic text in typed order and the label then shows
-/// it with joined letters from right to left. Switched off, the label's plain text shows.
+/// it with joined letters from right to left. Switched off, the label's plain text shows. It starts
+/// switched off and is switched on when Arabic text is given to it by the label writer.
 /// </summary>
 public sealed class ArabicTextPart
 {
     private readonly Label _owner;
     private string _text = string.Empty;
-    private bool _enabled = true;
+    private bool _enabled;
 
     internal ArabicTextPart(Label owner)
     {

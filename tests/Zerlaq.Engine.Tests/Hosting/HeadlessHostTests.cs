@@ -1,0 +1,151 @@
+using Zerlaq.Engine.Hosting;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Engine.Tests.Hosting;
+
+public class HeadlessHostTests
+{
+    /// <summary>A tiny screen: a button on a panel, a label, a counter sequence, Escape quits.</summary>
+    private sealed class Probe : Controller
+    {
+        public Panel Dialog = null!;
+        public Label Count = null!;
+        public int Presses;
+        public int Updates;
+        public int Index;
+        public List<bool> Focus { get; } = [];
+
+        public Probe(int index) => Index = index;
+
+        public override void BuildLayout(Node root)
+        {
+            Dialog = root.Add(new Panel("dialog") { Fill = Rgba.White });
+            Dialog.At(100, 100, 400, 300);
+            Dialog.Add(new Button("btn_go")).At(10, 10, 100, 50);
+            ((Button)Dialog.Children[0]).Bind(nameof(Go), Go);
+            Dialog.Add(new Button("btn_load")).At(120, 10, 100, 50);
+            ((Button)Dialog.Children[1]).Bind("Load", () => Runtime.LoadScreen(Index + 1));
+            Count = root.Add(new Label("txt_count"));
+            root.Add(new Button("btn_under")).At(0, 0, 1600, 1000);
+            ((Button)root.Children[^1]).Bind("Under", () => Presses += 100);
+            ((Button)root.Children[^1]).BringToFront();
+            Dialog.BringToFront();
+        }
+
+        public override void Start() => StartSequence(Ticker());
+
+        public override void Update()
+        {
+            Updates++;
+            if (Input.BackPressed)
+            {
+                Runtime.Quit();
+            }
+        }
+
+        public override void OnFocusChanged(bool hasFocus) => Focus.Add(hasFocus);
+
+        public void Go()
+        {
+            Presses++;
+            Count.Text = Presses.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+
+        private IEnumerator<Wait> Ticker()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(1);
+                Count.Text = "tick";
+            }
+        }
+    }
+
+    private static HeadlessHost NewHost() => new(rt => rt.ScreenFactory = i => i < 3 ? new Probe(i) : null);
+
+    [Fact]
+    public void Buttons_are_pressed_by_node_name_or_handler_name_but_not_when_hidden()
+    {
+        using var host = NewHost();
+        host.Open(0);
+        var probe = host.ControllerAs<Probe>();
+
+        host.Press("btn_go");
+        host.Press("Go");
+        Assert.Equal(2, probe.Presses);
+        Assert.Equal("2", host.Text("txt_count"));
+
+        probe.Dialog.Hide();
+        var result = host.TryPress("Go");
+        Assert.Equal(PressOutcome.Hidden, result.Outcome);
+        Assert.Contains("under the hidden dialog", result.Message);
+        Assert.Equal(PressOutcome.NotFound, host.TryPress("nothing").Outcome);
+        Assert.Equal(2, probe.Presses);
+    }
+
+    [Fact]
+    public void A_click_reaches_the_topmost_visible_button_only()
+    {
+        using var host = NewHost();
+        host.Open(0);
+        var probe = host.ControllerAs<Probe>();
+
+        host.Click(120, 120);
+        Assert.Equal(1, probe.Presses);
+
+        // On the dialog but beside its buttons: the dialog covers the button beneath.
+        host.Click(400, 350);
+        Assert.Equal(1, probe.Presses);
+
+        host.Click(1000, 800);
+        Assert.Equal(101, probe.Presses);
+    }
+
+    [Fact]
+    public void A_screen_load_takes_effect_at_the_end_of_the_frame_and_discards_the_old_sequences()
+    {
+        using var host = NewHost();
+        host.Open(0);
+        var first = host.ControllerAs<Probe>();
+        host.Press("Load");
+        Assert.Same(first, host.Controller);
+        Assert.Equal(1, first.Screen.Scheduler.RunningCount);
+
+        host.Frames(1);
+        var second = host.ControllerAs<Probe>();
+        Assert.NotSame(first, second);
+        Assert.Equal(1, second.Index);
+        Assert.Equal(0, first.Screen.Scheduler.RunningCount);
+        Assert.Equal(1, first.Updates);
+    }
+
+    [Fact]
+    public void A_minute_of_game_time_runs_headless_and_keys_and_focus_reach_the_controller()
+    {
+        using var host = NewHost();
+        host.Open(0);
+        var probe = host.ControllerAs<Probe>();
+        host.Seconds(60);
+        Assert.InRange(host.Time, 60 - 1e-6, 60 + (1 / 60.0));
+        Assert.Equal(3600, probe.Updates);
+        Assert.Equal("tick", host.Text("txt_count"));
+
+        host.Focus(false);
+        host.Focus(true);
+        Assert.Equal([false, true], probe.Focus);
+
+        host.Key(Key.Escape);
+        Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_scripted_press_that_finds_no_visible_button_is_logged_as_an_error()
+    {
+        using var host = NewHost();
+        host.Open(0);
+        host.ControllerAs<Probe>().Dialog.Hide();
+        host.Runtime.RunFrame(1 / 60f, [InputEvent.Press("Go")]);
+        Assert.Contains(host.Errors, l => l.Message.Contains("press Go"));
+    }
+}
