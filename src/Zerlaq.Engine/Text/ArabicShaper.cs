@@ -163,7 +163,8 @@ public static class ArabicShaper
             }
             if (type is not (Joining.Right or Joining.Dual))
             {
-                sb.Append(c);
+                // Hamza has a presentation form but never connects.
+                sb.Append(HasForms(c) ? (char)Forms[(c - FirstLetter) * 4 + Isolated] : c);
                 continue;
             }
 
@@ -247,7 +248,10 @@ public static class ArabicShaper
             return Joining.Transparent;
         if (!HasForms(c))
             return Joining.None;
-        return Forms[(c - FirstLetter) * 4 + Initial] != 0 ? Joining.Dual : Joining.Right;
+        int slot = (c - FirstLetter) * 4;
+        if (Forms[slot + Initial] != 0)
+            return Joining.Dual;
+        return Forms[slot + Final] != 0 ? Joining.Right : Joining.None;
     }
 
     /// <summary>Arabic vowel signs and Quranic annotation marks, dropped when diacritics are not wanted.</summary>
