@@ -86,9 +86,10 @@ public sealed class Runtime
         var screen = Current;
         if (screen != null)
         {
-            foreach (var e in input ?? _noInput)
+            var events = input ?? _noInput;
+            for (int i = 0; i < events.Count; i++)
             {
-                Dispatch(screen, e);
+                Dispatch(screen, events[i]);
             }
 
             try

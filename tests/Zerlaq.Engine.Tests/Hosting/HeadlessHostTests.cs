@@ -149,3 +149,69 @@ public class HeadlessHostTests
         Assert.Contains(host.Errors, l => l.Message.Contains("press Go"));
     }
 }
+
+public class IdleFrameTests
+{
+    private sealed class Idle : Controller
+    {
+        private Label _label = null!;
+
+        public override void BuildLayout(Node root)
+        {
+            _label = root.Add(new Label("txt_idle") { Text = "at rest" });
+            root.Add(new Panel("panel") { Fill = Rgba.White }).Add(new Button("btn")).Bind("Noop", () => { });
+        }
+
+        public override void Start()
+        {
+            StartSequence(Pulse(), "pulse");
+            StartSequence(WaitForever(), "waiting");
+        }
+
+        public override void Update()
+        {
+            if (Input.BackPressed)
+            {
+                _label.Text = "back";
+            }
+        }
+
+        private static IEnumerator<Wait> Pulse()
+        {
+            while (true)
+            {
+                yield return Wait.Seconds(0.5);
+                yield return Wait.Frame;
+            }
+        }
+
+        private static IEnumerator<Wait> WaitForever()
+        {
+            yield return Wait.Until(static () => false);
+        }
+    }
+
+    [Fact]
+    public void A_frame_at_rest_allocates_nothing()
+    {
+        var log = new Diagnostics.GameLog(echoToStandardError: false);
+        var runtime = new Runtime(new Engine.Storage.SettingsStore(null, log), log, new GameRandom(1), new RecordingPlatform())
+        {
+            ScreenFactory = _ => new Idle(),
+        };
+        runtime.Open(0);
+        for (int i = 0; i < 120; i++)
+        {
+            runtime.RunFrame(1 / 60f);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++)
+        {
+            runtime.RunFrame(1 / 60f);
+        }
+
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+    }
+}
