@@ -1,24 +1,83 @@
 using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
 
-/// <summary>The main menu (screen 0).</summary>
+/// <summary>
+/// The main menu (screen 0): the first screen of the program and the one every game returns to. It asks
+/// for the language at the first start, leads through the setup of a Classic or an Invest game, writes the
+/// choices into the shared record and loads the game screen. Sharing, the rating panel and the
+/// privacy-policy viewer live here too.
+/// </summary>
 public sealed partial class MainMenu : Controller
 {
     private readonly ZerlaqGame _game;
+    private LabelWriter _writer = null!;
 
     public MainMenu(ZerlaqGame game)
     {
         _game = game;
+        privacy = new PrivacyViewer(this, game.State, game.Config);
     }
 
-    public Label txttitle = null!;
+    public Label txtstartclassic = null!;
+    public Label txtstartinvest = null!;
+    public Label txtshare = null!;
+    public Label txtrateus = null!;
+    public Label txtrate = null!;
+    public Label txtcancelrate = null!;
+    public Label txtbtnload = null!;
+    public Label txtarab = null!;
+    public Label txtinter = null!;
+    public Label txtcars = null!;
+    public Label txtplayercount = null!;
+    public Panel languagePanel = null!;
+    public Panel ratepanel = null!;
+    public Panel mainclassicpanel = null!;
+    public Panel classic_paneltype = null!;
+    public Panel cars_panel = null!;
+    public Panel countpanel = null!;
+    public Panel Loadingpanel = null!;
 
-    public override void BuildLayout(Node root)
+    /// <summary>The language code read when the menu opened.</summary>
+    public string Language_Code = Language.English;
+
+    public Panel maininvestpanel = null!;
+    public Panel inv_paneltype = null!;
+    public Panel inv_cars_panel = null!;
+    public Panel inv_countpanel = null!;
+    public Label txtbtnnewinv = null!;
+    public Label txtbtnloadinv = null!;
+    public Label inv_txtcars = null!;
+
+    /// <summary>The last focus state the window reported.</summary>
+    public bool isFocus;
+
+    /// <summary>A share is under way: from the request until the program has the focus again.</summary>
+    public bool isProcessing;
+
+    /// <summary>The privacy-policy viewer on this screen.</summary>
+    public readonly PrivacyViewer privacy;
+
+    /// <summary>The game this menu belongs to.</summary>
+    internal ZerlaqGame Game => _game;
+
+    private GameManager State => _game.State;
+
+    private bool IsArabic => Language.IsArabic(Language_Code);
+
+    public override void Start()
     {
-        Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
-        txttitle = Ui.Label(root, "txttitle", 0, 380, Canvas.Width, 160, 120, color: Theme.Gold, text: ZerlaqGame.Title, bold: true);
+        if (Store.GetInt(StoreKeys.IsFirst, 0) == 0)
+        {
+            Store.SetInt(StoreKeys.IsFirst, 1);
+            languagePanel.Show();
+        }
+
+        translate();
+        rate();
+        privacy.Start();
     }
 
     public override void Update()
@@ -28,4 +87,201 @@ public sealed partial class MainMenu : Controller
             Runtime.Quit();
         }
     }
+
+    public override void OnFocusChanged(bool hasFocus) => isFocus = hasFocus;
+
+    public override void OnUnload() => privacy.Unload();
+
+    // ---- Classic setup ----
+
+    public void start_classicgame()
+    {
+        mainclassicpanel.Show();
+        classic_paneltype.Show();
+    }
+
+    public void arab() => ChooseEdition(true);
+
+    public void international() => ChooseEdition(false);
+
+    private void ChooseEdition(bool arabWorld)
+    {
+        classic_paneltype.Hide();
+        cars_panel.Show();
+        State.is_arab_mode = arabWorld;
+        State.Mode_Arab_Intra();
+    }
+
+    public void car0() => count_panel(0);
+
+    public void car1() => count_panel(1);
+
+    public void car2() => count_panel(2);
+
+    public void car3() => count_panel(3);
+
+    public void car4() => count_panel(4);
+
+    public void car5() => count_panel(5);
+
+    public void car6() => count_panel(6);
+
+    private void count_panel(int car)
+    {
+        cars_panel.Hide();
+        countpanel.Show();
+        State.my_car_type = car;
+    }
+
+    // The button number is the number of computer opponents; the human makes one more.
+    public void count1() => StartClassic(2);
+
+    public void count2() => StartClassic(3);
+
+    public void count3() => StartClassic(4);
+
+    public void count4() => StartClassic(5);
+
+    public void count5() => StartClassic(6);
+
+    private void StartClassic(int players)
+    {
+        State.number_of_players_1_6 = players;
+        StartSequence(load(), nameof(load));
+    }
+
+    public void LoadGame()
+    {
+        State.load_saved_scene = true;
+        StartSequence(load(), nameof(load));
+    }
+
+    private IEnumerator<Wait> load()
+    {
+        mainclassicpanel.Hide();
+        countpanel.Hide();
+        Loadingpanel.Show();
+        Runtime.LoadScreen(ZerlaqGame.ClassicScreen);
+        yield return Wait.Seconds(5);
+
+        // Only reached when the game screen did not replace the menu.
+        Loadingpanel.Hide();
+    }
+
+    // ---- Invest setup ----
+
+    public void start_investgame()
+    {
+        maininvestpanel.Show();
+        inv_paneltype.Show();
+    }
+
+    public void new_inv_game()
+    {
+        inv_paneltype.Hide();
+        inv_cars_panel.Show();
+    }
+
+    public void inv_car0() => inv_count_panel(0);
+
+    public void inv_car1() => inv_count_panel(1);
+
+    public void inv_car2() => inv_count_panel(2);
+
+    public void inv_car3() => inv_count_panel(3);
+
+    public void inv_car4() => inv_count_panel(4);
+
+    public void inv_car5() => inv_count_panel(5);
+
+    public void inv_car6() => inv_count_panel(6);
+
+    private void inv_count_panel(int car)
+    {
+        inv_cars_panel.Hide();
+        inv_countpanel.Show();
+        State.inv_my_car_type = car;
+    }
+
+    public void inv_count1() => StartInvest(2);
+
+    public void inv_count2() => StartInvest(3);
+
+    public void inv_count3() => StartInvest(4);
+
+    public void inv_count4() => StartInvest(5);
+
+    public void inv_count5() => StartInvest(6);
+
+    private void StartInvest(int players)
+    {
+        State.inv_number_of_players_1_6 = players;
+        StartSequence(inv_load(), nameof(inv_load));
+    }
+
+    public void load_inv_game()
+    {
+        State.inv_load_saved_scene = true;
+        StartSequence(inv_load(), nameof(inv_load));
+    }
+
+    private IEnumerator<Wait> inv_load()
+    {
+        maininvestpanel.Hide();
+        inv_countpanel.Hide();
+        Loadingpanel.Show();
+        Runtime.LoadScreen(ZerlaqGame.InvestScreen);
+        yield return Wait.Seconds(5);
+        Loadingpanel.Hide();
+    }
+
+    // ---- Language ----
+
+    public void ara() => ChooseLanguage(Language.Arabic);
+
+    public void eng() => ChooseLanguage(Language.English);
+
+    private void ChooseLanguage(string code)
+    {
+        Store.SetString(StoreKeys.LanguageCode, code);
+        languagePanel.Hide();
+        Runtime.ReloadScreen();
+    }
+
+    /// <summary>The menu's Language button: the first-start choice, offered again.</summary>
+    public void open_language_panel() => languagePanel.Show();
+
+    /// <summary>The menu's Quit button, the same as the back key.</summary>
+    public void quit_game() => Runtime.Quit();
+
+    /// <summary>Writes the menu's captions and headings in the stored language.</summary>
+    public void translate()
+    {
+        Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English);
+        bool ar = Language_Code == Language.Arabic;
+        Update_UI(txtstartclassic, MenuTexts.StartClassic.In(ar));
+        Update_UI(txtstartinvest, MenuTexts.StartInvest.In(ar));
+        Update_UI(txtshare, MenuTexts.Share.In(ar));
+        Update_UI(txtrateus, MenuTexts.RateUs.In(ar));
+        Update_UI(txtrate, MenuTexts.Rate.In(ar));
+        Update_UI(txtcancelrate, MenuTexts.CancelRate.In(ar));
+        Update_UI(txtarab, MenuTexts.ArabWorld.In(ar));
+        Update_UI(txtinter, MenuTexts.International.In(ar));
+        Update_UI(txtcars, MenuTexts.Cars.In(ar));
+        Update_UI(txtplayercount, MenuTexts.PlayerCount.In(ar));
+        Update_UI(txtbtnload, MenuTexts.LoadGame.In(ar));
+        Update_UI(txtbtnnewinv, MenuTexts.NewInvestGame.In(ar));
+        Update_UI(txtbtnloadinv, MenuTexts.LoadInvestGame.In(ar));
+        Update_UI(inv_txtcars, MenuTexts.InvestCars.In(ar));
+        TranslateLayout(ar);
+    }
+
+    // ---- Label writer ----
+
+    public void Update_UI(Label obj, string? txt_to_set) => _writer.Update_UI(obj, txt_to_set);
+
+    public void set_nu(Label gb, int nu) => _writer.set_nu(gb, nu);
+
+    public IEnumerator<Wait> co_toast(string? txt_to_set, float time, bool is_eng) =>
+        _writer.co_toast(taostpanel, txttoast, txt_to_set, time, is_eng);
 }

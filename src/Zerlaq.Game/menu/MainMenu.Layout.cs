@@ -1,0 +1,270 @@
+using System.Globalization;
+using Zerlaq.Engine;
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+/// <summary>The menu's screen: the front door, the setup steps, the loading, rating, language and privacy pages.</summary>
+public sealed partial class MainMenu
+{
+    // Parts the layout adds around the game's own panels.
+    public Label txttitle = null!;
+    public Label txtlanguage = null!;
+    public Label txtquit = null!;
+    public Label txtclassichead = null!;
+    public Label txtinvesthead = null!;
+    public Label inv_txtplayercount = null!;
+    public Label txtloading = null!;
+    public Label txtpptitle = null!;
+    public Label txtbtnppsite = null!;
+    public Label txtbtnppclose = null!;
+    public Label txtbtnppup = null!;
+    public Label txtbtnppdown = null!;
+    public Panel taostpanel = null!;
+    public Label txttoast = null!;
+
+    private const float MainButtonX = 500;
+    private const float MainButtonWidth = 600;
+
+    public override void BuildLayout(Node root)
+    {
+        _writer = new LabelWriter(Log, () => IsArabic);
+
+        Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
+        BuildFrontDoor(root);
+        BuildClassicSetup(root);
+        BuildInvestSetup(root);
+
+        Loadingpanel = Ui.Panel(root, "Loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
+        Ui.Picture(Loadingpanel, "imgloading", 680, 280, 240, 240, Art.Logo);
+        txtloading = Ui.Label(Loadingpanel, "txtloading", 0, 560, Canvas.Width, 100, 56, color: Theme.HudText, bold: true);
+
+        BuildPrivacyPage(root);
+        BuildRatePanel(root);
+        BuildLanguagePanel(root);
+
+        taostpanel = Ui.Panel(root, "taostpanel", 450, 880, 700, 84, Theme.Notice, shown: false, roundness: 0.4f);
+        txttoast = Ui.Label(taostpanel, "txttoast", 16, 0, 668, 84, 30, color: Theme.HudText);
+    }
+
+    private void BuildFrontDoor(Node root)
+    {
+        // A strip of table along the bottom with the seven cars parked on it.
+        Ui.Panel(root, "menu_floor", 0, 860, Canvas.Width, 140, Theme.Table, roundness: 0);
+        for (int car = 0; car < Art.CarCount; car++)
+        {
+            Ui.Picture(root, "imgfloorcar" + Num(car), 182 + (car * 200), 880, 56, 100, Art.Car(car));
+        }
+
+        Ui.Picture(root, "imglogo", 710, 36, 180, 180, Art.Logo);
+        txttitle = Ui.Label(root, "txttitle", 0, 220, Canvas.Width, 140, 124, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
+
+        var classic = Ui.Button(root, "btn_startclassic", MainButtonX, 384, MainButtonWidth, 104, nameof(start_classicgame), start_classicgame, "txtstartclassic", fontSize: 46);
+        txtstartclassic = Ui.Caption(classic);
+        var invest = Ui.Button(root, "btn_startinvest", MainButtonX, 504, MainButtonWidth, 104, nameof(start_investgame), start_investgame, "txtstartinvest", style: ButtonStyle.Success, fontSize: 46);
+        txtstartinvest = Ui.Caption(invest);
+
+        const float tileY = 628;
+        const float tileW = 192;
+        const float gap = (MainButtonWidth - (3 * tileW)) / 2;
+        txtshare = Tile(root, "btn_share", MainButtonX, tileY, tileW, nameof(Sharegame), Sharegame, "txtshare", Art.Share);
+        privacy.txtbtnpp = Tile(root, "btn_pp", MainButtonX + tileW + gap, tileY, tileW, nameof(privacy.open_pp_panel), privacy.open_pp_panel, "txtbtnpp", Art.Privacy);
+        txtlanguage = Tile(root, "btn_language", MainButtonX + (2 * (tileW + gap)), tileY, tileW, nameof(open_language_panel), open_language_panel, "txtlanguage", Art.Globe);
+
+        var quit = Ui.Button(root, "btn_quit", 650, 750, 300, 64, nameof(quit_game), quit_game, "txtquit", style: ButtonStyle.Plain, fontSize: 28);
+        txtquit = Ui.Caption(quit);
+    }
+
+    /// <summary>A square button with a picture above its caption.</summary>
+    private static Label Tile(Node parent, string name, float x, float y, float w, string handler, Action action, string captionName, string icon)
+    {
+        var b = Ui.Button(parent, name, x, y, w, 104, handler, action, captionName, style: ButtonStyle.Secondary, fontSize: 24);
+        Ui.Picture(b, name + "_icon", (w - 44) / 2, 10, 44, 44, icon);
+        var caption = Ui.Caption(b);
+        caption.At(6, 58, w - 12, 40);
+        return caption;
+    }
+
+    private void BuildClassicSetup(Node root)
+    {
+        mainclassicpanel = Ui.Modal(root, "mainclassicpanel");
+
+        classic_paneltype = Ui.Dialog(mainclassicpanel, "classic_paneltype", 1000, 600);
+        txtclassichead = Heading(classic_paneltype, "txtclassichead", 1000);
+        Step(classic_paneltype, "classic_step1", 1000, 1);
+        txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag);
+        txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
+        var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
+        txtbtnload = Ui.Caption(load);
+
+        Action[] cars = [car0, car1, car2, car3, car4, car5, car6];
+        string[] carHandlers = [nameof(car0), nameof(car1), nameof(car2), nameof(car3), nameof(car4), nameof(car5), nameof(car6)];
+        cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", carHandlers, cars, out txtcars, "txtcars");
+
+        Action[] counts = [count1, count2, count3, count4, count5];
+        string[] countHandlers = [nameof(count1), nameof(count2), nameof(count3), nameof(count4), nameof(count5)];
+        countpanel = CountPanel(mainclassicpanel, "countpanel", "count", countHandlers, counts, out txtplayercount, "txtplayercount");
+    }
+
+    private void BuildInvestSetup(Node root)
+    {
+        maininvestpanel = Ui.Modal(root, "maininvestpanel");
+
+        inv_paneltype = Ui.Dialog(maininvestpanel, "inv_paneltype", 900, 540);
+        txtinvesthead = Heading(inv_paneltype, "txtinvesthead", 900);
+        Step(inv_paneltype, "inv_step1", 900, 1);
+        var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
+        txtbtnnewinv = Ui.Caption(newGame);
+        var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
+        txtbtnloadinv = Ui.Caption(loadGame);
+
+        Action[] cars = [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6];
+        string[] carHandlers = [nameof(inv_car0), nameof(inv_car1), nameof(inv_car2), nameof(inv_car3), nameof(inv_car4), nameof(inv_car5), nameof(inv_car6)];
+        inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", carHandlers, cars, out inv_txtcars, "inv_txtcars");
+
+        Action[] counts = [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5];
+        string[] countHandlers = [nameof(inv_count1), nameof(inv_count2), nameof(inv_count3), nameof(inv_count4), nameof(inv_count5)];
+        inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", countHandlers, counts, out inv_txtplayercount, "inv_txtplayercount");
+    }
+
+    private static Label Heading(Panel dialog, string name, float width) =>
+        Ui.Label(dialog, name, 40, 28, width - 80, 76, 44, bold: true);
+
+    /// <summary>"1 / 3" in the dialog's corner: where the player stands on the way to the game.</summary>
+    private static void Step(Panel dialog, string name, float width, int step) =>
+        Ui.Label(dialog, name, width - 130, 14, 110, 40, 24, align: TextAlign.End, color: Theme.DialogBorder, arabic: false, text: Num(step) + " / 3", bold: true);
+
+    private static Label EditionButton(Panel dialog, string name, float x, string handler, Action action, string captionName, string icon)
+    {
+        var b = Ui.Button(dialog, name, x, 130, 380, 280, handler, action, captionName, fontSize: 38);
+        Ui.Picture(b, name + "_icon", 130, 34, 120, 120, icon);
+        var caption = Ui.Caption(b);
+        caption.At(10, 176, 360, 84);
+        return caption;
+    }
+
+    private static Panel CarPanel(Node parent, string name, string prefix, string[] handlers, Action[] actions, out Label heading, string headingName)
+    {
+        const float width = 1160;
+        const float buttonW = 130;
+        const float gap = 25;
+        var panel = Ui.Dialog(parent, name, width, 560);
+        heading = Heading(panel, headingName, width);
+        Step(panel, prefix + "_step2", width, 2);
+        float x0 = (width - ((Art.CarCount * buttonW) + ((Art.CarCount - 1) * gap))) / 2;
+        for (int car = 0; car < Art.CarCount; car++)
+        {
+            var b = Ui.Button(panel, prefix + Num(car), x0 + (car * (buttonW + gap)), 150, buttonW, 320, handlers[car], actions[car], "txt" + prefix + Num(car), style: ButtonStyle.Secondary);
+            Ui.Picture(b, "img" + prefix + Num(car), 25, 60, 80, 200, Art.Car(car));
+        }
+
+        return panel;
+    }
+
+    private static Panel CountPanel(Node parent, string name, string prefix, string[] handlers, Action[] actions, out Label heading, string headingName)
+    {
+        const float width = 1100;
+        const float buttonW = 180;
+        const float gap = 25;
+        const float icon = 24;
+        const float iconGap = 4;
+        var panel = Ui.Dialog(parent, name, width, 520);
+        heading = Heading(panel, headingName, width);
+        Step(panel, prefix + "_step3", width, 3);
+        float x0 = (width - ((handlers.Length * buttonW) + ((handlers.Length - 1) * gap))) / 2;
+        for (int i = 0; i < handlers.Length; i++)
+        {
+            // Button n plays against n computer players: the human makes one more.
+            int players = i + 2;
+            var b = Ui.Button(panel, prefix + Num(i + 1), x0 + (i * (buttonW + gap)), 150, buttonW, 240, handlers[i], actions[i], "txt" + prefix + Num(i + 1), Num(players), fontSize: 80);
+            Ui.Caption(b).At(8, 20, buttonW - 16, 120);
+            float rowW = (players * icon) + ((players - 1) * iconGap);
+            for (int p = 0; p < players; p++)
+            {
+                Ui.Picture(b, "img" + prefix + Num(i + 1) + "_" + Num(p), ((buttonW - rowW) / 2) + (p * (icon + iconGap)), 170, icon, icon, Art.PlayerIcon(p));
+            }
+        }
+
+        return panel;
+    }
+
+    private void BuildPrivacyPage(Node root)
+    {
+        var page = Ui.Panel(root, "pp_panel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
+        privacy.pp_panel = page;
+
+        // The text is taller than its window when long; the bars drawn above it hide what is scrolled out.
+        var view = Ui.Panel(page, "ppview", 200, 140, 1100, 700, fill: null, roundness: 0);
+        privacy.ppview = view;
+        var text = view.Add(new Label("txtpp", arabic: false) { FontSize = 28, Color = Theme.HudText, Align = TextAlign.Start, VAlign = VerticalAlign.Top, Text = PrivacyTexts.BeforeFetch });
+        text.At(0, 0, 1100, 700);
+        privacy.txtpp = text;
+
+        var top = Ui.Panel(page, "pp_topbar", 0, 0, Canvas.Width, 140, Theme.Table, roundness: 0);
+        txtpptitle = Ui.Label(top, "txtpptitle", 0, 30, Canvas.Width, 80, 52, color: Theme.Gold, bold: true);
+        var bottom = Ui.Panel(page, "pp_bottombar", 0, 840, Canvas.Width, 160, Theme.Table, roundness: 0);
+        txtbtnppsite = Ui.Caption(Ui.Button(bottom, "btn_pp_site", 420, 38, 360, 84, nameof(privacy.goto_site_pp), privacy.goto_site_pp, "txtbtnppsite"));
+        txtbtnppclose = Ui.Caption(Ui.Button(bottom, "btn_pp_close", 820, 38, 360, 84, nameof(privacy.close_pp_panel), privacy.close_pp_panel, "txtbtnppclose", style: ButtonStyle.Secondary));
+
+        privacy.btn_pp_up = Ui.Button(page, "btn_pp_up", 1350, 160, 180, 90, nameof(privacy.scroll_pp_up), privacy.scroll_pp_up, "txtbtnppup", style: ButtonStyle.Secondary);
+        privacy.btn_pp_up.Shortcuts.Add(Key.Up);
+        txtbtnppup = Ui.Caption(privacy.btn_pp_up);
+        privacy.btn_pp_down = Ui.Button(page, "btn_pp_down", 1350, 730, 180, 90, nameof(privacy.scroll_pp_down), privacy.scroll_pp_down, "txtbtnppdown", style: ButtonStyle.Secondary);
+        privacy.btn_pp_down.Shortcuts.Add(Key.Down);
+        txtbtnppdown = Ui.Caption(privacy.btn_pp_down);
+    }
+
+    private void BuildRatePanel(Node root)
+    {
+        ratepanel = Ui.Modal(root, "ratepanel");
+        var dialog = Ui.Dialog(ratepanel, "ratedialog", 760, 440, shown: true);
+        const float star = 56;
+        const float starGap = 16;
+        float x0 = (760 - ((5 * star) + (4 * starGap))) / 2;
+        for (int i = 0; i < 5; i++)
+        {
+            Ui.Picture(dialog, "imgratestar" + Num(i), x0 + (i * (star + starGap)), 40, star, star, Art.Star, Theme.Gold);
+        }
+
+        txtrateus = Ui.Label(dialog, "txtrateus", 40, 120, 680, 100, 46, bold: true);
+        txtrate = Ui.Caption(Ui.Button(dialog, "btn_rate", 90, 290, 270, 100, nameof(go_rate), go_rate, "txtrate", style: ButtonStyle.Success, fontSize: 34));
+        txtcancelrate = Ui.Caption(Ui.Button(dialog, "btn_cancelrate", 400, 290, 270, 100, nameof(close_ratepanel), close_ratepanel, "txtcancelrate", style: ButtonStyle.Secondary, fontSize: 34));
+    }
+
+    private void BuildLanguagePanel(Node root)
+    {
+        // No language is chosen yet when this first shows: it speaks both, each in its own script.
+        languagePanel = Ui.Modal(root, "languagePanel");
+        var dialog = Ui.Dialog(languagePanel, "languagedialog", 860, 480, shown: true);
+        Ui.Picture(dialog, "imglanguage", 380, 28, 100, 100, Art.Globe, Theme.DialogBorder);
+        InScript(Ui.Label(dialog, "txtchooselanguage_ar", 40, 138, 780, 64, 42, bold: true), MenuTexts.ChooseLanguageArabic);
+        Ui.Label(dialog, "txtchooselanguage_en", 40, 204, 780, 56, 34, text: MenuTexts.ChooseLanguageEnglish);
+        InScript(Ui.Caption(Ui.Button(dialog, "btn_ara", 90, 310, 320, 110, nameof(ara), ara, "txtara", fontSize: 40)), MenuTexts.ArabicLanguageName);
+        Ui.Caption(Ui.Button(dialog, "btn_eng", 450, 310, 320, 110, nameof(eng), eng, "txteng", MenuTexts.EnglishLanguageName, fontSize: 40));
+    }
+
+    /// <summary>A fixed Arabic text that shows shaped whatever the menu's language.</summary>
+    private static void InScript(Label label, string arabic)
+    {
+        label.Arabic!.Text = arabic;
+        label.Arabic.Enabled = true;
+    }
+
+    /// <summary>The layout's own captions, written with the game's (called by <see cref="translate"/>).</summary>
+    private void TranslateLayout(bool ar)
+    {
+        Update_UI(txtlanguage, MenuTexts.Language.In(ar));
+        Update_UI(txtquit, MenuTexts.Quit.In(ar));
+        Update_UI(txtclassichead, MenuTexts.ChooseEdition.In(ar));
+        Update_UI(txtinvesthead, MenuTexts.StartInvest.In(ar));
+        Update_UI(inv_txtplayercount, MenuTexts.PlayerCount.In(ar));
+        Update_UI(txtloading, MenuTexts.Loading.In(ar));
+        Update_UI(txtpptitle, MenuTexts.PrivacyTitle.In(ar));
+        Update_UI(txtbtnppsite, MenuTexts.WebPage.In(ar));
+        Update_UI(txtbtnppclose, MenuTexts.Close.In(ar));
+        Update_UI(txtbtnppup, MenuTexts.ScrollUp.In(ar));
+        Update_UI(txtbtnppdown, MenuTexts.ScrollDown.In(ar));
+    }
+
+    private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,191 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// The privacy-policy viewer, a page of the screen that owns it: opening it fetches the policy's plain
+/// text over HTTP and shows it under a fixed first line, a second button opens the policy's web page in
+/// the browser, a third closes the page. The fetch runs as a task on .NET's HTTP client and a timed
+/// sequence waits for it across frames, so a frame never waits for the network.
+/// </summary>
+public sealed class PrivacyViewer
+{
+    /// <summary>The largest answer taken; anything longer is treated as a failed fetch.</summary>
+    public const long MaxBodyBytes = 1 << 20;
+
+    private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
+
+    private readonly Controller _owner;
+    private readonly GameManager _state;
+    private readonly HttpClient _http;
+    private readonly CancellationTokenSource _closing = new();
+    private LabelWriter? _writer;
+
+    /// <param name="owner">The screen's controller; the fetches run as its timed sequences.</param>
+    /// <param name="http">The client to fetch with; the program's one shared client when null.</param>
+    public PrivacyViewer(Controller owner, GameManager state, GameConfig config, HttpClient? http = null)
+    {
+        _owner = owner;
+        _state = state;
+        _http = http ?? SharedClient.Value;
+        pptxt = config.PrivacyTextUrl;
+        ppindex = config.PrivacyPageUrl;
+    }
+
+    /// <summary>The viewer's page, shown or hidden.</summary>
+    public Panel pp_panel = null!;
+
+    /// <summary>The label that receives the policy text (plain text only, never shaped).</summary>
+    public Label txtpp = null!;
+
+    /// <summary>Caption of the button that opens the page.</summary>
+    public Label txtbtnpp = null!;
+
+    /// <summary>Address of the plain-text policy.</summary>
+    public string pptxt;
+
+    /// <summary>Address of the policy's web page.</summary>
+    public string ppindex;
+
+    /// <summary>The window through which <see cref="txtpp"/> is seen; scrolling moves the label inside it.</summary>
+    public Node ppview = null!;
+
+    public Button btn_pp_up = null!;
+    public Button btn_pp_down = null!;
+
+    /// <summary>How far the text is scrolled, in canvas units from its top.</summary>
+    public float ScrollOffset { get; private set; }
+
+    private GameLog Log => _owner.Runtime.Log;
+
+    /// <summary>The screen has opened: the open button's caption in the stored language.</summary>
+    public void Start()
+    {
+        _writer = new LabelWriter(Log, () => _state.Is_Lang_Ara());
+        _writer.Update_UI(txtbtnpp, PrivacyTexts.OpenButton.In(_state.Is_Lang_Ara()));
+        FitText();
+    }
+
+    /// <summary>The screen is being discarded: fetches still under way are abandoned.</summary>
+    public void Unload() => _closing.Cancel();
+
+    /// <summary>Starts a fetch of the policy and shows the page at once, before the text arrives.</summary>
+    public void open_pp_panel()
+    {
+        _owner.StartSequence(Gettextfrominternet(pptxt), nameof(Gettextfrominternet));
+        pp_panel.Show();
+        ScrollTo(0);
+    }
+
+    /// <summary>Hides the page; a fetch under way goes on and still writes the text when it ends.</summary>
+    public void close_pp_panel() => pp_panel.Hide();
+
+    /// <summary>Opens the policy's web page in the browser.</summary>
+    public void goto_site_pp()
+    {
+        if (!GameConfig.IsWebAddress(ppindex))
+        {
+            Log.Error($"the privacy page address \"{ppindex}\" is not an http or https address; nothing was opened");
+            return;
+        }
+
+        if (!_owner.Runtime.Platform.OpenUrl(ppindex))
+        {
+            Log.Error($"the browser could not be opened for {ppindex}");
+        }
+    }
+
+    public void scroll_pp_up() => ScrollTo(ScrollOffset - Page);
+
+    public void scroll_pp_down() => ScrollTo(ScrollOffset + Page);
+
+    /// <summary>
+    /// Fetches <paramref name="uri"/> and, when any answer arrived (whatever its status), shows its body
+    /// under the first line. A transport failure is logged with the document's file name and leaves the
+    /// text as it was.
+    /// </summary>
+    public IEnumerator<Wait> Gettextfrominternet(string uri)
+    {
+        uri ??= string.Empty;
+        var request = Task.Run(() => FetchAsync(uri, _closing.Token));
+        yield return Wait.Until(() => request.IsCompleted);
+
+        string name = uri.Split('/')[^1];
+        var answer = request.Result;
+        if (answer.Error != null)
+        {
+            Log.Error(name + PrivacyTexts.ErrorSeparator + answer.Error);
+            yield break;
+        }
+
+        if (txtpp.HasPlainText)
+        {
+            txtpp.Text = PrivacyTexts.FirstLine + answer.Body;
+            FitText();
+        }
+    }
+
+    private async Task<Answer> FetchAsync(string uri, CancellationToken cancel)
+    {
+        try
+        {
+            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
+            string body = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
+            return new Answer(body, null);
+        }
+        catch (Exception ex)
+        {
+            return new Answer(null, ex.Message);
+        }
+    }
+
+    private static HttpClient CreateClient()
+    {
+        // The policy has no time limit: a slow answer simply arrives later.
+        var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxBodyBytes };
+        client.DefaultRequestHeaders.UserAgent.ParseAdd("Zerlaq");
+        return client;
+    }
+
+    private float Page => Math.Max(1, ppview.Height * 0.75f);
+
+    private float MaxScroll => Math.Max(0, txtpp.Height - ppview.Height);
+
+    /// <summary>Sizes the label to its text so that it wraps at full size and can be scrolled.</summary>
+    private void FitText()
+    {
+        txtpp.Height = Math.Max(ppview.Height, EstimateHeight(txtpp.Shown, txtpp.Width, txtpp.FontSize));
+        ScrollTo(0);
+    }
+
+    private void ScrollTo(float offset)
+    {
+        ScrollOffset = Math.Clamp(offset, 0, MaxScroll);
+        txtpp.Y = -ScrollOffset;
+        btn_pp_up.Interactable = ScrollOffset > 0;
+        btn_pp_down.Interactable = ScrollOffset < MaxScroll;
+    }
+
+    /// <summary>
+    /// A generous estimate of the wrapped text's height: it errs towards too tall, which only leaves
+    /// room below the last line, never towards too short, which would make the text shrink.
+    /// </summary>
+    internal static float EstimateHeight(string text, float width, float fontSize)
+    {
+        const float averageGlyph = 0.6f;
+        const float lineSpacing = 1.2f;
+        int lines = 0;
+        float perLine = Math.Max(1, width / (fontSize * averageGlyph));
+        foreach (string paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
+        {
+            lines += Math.Max(1, (int)Math.Ceiling(paragraph.Length * 1.15f / perLine));
+        }
+
+        return (lines + 1) * fontSize * lineSpacing;
+    }
+
+    private readonly record struct Answer(string? Body, string? Error);
+}

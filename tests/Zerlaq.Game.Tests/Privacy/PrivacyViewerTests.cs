@@ -1,0 +1,130 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Hosting;
+using Zerlaq.Engine.Text;
+using Zerlaq.Game.Tests.Menu;
+
+namespace Zerlaq.Game.Tests.Privacy;
+
+public class PrivacyViewerTests
+{
+    private const string FirstLine = "Scroll Down to See Privacy Policy\n";
+
+    [Theory]
+    [InlineData(200, "We keep nothing.\r\nلا نحفظ شيئا\nThe end.")]
+    [InlineData(404, "<h1>404 Not Found</h1>")]
+    public void Any_answer_is_shown_under_the_first_line_whatever_its_status(int status, string body)
+    {
+        using var server = new TinyHttpServer((_, _) => Task.FromResult((status, body)));
+        using var host = Viewer(server.Url("/zerlaq/privacy.txt"));
+
+        host.Press("open_pp_panel");
+
+        Assert.True(host.Visible("pp_panel"));
+        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
+        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch), "no answer arrived");
+        Assert.Equal(FirstLine + body, host.Text("txtpp"));
+        Assert.Equal(["/zerlaq/privacy.txt"], server.Paths);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_transport_failure_is_logged_with_the_file_name_and_leaves_the_text_unchanged()
+    {
+        using var host = Viewer($"http://127.0.0.1:{TinyHttpServer.ClosedPort()}/policies/privacy.txt");
+
+        host.Press("open_pp_panel");
+
+        Assert.True(host.SpinUntil(() => host.Errors.Any()), "the failure was not logged");
+        var error = Assert.Single(host.Errors);
+        Assert.StartsWith("privacy.txt: Error: ", error.Message, StringComparison.Ordinal);
+        Assert.True(error.Message.Length > "privacy.txt: Error: ".Length, "the transport's error text is missing");
+        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
+        Assert.True(host.Visible("pp_panel"));
+    }
+
+    [Fact]
+    public void Closing_during_a_slow_fetch_and_opening_again_shows_the_text_as_soon_as_either_fetch_ends()
+    {
+        using var gate = new SemaphoreSlim(0);
+        using var server = new TinyHttpServer(async (_, n) =>
+        {
+            await gate.WaitAsync(TimeSpan.FromSeconds(20));
+            return (200, "answer " + n);
+        });
+        using var host = Viewer(server.Url("/privacy.txt"));
+
+        host.Press("open_pp_panel");
+        Assert.True(host.SpinUntil(() => server.Requests == 1));
+        host.Press("close_pp_panel");
+        Assert.False(host.Visible("pp_panel"));
+        host.Press("open_pp_panel");
+        Assert.True(host.SpinUntil(() => server.Requests == 2), "the second opening did not fetch again");
+        host.Frames(10);
+        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
+
+        gate.Release();
+        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch));
+        string first = host.Text("txtpp");
+        Assert.Contains(first, new[] { FirstLine + "answer 1", FirstLine + "answer 2" });
+
+        gate.Release();
+        Assert.True(host.SpinUntil(() => host.Text("txtpp") != first), "the other fetch never wrote its answer");
+        Assert.True(host.Visible("pp_panel"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData("eng", "Privacy", false)]
+    [InlineData("ara", "الخصوصية", true)]
+    [InlineData("ARA", "الخصوصية", true)]
+    public void The_open_button_speaks_the_stored_language(string code, string caption, bool shaped)
+    {
+        using var host = MenuHosts.Menu(code);
+
+        Assert.Equal(caption, host.Text("txtbtnpp"));
+        Assert.Equal(shaped, host.Label("txtbtnpp").ShowsArabic);
+    }
+
+    [Fact]
+    public void A_long_policy_scrolls_page_by_page_and_stops_at_both_ends()
+    {
+        string body = string.Join("\n", Enumerable.Range(1, 200).Select(i => $"Paragraph {i}: what we keep, why we keep it and for how long."));
+        using var server = new TinyHttpServer((_, _) => Task.FromResult((200, body)));
+        using var host = Viewer(server.Url("/privacy.txt"));
+        var viewer = host.MainMenu().privacy;
+        host.Press("open_pp_panel");
+        Assert.True(host.SpinUntil(() => host.Text("txtpp").EndsWith("long.", StringComparison.Ordinal)));
+
+        Assert.False(viewer.btn_pp_up.Interactable);
+        host.Key(Key.Down);
+        Assert.True(viewer.ScrollOffset > 0);
+        Assert.Equal(-viewer.ScrollOffset, viewer.txtpp.Y);
+
+        for (int i = 0; i < 100 && viewer.btn_pp_down.Interactable; i++)
+        {
+            host.Key(Key.Down);
+        }
+
+        Assert.False(viewer.btn_pp_down.Interactable);
+        Assert.Equal(viewer.txtpp.Height - viewer.ppview.Height, viewer.ScrollOffset, 0.01f);
+        host.Press("close_pp_panel");
+        host.Press("open_pp_panel");
+        Assert.Equal(0, viewer.ScrollOffset);
+    }
+
+    [Theory]
+    [InlineData(28f, 1100f, 0.6f)]
+    [InlineData(28f, 1100f, 0.45f)]
+    [InlineData(20f, 500f, 0.6f)]
+    public void The_text_is_sized_so_that_it_wraps_at_full_size_and_never_shrinks(float size, float width, float glyph)
+    {
+        string text = FirstLine + string.Join("\n", Enumerable.Range(1, 60).Select(i => string.Concat(Enumerable.Repeat($"word{i} ", i % 17))));
+        float height = PrivacyViewer.EstimateHeight(text, width, size);
+
+        var fit = TextFit.Fit(text, width, height, size, 8f, (s, f) => s.Length * f * glyph);
+
+        Assert.Equal(size, fit.FontSize);
+    }
+
+    private static HeadlessHost Viewer(string textUrl) => MenuHosts.Menu(config: MenuHosts.Config(privacyText: textUrl));
+}
