@@ -1,0 +1,150 @@
+using System.Numerics;
+using Raylib_cs;
+using Zerlaq.Engine.Diagnostics;
+
+namespace Zerlaq.Desktop.Drawing;
+
+/// <summary>
+/// Every art name painted once into its own texture (with mipmaps, so it stays smooth when drawn
+/// small) and then drawn scaled. Textures hold premultiplied colour so soft edges blend correctly.
+/// </summary>
+internal sealed class ArtCache : IDisposable
+{
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    private readonly Dictionary<string, RenderTexture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _tintable = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+    private readonly GameLog _log;
+
+    public ArtCache(GameLog log)
+    {
+        _log = log;
+    }
+
+    public int Count => _textures.Count;
+
+    /// <summary>Paints the name now if it is not cached yet. Must run outside any drawing mode.</summary>
+    public void Prepare(string name)
+    {
+        if (_textures.ContainsKey(name))
+        {
+            return;
+        }
+
+        bool known = ArtPainter.Knows(name);
+        if (!known && _unknownLogged.Add(name))
+        {
+            _log.Warning($"no picture named '{name}'; a placeholder is shown");
+        }
+
+        var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
+        var rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour is blended as usual, alpha accumulates: the texture ends up premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        var pen = new Pen(0, 0, w, h);
+        if (!known || !ArtPainter.Paint(name, pen))
+        {
+            ArtPainter.Placeholder(pen);
+        }
+
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.GenTextureMipmaps(ref rt.Texture);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        _textures[name] = rt;
+    }
+
+    /// <summary>Whether a tint colours the picture (anything but white; alpha only fades it).</summary>
+    public static bool Colours(Color tint) => tint.R != 255 || tint.G != 255 || tint.B != 255;
+
+    /// <summary>
+    /// Also makes the picture's tintable form: its brightness only, brightest point white, so a tint
+    /// gives it the tint's colour (a gold star, a token in the player's colour) rather than a muddy mix.
+    /// </summary>
+    public unsafe void PrepareTinted(string name)
+    {
+        Prepare(name);
+        if (_tintable.ContainsKey(name))
+        {
+            return;
+        }
+
+        var image = Raylib.LoadImageFromTexture(_textures[name].Texture);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        byte* px = (byte*)image.Data;
+        int n = image.Width * image.Height;
+        float brightest = 0;
+        for (int i = 0; i < n; i++)
+        {
+            byte* p = px + (i * 4);
+            if (p[3] > 0)
+            {
+                brightest = Math.Max(brightest, Luma(p) / p[3]);
+            }
+        }
+
+        float gain = brightest > 0 ? 1 / brightest : 1;
+        for (int i = 0; i < n; i++)
+        {
+            byte* p = px + (i * 4);
+            // Premultiplied: a grey level never exceeds its own alpha.
+            byte v = (byte)Math.Min(p[3], Luma(p) * gain);
+            p[0] = p[1] = p[2] = v;
+        }
+
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        _tintable[name] = tex;
+    }
+
+    private static unsafe float Luma(byte* p) => (0.2126f * p[0]) + (0.7152f * p[1]) + (0.0722f * p[2]);
+
+    /// <summary>
+    /// Draws a prepared picture fitted inside a rectangle (its shape kept, centred), rotated clockwise
+    /// by <paramref name="rotationDeg"/> about the rectangle's centre.
+    /// </summary>
+    public void Draw(string name, float x, float y, float w, float h, Color tint, float rotationDeg = 0)
+    {
+        if (!_textures.TryGetValue(name, out var rt) || w <= 0 || h <= 0 || tint.A == 0)
+        {
+            return;
+        }
+
+        var tex = Colours(tint) && _tintable.TryGetValue(name, out var grey) ? grey : rt.Texture;
+        float scale = Math.Min(w / tex.Width, h / tex.Height);
+        float dw = tex.Width * scale, dh = tex.Height * scale;
+        var dest = new Rectangle(x + (w / 2), y + (h / 2), dw, dh);
+        // Render textures are stored upside down; a negative source height flips them back.
+        var source = new Rectangle(0, 0, tex.Width, -tex.Height);
+        float a = tint.A / 255f;
+        var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.DrawTexturePro(tex, source, dest, new Vector2(dw / 2, dh / 2), rotationDeg, premultiplied);
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        foreach (var rt in _textures.Values)
+        {
+            Raylib.UnloadRenderTexture(rt);
+        }
+
+        _textures.Clear();
+        foreach (var t in _tintable.Values)
+        {
+            Raylib.UnloadTexture(t);
+        }
+
+        _tintable.Clear();
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+using Zerlaq.Desktop.Text;
+using Zerlaq.Engine.Nodes;
+using static Zerlaq.Desktop.Drawing.Pen;
+using NodeButton = Zerlaq.Engine.Nodes.Button;
+using NodeLabel = Zerlaq.Engine.Nodes.Label;
+
+namespace Zerlaq.Desktop.Drawing;
+
+/// <summary>Draws a screen's node tree in canvas units, in tree order, skipping hidden subtrees.</summary>
+internal sealed class NodeRenderer
+{
+    private readonly TextRenderer _text;
+    private readonly ArtCache _art;
+
+    public NodeRenderer(TextRenderer text, ArtCache art)
+    {
+        _text = text;
+        _art = art;
+    }
+
+    /// <summary>The button under the mouse, and whether the mouse button is held on it.</summary>
+    public NodeButton? Hovered { get; set; }
+
+    public bool Pressing { get; set; }
+
+    /// <summary>Seconds of real time, for the caret's blink.</summary>
+    public double Clock { get; set; }
+
+    public static Color ToColor(Rgba c) => new(
+        (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
+        (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
+
+    public static Color StyleColor(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => C(0x2F7FD8),
+        ButtonStyle.Secondary => C(0x52667D),
+        ButtonStyle.Danger => C(0xD0463B),
+        ButtonStyle.Success => C(0x2E9B57),
+        _ => C(0xFFFFFF, 0.1f),
+    };
+
+    /// <summary>Paints, before drawing starts, every picture the visible tree will need.</summary>
+    public void Prepare(Node node)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        switch (node)
+        {
+            case Picture { Image: { } image } picture:
+                Prepare(image, picture.Tint);
+                break;
+            case NodeButton { Icon: { } icon } button:
+                Prepare(icon, button.IconTint);
+                break;
+        }
+
+        foreach (var child in node.Children)
+        {
+            Prepare(child);
+        }
+    }
+
+    private void Prepare(string art, Rgba tint)
+    {
+        if (ArtCache.Colours(ToColor(tint)))
+        {
+            _art.PrepareTinted(art);
+        }
+        else
+        {
+            _art.Prepare(art);
+        }
+    }
+
+    public void Draw(Node node)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        switch (node)
+        {
+            case Panel panel:
+                DrawPanel(panel);
+                break;
+            case NodeLabel label:
+                _text.DrawLabel(label, label.Bounds, ToColor(label.Color));
+                break;
+            case NodeButton button:
+                DrawButton(button);
+                break;
+            case CarBody car:
+                DrawPicture(car, -car.Angle);
+                break;
+            case Picture picture:
+                DrawPicture(picture, 0);
+                break;
+            case TextField field:
+                DrawField(field);
+                break;
+        }
+
+        foreach (var child in node.Children)
+        {
+            Draw(child);
+        }
+
+        if (node is NodeButton { Interactable: false } disabled)
+        {
+            // Grey the whole button, caption included.
+            var b = disabled.Bounds;
+            Raylib.DrawRectangleRounded(Rect(b), disabled.Roundness, 10, C(0x6B7480, 0.55f));
+        }
+    }
+
+    private static Rectangle Rect(RectF r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void DrawPanel(Panel panel)
+    {
+        var b = panel.Bounds;
+        if (b.Width <= 0 || b.Height <= 0)
+        {
+            return;
+        }
+
+        float roundness = Math.Clamp(panel.Roundness * 2, 0, 1);
+        if (panel.Shadow && panel.Fill is { A: > 0 })
+        {
+            // A soft shadow: a few widening, fading layers offset downwards.
+            for (int i = 4; i >= 1; i--)
+            {
+                float grow = i * 5f;
+                var r = new Rectangle(b.X - grow + 4, b.Y - grow + 10, b.Width + (2 * grow), b.Height + (2 * grow));
+                Raylib.DrawRectangleRounded(r, roundness, 12, new Color(0, 0, 0, 34 - (i * 6)));
+            }
+        }
+
+        if (panel.Fill is { } fill && fill.A > 0)
+        {
+            if (roundness > 0)
+            {
+                Raylib.DrawRectangleRounded(Rect(b), roundness, 12, ToColor(fill));
+            }
+            else
+            {
+                Raylib.DrawRectangleRec(Rect(b), ToColor(fill));
+            }
+        }
+
+        if (panel.Border is { } border && border.A > 0 && panel.BorderWidth > 0)
+        {
+            if (roundness > 0)
+            {
+                Raylib.DrawRectangleRoundedLinesEx(Rect(b.Inset(panel.BorderWidth / 2)), roundness, 12, panel.BorderWidth, ToColor(border));
+            }
+            else
+            {
+                Raylib.DrawRectangleLinesEx(Rect(b), panel.BorderWidth, ToColor(border));
+            }
+        }
+    }
+
+    private void DrawButton(NodeButton button)
+    {
+        var b = button.Bounds;
+        if (b.Width <= 0 || b.Height <= 0)
+        {
+            return;
+        }
+
+        bool hot = button.Interactable && ReferenceEquals(button, Hovered);
+        bool down = hot && Pressing;
+        var baseColor = button.Fill is { } fill ? ToColor(fill) : StyleColor(button.Style);
+        var color = down ? Shade(baseColor, -0.18f) : hot ? Shade(baseColor, 0.14f) : baseColor;
+        float roundness = Math.Clamp(button.Roundness, 0, 1);
+        float lift = down ? 2 : 0;
+        var body = new Rectangle(b.X, b.Y + lift, b.Width, b.Height);
+        bool plain = button.Style == ButtonStyle.Plain && button.Fill == null;
+
+        if (!plain)
+        {
+            Raylib.DrawRectangleRounded(new Rectangle(b.X, b.Y + 4, b.Width, b.Height), roundness, 12, new Color(0, 0, 0, 70));
+        }
+
+        Raylib.DrawRectangleRounded(body, roundness, 12, color);
+        if (!plain)
+        {
+            // Light upper half: the button reads as raised.
+            var top = new Rectangle(body.X + 3, body.Y + 2, body.Width - 6, body.Height * 0.48f);
+            Raylib.DrawRectangleRounded(top, roundness, 12, new Color(255, 255, 255, hot ? 38 : 26));
+            Raylib.DrawRectangleRoundedLinesEx(body, roundness, 12, 2, Shade(color, -0.3f));
+        }
+        else if (hot)
+        {
+            Raylib.DrawRectangleRoundedLinesEx(body, roundness, 12, 2, new Color(255, 255, 255, 90));
+        }
+
+        if (button.Icon is { } icon)
+        {
+            bool hasCaption = button.Children.OfType<NodeLabel>().Any(l => l.Active && l.Shown.Length > 0);
+            float side = hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
+            float ix = hasCaption ? b.X + (b.Height * 0.15f) : b.CenterX - (side / 2);
+            _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint));
+        }
+    }
+
+    private void DrawPicture(Picture picture, float rotation)
+    {
+        if (picture.Image is not { } image)
+        {
+            return;
+        }
+
+        var b = picture.Bounds;
+        _art.Draw(image, b.X, b.Y, b.Width, b.Height, ToColor(picture.Tint), rotation);
+    }
+
+    private void DrawField(TextField field)
+    {
+        var b = field.Bounds;
+        var box = Rect(b);
+        Raylib.DrawRectangleRounded(box, 0.25f, 10, C(0xFFFFFF));
+        Raylib.DrawRectangleRoundedLinesEx(box, 0.25f, 10, field.Focused ? 3 : 2, field.Focused ? C(0x2F7FD8) : C(0x9AA5B1));
+        float pad = Math.Max(8, b.Height * 0.2f);
+        var inner = new RectF(b.X + pad, b.Y, Math.Max(0, b.Width - (2 * pad)), b.Height);
+        TextRenderer.Layout layout;
+        Color color;
+        if (field.Text.Length == 0)
+        {
+            layout = _text.PlaceholderOf(field, inner.Width, inner.Height);
+            color = C(0x8A939E);
+        }
+        else
+        {
+            layout = _text.LayoutOf(field, inner.Width);
+            color = C(0x1D2530);
+        }
+
+        if (layout.Lines.Length > 0)
+        {
+            TextRenderer.DrawLayout(layout, inner, TextAlign.Start, VerticalAlign.Middle, color);
+        }
+
+        if (field.Focused && (Clock % 1.0) < 0.55)
+        {
+            // The caret sits at the typed end: the right of Latin text, the left of Arabic text.
+            var typed = field.Text.Length == 0 ? null : _text.LayoutOf(field, inner.Width);
+            float w = typed?.LineWidths[0] ?? 0;
+            bool rtl = typed?.Rtl ?? false;
+            float x = rtl ? inner.Right - w - 2 : inner.X + w + 2;
+            float h = field.FontSize * 1.1f;
+            Raylib.DrawRectangleRec(new Rectangle(x, b.CenterY - (h / 2), 2.5f, h), C(0x2F7FD8));
+        }
+    }
+
+    internal static Vector2 Center(RectF r) => new(r.CenterX, r.CenterY);
+}

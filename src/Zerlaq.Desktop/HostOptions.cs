@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Text;
+using Zerlaq.Engine;
+
+namespace Zerlaq.Desktop;
+
+/// <summary>A scripted input: at a game time, a button press by name or a key.</summary>
+public readonly record struct ScriptedInput(double AtSeconds, InputEvent Event);
+
+/// <summary>The desktop program's command-line options.</summary>
+public sealed record HostOptions
+{
+    public string? DataDir { get; init; }
+
+    public int Screen { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>Stop after this many frames (frames then last exactly 1/60 s of game time).</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public IReadOnlyList<ScriptedInput> Script { get; init; } = [];
+
+    public string? FontPath { get; init; }
+
+    public string? ArabicFontPath { get; init; }
+
+    public int? WindowWidth { get; init; }
+
+    public int? WindowHeight { get; init; }
+}
+
+/// <summary>What the command line asked for: a run, the help text, or an error.</summary>
+public sealed record ParseResult(HostOptions? Options, bool ShowHelp, string? Error)
+{
+    public static ParseResult Ok(HostOptions o) => new(o, false, null);
+
+    public static ParseResult Help() => new(null, true, null);
+
+    public static ParseResult Fail(string message) => new(null, false, message);
+}
+
+public static class OptionsParser
+{
+    public const string Usage = """
+        Usage: zerlaq [options]
+
+        Zerlaq: one player against one to five computer players, in Arabic or English.
+
+        Options:
+          --data-dir DIR        folder for settings.json and game.log
+                                (default: the user's data folder, e.g. ~/.local/share/zerlaq)
+          --screen N            first screen: 0 menu, 1 Classic game, 2 Invest game (default 0)
+          --seed N              seed of the random numbers (default: a new one each run)
+          --frames N            stop after N frames; every frame then lasts exactly 1/60 s
+          --screenshot FILE.png save the window's picture after the last frame
+          --press NAME@SECONDS  at that game time press the visible button whose node name or
+                                handler name is NAME (repeatable)
+          --key KEY@SECONDS     at that game time press a key (repeatable); KEY is one of
+                                KEYS
+          --font PATH           font file for Latin text (default: found through fontconfig)
+          --arabic-font PATH    font file for Arabic text (default: found through fontconfig)
+          --size WxH            window size in pixels (default: 1280x800, or smaller to fit the screen)
+          -h, --help            show this help and exit
+
+        Keys in the window: F11 toggles full screen, Escape goes back.
+        """;
+
+    public static string HelpText => Usage.Replace("KEYS", string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.F11))), StringComparison.Ordinal);
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        var script = new List<ScriptedInput>();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=', StringComparison.Ordinal);
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            if (name is "-h" or "--help")
+            {
+                return ParseResult.Help();
+            }
+
+            if (!Takes(name))
+            {
+                return ParseResult.Fail(arg.StartsWith('-') ? $"unknown option {arg}" : $"unexpected argument {arg}");
+            }
+
+            string? value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count)
+                {
+                    return ParseResult.Fail($"{name} needs a value");
+                }
+
+                value = args[++i];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Length == 0)
+                    {
+                        error = "--data-dir needs a folder";
+                    }
+
+                    o = o with { DataDir = value };
+                    break;
+                case "--screen":
+                    if (TryInt(value, 0, 2, out int screen))
+                    {
+                        o = o with { Screen = screen };
+                    }
+                    else
+                    {
+                        error = $"--screen takes 0, 1 or 2, not '{value}'";
+                    }
+
+                    break;
+                case "--seed":
+                    if (TryInt(value, int.MinValue, int.MaxValue, out int seed))
+                    {
+                        o = o with { Seed = seed };
+                    }
+                    else
+                    {
+                        error = $"--seed takes a whole number, not '{value}'";
+                    }
+
+                    break;
+                case "--frames":
+                    if (TryInt(value, 1, int.MaxValue, out int frames))
+                    {
+                        o = o with { Frames = frames };
+                    }
+                    else
+                    {
+                        error = $"--frames takes a number of frames of at least 1, not '{value}'";
+                    }
+
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
+                    {
+                        error = $"--screenshot takes a file name ending in .png, not '{value}'";
+                    }
+
+                    o = o with { Screenshot = value };
+                    break;
+                case "--press":
+                    if (TrySplitTimed(value, out string button, out double at) && button.Length > 0)
+                    {
+                        script.Add(new ScriptedInput(at, InputEvent.Press(button)));
+                    }
+                    else
+                    {
+                        error = $"--press takes NAME@SECONDS (e.g. My_Play_Action@2.5), not '{value}'";
+                    }
+
+                    break;
+                case "--key":
+                    if (TrySplitTimed(value, out string keyName, out double keyAt) && TryKey(keyName, out Key key))
+                    {
+                        script.Add(new ScriptedInput(keyAt, InputEvent.KeyDown(key)));
+                    }
+                    else
+                    {
+                        error = $"--key takes KEY@SECONDS with KEY one of {string.Join(", ", Enum.GetNames<Key>())}, not '{value}'";
+                    }
+
+                    break;
+                case "--font":
+                    o = o with { FontPath = value };
+                    break;
+                case "--arabic-font":
+                    o = o with { ArabicFontPath = value };
+                    break;
+                case "--size":
+                    if (TrySize(value, out int w, out int h))
+                    {
+                        o = o with { WindowWidth = w, WindowHeight = h };
+                    }
+                    else
+                    {
+                        error = $"--size takes WIDTHxHEIGHT between 320x200 and 16384x16384 (e.g. 1280x800), not '{value}'";
+                    }
+
+                    break;
+            }
+
+            if (error != null)
+            {
+                return ParseResult.Fail(error);
+            }
+        }
+
+        // Stable: inputs scheduled for the same moment keep their command-line order.
+        var ordered = script.Select((s, i) => (s, i)).OrderBy(p => p.s.AtSeconds).ThenBy(p => p.i).Select(p => p.s).ToList();
+        return ParseResult.Ok(o with { Script = ordered });
+    }
+
+    private static bool Takes(string name) => name is "--data-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
+        or "--press" or "--key" or "--font" or "--arabic-font" or "--size";
+
+    private static bool TryInt(string s, int min, int max, out int value) =>
+        int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;
+
+    private static bool TrySplitTimed(string s, out string name, out double seconds)
+    {
+        name = string.Empty;
+        seconds = 0;
+        int at = s.LastIndexOf('@');
+        if (at < 0)
+        {
+            return false;
+        }
+
+        name = s[..at];
+        return double.TryParse(s[(at + 1)..], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out seconds)
+            && double.IsFinite(seconds);
+    }
+
+    private static bool TryKey(string s, out Key key)
+    {
+        key = default;
+        if (s.Length == 0 || char.IsDigit(s[0]) || s[0] == '-')
+        {
+            return false;
+        }
+
+        // "Return" and "Esc" are the names people type as often as "Enter" and "Escape".
+        string canonical = s.ToLowerInvariant() switch
+        {
+            "return" => nameof(Key.Enter),
+            "esc" => nameof(Key.Escape),
+            "back" => nameof(Key.Escape),
+            _ => s,
+        };
+        return Enum.TryParse(canonical, ignoreCase: true, out key) && Enum.IsDefined(key) && key != Key.F11;
+    }
+
+    private static bool TrySize(string s, out int w, out int h)
+    {
+        w = h = 0;
+        int x = s.IndexOfAny(['x', 'X']);
+        return x > 0 && TryInt(s[..x], 320, 16384, out w) && TryInt(s[(x + 1)..], 200, 16384, out h);
+    }
+
+    internal static string Describe(HostOptions o)
+    {
+        var sb = new StringBuilder();
+        sb.Append(CultureInfo.InvariantCulture, $"screen {o.Screen}");
+        if (o.Frames is int f)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $", {f} frames");
+        }
+
+        if (o.Script.Count > 0)
+        {
+            sb.Append(CultureInfo.InvariantCulture, $", {o.Script.Count} scripted inputs");
+        }
+
+        return sb.ToString();
+    }
+}

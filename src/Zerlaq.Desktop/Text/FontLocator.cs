@@ -1,0 +1,194 @@
+using System.Diagnostics;
+using Zerlaq.Engine.Diagnostics;
+
+namespace Zerlaq.Desktop.Text;
+
+/// <summary>The font files chosen for the four faces the labels use; null where none was found.</summary>
+public sealed record FontChoice(FontFile? Latin, FontFile? LatinBold, FontFile? Arabic, FontFile? ArabicBold)
+{
+    public bool Any => Latin != null || Arabic != null;
+}
+
+/// <summary>
+/// Finds the fonts on this system: command-line files first, then fontconfig (Noto Sans and DejaVu
+/// Sans for Latin; Noto Sans Arabic, Noto Naskh Arabic, then DejaVu Sans for Arabic), then a few
+/// well-known paths on systems without fontconfig.
+/// </summary>
+public sealed class FontLocator
+{
+    public static readonly string[] LatinFamilies = ["Noto Sans", "DejaVu Sans", "Liberation Sans", "Arial", "Segoe UI"];
+    public static readonly string[] ArabicFamilies = ["Noto Sans Arabic", "Noto Naskh Arabic", "DejaVu Sans", "Arial", "Segoe UI"];
+
+    // Characters a face must have to be used for its script at all.
+    private static readonly int[] LatinProbe = ['A', 'z', '0', '9', '?'];
+    private static readonly int[] ArabicProbe = [0x0627, 0x0644, 0xFE8D, 0xFEDF, 0xFEFB];
+
+    private readonly Func<string, string?> _match;
+    private readonly Func<IEnumerable<string>> _knownPaths;
+    private readonly GameLog _log;
+
+    /// <param name="match">fontconfig: a pattern such as "Noto Sans Arabic:bold" to "file|family", or null.</param>
+    /// <param name="knownPaths">Font files to try when fontconfig finds nothing.</param>
+    public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null)
+    {
+        _log = log;
+        _match = match ?? FcMatch;
+        _knownPaths = knownPaths ?? KnownPaths;
+    }
+
+    public FontChoice Locate(string? latinOverride, string? arabicOverride)
+    {
+        var latin = Override(latinOverride, "--font", LatinProbe) ?? Find(LatinFamilies, bold: false, LatinProbe);
+        var latinBold = latinOverride != null && latin?.Path == Full(latinOverride) ? latin : Find(LatinFamilies, bold: true, LatinProbe) ?? latin;
+        var arabic = Override(arabicOverride, "--arabic-font", ArabicProbe) ?? Find(ArabicFamilies, bold: false, ArabicProbe);
+        var arabicBold = arabicOverride != null && arabic?.Path == Full(arabicOverride) ? arabic : Find(ArabicFamilies, bold: true, ArabicProbe) ?? arabic;
+
+        // A Latin face that also carries Arabic (DejaVu Sans) can stand in for a missing Arabic one.
+        if (arabic == null && latin != null && Covers(latin, ArabicProbe))
+        {
+            arabic = latin;
+            arabicBold = latinBold;
+        }
+
+        if (arabic == null)
+        {
+            _log.Warning("no font with Arabic letters was found (install fonts-noto-core or fonts-dejavu-core, or pass --arabic-font)");
+        }
+
+        return new FontChoice(latin, latinBold, arabic, arabicBold);
+    }
+
+    private static string Full(string path) => System.IO.Path.GetFullPath(path);
+
+    private FontFile? Override(string? path, string option, int[] probe)
+    {
+        if (path == null)
+        {
+            return null;
+        }
+
+        var f = FontFile.TryRead(Full(path), out string? problem);
+        if (f == null)
+        {
+            _log.Warning($"{option} {path} cannot be used: {problem}");
+            return null;
+        }
+
+        if (!Covers(f, probe))
+        {
+            _log.Warning($"{option} {path} lacks the letters it is meant for; using it anyway");
+        }
+
+        return f;
+    }
+
+    private FontFile? Find(string[] families, bool bold, int[] probe)
+    {
+        foreach (string family in families)
+        {
+            string? answer = _match(family + (bold ? ":bold" : string.Empty));
+            if (answer == null)
+            {
+                continue;
+            }
+
+            int bar = answer.IndexOf('|', StringComparison.Ordinal);
+            string file = bar >= 0 ? answer[..bar] : answer;
+            string answered = bar >= 0 ? answer[(bar + 1)..] : string.Empty;
+
+            // fontconfig always answers with its best guess; only take the family that was asked for.
+            if (!answered.Split(',').Any(f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase)))
+            {
+                continue;
+            }
+
+            var f = Usable(file, probe);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        foreach (string file in _knownPaths())
+        {
+            var f = Usable(file, probe);
+            if (f != null)
+            {
+                return f;
+            }
+        }
+
+        return null;
+    }
+
+    private static FontFile? Usable(string file, int[] probe)
+    {
+        if (file.Length == 0 || !File.Exists(file))
+        {
+            return null;
+        }
+
+        var f = FontFile.TryRead(file, out _);
+        return f != null && Covers(f, probe) ? f : null;
+    }
+
+    private static bool Covers(FontFile f, int[] probe) => probe.All(f.Has);
+
+    /// <summary>Asks fontconfig's fc-match; null when it is not installed or fails.</summary>
+    public static string? FcMatch(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                ArgumentList = { "-f", "%{file}|%{family}", pattern },
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            using var p = Process.Start(psi);
+            if (p == null)
+            {
+                return null;
+            }
+
+            string output = p.StandardOutput.ReadToEnd();
+            p.StandardError.ReadToEnd();
+            if (!p.WaitForExit(5000))
+            {
+                p.Kill();
+                return null;
+            }
+
+            return p.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+
+    private static IEnumerable<string> KnownPaths()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+            string[] names = ["segoeui.ttf", "arial.ttf", "tahoma.ttf"];
+            return names.Select(f => System.IO.Path.Combine(fonts, f));
+        }
+
+        if (OperatingSystem.IsMacOS())
+        {
+            return ["/System/Library/Fonts/Supplemental/Arial.ttf", "/Library/Fonts/Arial.ttf", "/System/Library/Fonts/Supplemental/Tahoma.ttf"];
+        }
+
+        return
+        [
+            "/usr/share/fonts/truetype/noto/NotoSans-Regular.ttf",
+            "/usr/share/fonts/truetype/noto/NotoSansArabic-Regular.ttf",
+            "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+            "/usr/share/fonts/TTF/DejaVuSans.ttf",
+            "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        ];
+    }
+}

@@ -1,0 +1,304 @@
+using System.Globalization;
+using System.Numerics;
+using Raylib_cs;
+using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Text;
+
+namespace Zerlaq.Desktop.Text;
+
+/// <summary>One loaded font face and how its glyphs sit relative to the em square.</summary>
+internal sealed class Face
+{
+    public required Font Font { get; init; }
+
+    public required string Name { get; init; }
+
+    /// <summary>raylib size per unit of em size (raylib sizes fonts by ascender-to-descender height).</summary>
+    public required float SizePerEm { get; init; }
+
+    /// <summary>Distance from the top of a raylib glyph cell to the baseline, in ems.</summary>
+    public required float AscentEm { get; init; }
+
+    /// <summary>Drawn size relative to the label's font size (Arabic reads better a little larger).</summary>
+    public float Scale { get; init; } = 1f;
+
+    public required Dictionary<int, int> Glyphs { get; init; }
+
+    public required HashSet<int>? Coverage { get; init; }
+
+    public bool IsDefault { get; init; }
+
+    public bool Has(int cp) => Glyphs.ContainsKey(cp) && (Coverage == null || Coverage.Contains(cp));
+}
+
+/// <summary>A glyph placed on a line: its codepoint, the face that draws it and its pen position.</summary>
+internal readonly record struct PlacedGlyph(int Codepoint, Face? Face, float X, float Advance);
+
+/// <summary>
+/// The fonts of the labels: a Latin and an Arabic face, each regular and bold, loaded through raylib
+/// with an atlas of Latin, the Arabic block and every presentation form the shaper emits. Each
+/// script run of a line is drawn with its script's face and measured the same way.
+/// </summary>
+public sealed class FontSet : IDisposable
+{
+    public const int AtlasSize = 64;
+
+    /// <summary>Arabic letters look smaller than Latin ones at the same em size.</summary>
+    public const float ArabicScale = 1.12f;
+
+    private readonly GameLog _log;
+    private readonly List<Face> _loaded = [];
+    private readonly HashSet<int> _missingLogged = [];
+    private Face? _latin, _latinBold, _arabic, _arabicBold, _default;
+
+    public FontSet(GameLog log)
+    {
+        _log = log;
+    }
+
+    /// <summary>Whether any system font was loaded (false: raylib's small built-in font only).</summary>
+    public bool HasSystemFont => _latin is { IsDefault: false } || _arabic is { IsDefault: false };
+
+    /// <summary>Every codepoint the atlases are asked to hold (each face keeps those it has).</summary>
+    public static int[] AtlasCodepoints()
+    {
+        var set = new SortedSet<int>();
+        for (int c = 0x20; c <= 0x7E; c++)
+        {
+            set.Add(c);
+        }
+
+        for (int c = 0xA0; c <= 0xFF; c++)
+        {
+            set.Add(c);
+        }
+
+        for (int c = 0x2010; c <= 0x205E; c++)
+        {
+            set.Add(c);
+        }
+
+        for (int c = 0x0600; c <= 0x06FF; c++)
+        {
+            set.Add(c);
+        }
+
+        foreach (int c in ArabicShaper.AllOutputCodepoints())
+        {
+            set.Add(c);
+        }
+
+        foreach (int c in (int[])[0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x25CF])
+        {
+            set.Add(c);
+        }
+
+        return [.. set];
+    }
+
+    public void Load(FontChoice choice)
+    {
+        var atlas = AtlasCodepoints();
+        var byPath = new Dictionary<string, Face>(StringComparer.Ordinal);
+        Face? LoadFace(FontFile? file, float scale)
+        {
+            if (file == null)
+            {
+                return null;
+            }
+
+            string key = file.Path + "@" + scale.ToString(CultureInfo.InvariantCulture);
+            if (byPath.TryGetValue(key, out var known))
+            {
+                return known;
+            }
+
+            var face = LoadFile(file, atlas, scale);
+            if (face != null)
+            {
+                byPath[key] = face;
+            }
+
+            return face;
+        }
+
+        _latin = LoadFace(choice.Latin, 1f);
+        _latinBold = LoadFace(choice.LatinBold, 1f) ?? _latin;
+        _arabic = LoadFace(choice.Arabic, ArabicScale);
+        _arabicBold = LoadFace(choice.ArabicBold, ArabicScale) ?? _arabic;
+
+        if (_latin == null && _arabic == null)
+        {
+            _log.Warning("no usable font was found (install fonts-dejavu-core or fonts-noto-core, or pass --font): text is drawn with the small built-in font and Arabic cannot show");
+        }
+
+        _default = DefaultFace();
+        _latin ??= _default;
+        _latinBold ??= _latin;
+        _arabic ??= _latin;
+        _arabicBold ??= _arabic;
+        _log.Info($"fonts: Latin {_latin.Name}, Latin bold {_latinBold.Name}, Arabic {_arabic.Name}, Arabic bold {_arabicBold.Name}");
+    }
+
+    private unsafe Face? LoadFile(FontFile file, int[] atlas, float scale)
+    {
+        int[] codepoints = atlas.Where(file.Has).ToArray();
+        var font = Raylib.LoadFontEx(file.Path, AtlasSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            _log.Warning($"the font {file.Path} could not be loaded");
+            return null;
+        }
+
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var glyphs = new Dictionary<int, int>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        float height = file.Ascender - file.Descender;
+        var face = new Face
+        {
+            Font = font,
+            Name = Path.GetFileName(file.Path),
+            SizePerEm = height / file.UnitsPerEm,
+            AscentEm = file.Ascender / (float)file.UnitsPerEm,
+            Scale = scale,
+            Glyphs = glyphs,
+            Coverage = [.. codepoints],
+        };
+        _loaded.Add(face);
+        return face;
+    }
+
+    private unsafe Face DefaultFace()
+    {
+        var font = Raylib.GetFontDefault();
+        var glyphs = new Dictionary<int, int>();
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            glyphs.TryAdd(font.Glyphs[i].Value, i);
+        }
+
+        return new Face { Font = font, Name = "built-in", SizePerEm = 1f, AscentEm = 0.8f, Glyphs = glyphs, Coverage = null, IsDefault = true };
+    }
+
+    private Face FaceFor(Script script, bool bold) => script == Script.Arabic
+        ? (bold ? _arabicBold : _arabic)!
+        : (bold ? _latinBold : _latin)!;
+
+    private Face Other(Script script, bool bold) => FaceFor(script == Script.Arabic ? Script.Latin : Script.Arabic, bold);
+
+    /// <summary>Places the glyphs of one visual line at a font size; missing glyphs are logged once.</summary>
+    internal PlacedGlyph[] Place(string line, float size, bool bold)
+    {
+        var placed = new List<PlacedGlyph>(line.Length);
+        float x = 0;
+        foreach (var run in ScriptRuns.Split(line))
+        {
+            var primary = FaceFor(run.Script, bold);
+            var secondary = Other(run.Script, bold);
+            for (int i = run.Start; i < run.Start + run.Length; i++)
+            {
+                int cp = line[i];
+                if (char.IsHighSurrogate(line[i]) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
+                {
+                    cp = char.ConvertToUtf32(line[i], line[i + 1]);
+                    i++;
+                }
+
+                if (IsZeroWidth(cp))
+                {
+                    continue;
+                }
+
+                Face? face = primary.Has(cp) ? primary : secondary.Has(cp) ? secondary : _default!.Has(cp) && cp < 0x7F ? _default : null;
+                float advance;
+                if (face == null)
+                {
+                    if (_missingLogged.Add(cp))
+                    {
+                        _log.Warning($"no font has a glyph for U+{cp:X4} '{char.ConvertFromUtf32(cp)}'; it is drawn as a box");
+                    }
+
+                    advance = size * 0.6f;
+                }
+                else
+                {
+                    advance = Advance(face, cp, size);
+                }
+
+                placed.Add(new PlacedGlyph(cp, face, x, advance));
+                x += advance;
+            }
+        }
+
+        return [.. placed];
+    }
+
+    /// <summary>Drawn width of a visual line at a font size.</summary>
+    public float Measure(string line, float size, bool bold)
+    {
+        float w = 0;
+        foreach (var g in Place(line, size, bold))
+        {
+            w += g.Advance;
+        }
+
+        return w;
+    }
+
+    private static bool IsZeroWidth(int cp) => cp is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0xFEFF or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
+
+    private static unsafe float Advance(Face face, int cp, float size)
+    {
+        int i = face.Glyphs[cp];
+        var font = face.Font;
+        float adv = font.Glyphs[i].AdvanceX;
+        if (adv == 0)
+        {
+            adv = font.Recs[i].Width;
+        }
+
+        return adv * RaylibSize(face, size) / font.BaseSize;
+    }
+
+    internal static float RaylibSize(Face face, float size) => size * face.Scale * face.SizePerEm;
+
+    /// <summary>Draws placed glyphs with their baseline at <paramref name="baselineY"/>.</summary>
+    internal static void Draw(PlacedGlyph[] glyphs, float x, float baselineY, float size, Color color)
+    {
+        foreach (var g in glyphs)
+        {
+            if (g.Face == null)
+            {
+                // A glyph no font has: a hollow box, so the gap is never silent.
+                float h = size * 0.7f;
+                Raylib.DrawRectangleLinesEx(new Rectangle(x + g.X + (size * 0.08f), baselineY - h, g.Advance - (size * 0.16f), h), Math.Max(1, size / 14), color);
+                continue;
+            }
+
+            if (g.Codepoint == ' ')
+            {
+                continue;
+            }
+
+            var face = g.Face;
+            float rl = RaylibSize(face, size);
+            float top = baselineY - (face.AscentEm * size * face.Scale);
+            Raylib.DrawTextCodepoint(face.Font, g.Codepoint, new Vector2(x + g.X, top), rl, color);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _loaded)
+        {
+            Raylib.UnloadFont(f.Font);
+        }
+
+        _loaded.Clear();
+    }
+}
