@@ -32,6 +32,7 @@ public sealed class ZerlaqGame
     public Controller? CreateScreen(int index) => index switch
     {
         MenuScreen => new MainMenu(this),
+        ClassicScreen => new Scene(this),
         InvestScreen => new Invest(this),
         _ => null,
     };

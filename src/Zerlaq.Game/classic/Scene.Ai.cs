@@ -1,0 +1,93 @@
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Scene
+{
+    /// <summary>
+    /// A computer player's whole turn: roll, move, pay or collect on the square, buy it when the money
+    /// left would stay above the reserve, and start the bankruptcy when the money is below 1.
+    /// </summary>
+    public IEnumerator<Wait> A_player_ACTION(int Player_nu)
+    {
+        int n = Player_nu;
+        source_dice.Play();
+        btn_imgmask_roulo.Hide();
+        yield return Wait.Seconds(0);
+
+        int d = Random.Range(1, 7);
+        dice_image_ruolo.Image = dice_Sprites[d - 1];
+        btn_imgmask_roulo.Show();
+        gm.player_pos[n] += d;
+        if (gm.player_pos[n] > Last_Country)
+        {
+            gm.player_pos[n] -= Last_Country + 1;
+            gm.PlayerMoney[n] += gm.PlayerAssets[n];
+            set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+            gm.PlayerScore[n] += ClassicBoard.LapScore;
+        }
+
+        int b = gm.player_pos[n];
+        move(n, b);
+        bool luck = is_luck(b);
+        bool tax = is_tax(b);
+        if (b != 0)
+        {
+            if (gm.is_country_sold[b] && gm.CountryOwner[b] != n)
+            {
+                int owner = gm.CountryOwner[b];
+                int rent = ClassicBoard.Ratio(price_of(b), discount_ratio);
+                gm.PlayerMoney[n] -= rent;
+                set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+                gm.PlayerMoney[owner] += rent;
+                set_nu(owner == 0 ? txt_mymoney : txt_playersMoney[owner], gm.PlayerMoney[owner]);
+                toast(ClassicNotices.ComputerPaysRent(n, rent, owner));
+            }
+            else if (gm.is_country_sold[b])
+            {
+                // Its own square: nothing happens.
+            }
+            else if (b == prison_index)
+            {
+                gm.PlayerMoney[n] -= prison_fine;
+                set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+                toast(ClassicNotices.ComputerInPrison(n));
+            }
+            else if (luck)
+            {
+                int k = Random.Range(0, luck_arr.Count);
+                gm.PlayerMoney[n] += luck_arr[k];
+                set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+                toast(ClassicNotices.ComputerLuck(n, luck_arr[k]));
+            }
+            else if (tax)
+            {
+                int k = Random.Range(0, tax_arr.Count);
+                gm.PlayerMoney[n] -= tax_arr[k];
+                set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+                toast(ClassicNotices.ComputerTax(n, tax_arr[k]));
+            }
+        }
+
+        if (b != 0 && !gm.is_country_sold[b] && b != prison_index && !luck && !tax)
+        {
+            int price = price_of(b);
+            if (gm.PlayerMoney[n] - price > minimum_ai_money)
+            {
+                gm.PlayerMoney[n] -= price;
+                set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
+                gm.PlayerAssets[n] += ClassicBoard.Ratio(price, revenue_assets_ratio);
+                set_nu(txt_playersAssets[n], gm.PlayerAssets[n]);
+                show_sold_label(b, n);
+                gm.is_country_sold[b] = true;
+                gm.CountryOwner[b] = n;
+                toast(ClassicNotices.ComputerBuys(b, n));
+            }
+        }
+
+        if (gm.PlayerMoney[n] < 1)
+        {
+            StartSequence(Ai_player_bankrupted(n), nameof(Ai_player_bankrupted));
+        }
+    }
+}

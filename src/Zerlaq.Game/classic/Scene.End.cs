@@ -1,0 +1,59 @@
+namespace Zerlaq.Game;
+
+public sealed partial class Scene
+{
+    /// <summary>The human has won: every computer player is out.</summary>
+    public void win_action()
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        _gameOver = true;
+        write(txt_result, ClassicTexts.WinResult);
+        setScore(gm.PlayerScore[0]);
+        result_panel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>Keeps the best score: a higher score replaces the stored one, an equal one changes nothing.</summary>
+    public void setScore(int score)
+    {
+        if (Store.GetInt(StoreKeys.HighScore, 0) < score)
+        {
+            Store.SetInt(StoreKeys.HighScore, score);
+        }
+    }
+
+    /// <summary>A new game of the same kind: the screen opens again.</summary>
+    public void Restart()
+    {
+        Store.SetInt(StoreKeys.IsSaved, 0);
+        Runtime.LoadScreen(ZerlaqGame.ClassicScreen);
+    }
+
+    /// <summary>Leaves for the main menu; any saved game is given up.</summary>
+    public void exit_action()
+    {
+        Store.SetInt(StoreKeys.IsSaved, 0);
+        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
+    }
+
+    /// <summary>The back key: the exit panel, over whatever is open.</summary>
+    public void load_exit_panel()
+    {
+        write(txtexit, ClassicTexts.ExitQuestion);
+        write(txtbtn_exit, ClassicTexts.Exit);
+        write(txtbtnsaveand_exit, ClassicTexts.SaveAndExit);
+        write(txtbtnstayno_exit, ClassicTexts.Stay);
+        panelexit.Show();
+        RefreshControls();
+    }
+
+    public void stay_action()
+    {
+        panelexit.Hide();
+        RefreshControls();
+    }
+}

@@ -1,0 +1,516 @@
+using System.Numerics;
+using Zerlaq.Engine;
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+// Every node of the Classic screen. The board fills the left of the canvas, the players' labels,
+// the Play panel and the latest notices the right; dialogs open over the board's empty middle.
+public sealed partial class Scene
+{
+    private const int Squares = ClassicBoard.SquareCount;
+    private const int Six = GameManager.MaxPlayers;
+
+    // Board area on the canvas.
+    private const float BoardX = 16;
+    private const float BoardY = 16;
+    private const float BoardW = 984;
+    private const float BoardH = 968;
+
+    // Cars are drawn pointing up the board at this size.
+    private const float CarW = 28;
+    private const float CarH = 46;
+
+    // Dialogs stand over the middle of the board, between the rows of squares.
+    private const float MiddleX = BoardX + 487;
+    private const float HudX = 1016;
+    private const float HudW = 568;
+
+    private static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
+    private static readonly Rgba TileHeader = Rgba.FromHex(0xE6D9B8);
+    private static readonly Rgba TileBorder = Rgba.FromHex(0x8A7A55);
+    private static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
+
+    // ---- The board.
+    public BoardArea BoardArea = null!;
+    /// <summary>The square objects (one tile per square).</summary>
+    public Panel[] imgs = new Panel[Squares];
+    public Panel[] lbls = new Panel[Squares];
+    public Picture[] lbl_images = new Picture[Squares];
+    internal Panel[] lbl_bands = new Panel[Squares];
+    internal Picture[] square_pictures = new Picture[Squares];
+    internal Label[] tile_names = new Label[Squares];
+    internal Label[] tile_prices = new Label[Squares];
+    public CarBody[] Players = new CarBody[Six];
+    public Picture playerrender = null!;
+    public Label txt_edition = null!;
+
+    // ---- The human's labels.
+    public Panel mypanel = null!;
+    public Label txt_myname = null!;
+    public Picture myhudcar = null!;
+    public Label txtheadmoney = null!;
+    public Label txt_mymoney = null!;
+    public Label txtheadassets = null!;
+    public Label txt_myassets = null!;
+    public Label txtheadscore = null!;
+    public Label txt_myscore = null!;
+    public Label txtheadhighscore = null!;
+    public Label txt_highscore = null!;
+    public Label txtheadoil = null!;
+    public Label txtOil = null!;
+    public Button btn_sell = null!;
+    public Label txtbtn_sell = null!;
+
+    // ---- The computer players' labels (element 0 is the human's).
+    public Label txtheadplayers = null!;
+    public Panel[] playerrows = new Panel[Six];
+    public Label[] txt_playername = new Label[Six];
+    public Picture[] imgs_of_players = new Picture[Six];
+    public Picture[] imgs_of_cars = new Picture[Six];
+    public Label[] txt_playersMoney = new Label[Six];
+    public Label[] txt_playersAssets = new Label[Six];
+
+    // ---- Play, the dice and the wait panel.
+    public Panel PlayPanel = null!;
+    public Button btnplay = null!;
+    public Label txtbtnplay = null!;
+    public Panel img_mask_rand = null!;
+    public Picture img_showrand = null!;
+    public Panel waitpanel = null!;
+    public Label txt_roulo = null!;
+    public Panel btn_imgmask_roulo = null!;
+    public Picture dice_img_ruolo = null!;
+
+    // ---- The latest notices.
+    public Label txthistoryhead = null!;
+    public Label[] txt_history = new Label[HistoryLength];
+
+    // ---- The country dialog.
+    public Panel CountryDialogPanel = null!;
+    public Label cou_txttitle = null!;
+    public Picture countryimg = null!;
+    public Label cou_txtheadprice = null!;
+    public Label cou_txtprice = null!;
+    public Label cou_txtheadrevenue = null!;
+    public Label cou_txtrevenue = null!;
+    public Button cou_btnbuy = null!;
+    public Label cou_txtbuy = null!;
+    public Button cou_btnsell = null!;
+    public Label cou_txtsell = null!;
+    public Button cou_btnpassturn = null!;
+    public Label cou_txtpassturn = null!;
+
+    // ---- Luck, tax and prison.
+    public Panel luckpanel = null!;
+    public Picture luck_img = null!;
+    public Label txt_luck_head = null!;
+    public Label txt_luck_content = null!;
+    public Button btn_closeluck = null!;
+    public Label txt_closeluck = null!;
+    public Panel prisonpanel = null!;
+    public Label prisontxt = null!;
+    public Button prisonbtnleave = null!;
+    public Label txt_prisonleave = null!;
+    public Button prisonbtnlose = null!;
+    public Label txt_prisonlose = null!;
+
+    // ---- Debts.
+    public Panel forcepayPanel = null!;
+    public Label txtmustpay = null!;
+    public Button btn_pay_force = null!;
+    public Label txt_btnpay_force = null!;
+    public Button btn_opensellpan_force = null!;
+    public Label txt_btnopensellpan_force = null!;
+    public Button btn_watchad_force = null!;
+    public Label txt_btnwatchad_force = null!;
+    public Button btn_lose_force = null!;
+    public Label txt_btnlose_force = null!;
+    public Panel Panelsell = null!;
+    public Label txttitlesell = null!;
+    public Picture imgcountrysell = null!;
+    public Label txtheadworth = null!;
+    public Label txtworth = null!;
+    public Button btn_sellinpanel = null!;
+    public Label txt_btnsellinpanel = null!;
+    public Button btn_nextsell = null!;
+    public Label txt_btnnextsell = null!;
+    public Button btn_closesell = null!;
+    public Label txt_btnclosesell = null!;
+
+    // ---- Notices.
+    public Panel taostpanel = null!;
+    public Label txttoast = null!;
+    public Panel logdiamondPanel = null!;
+    public Label txtlogdiamond = null!;
+
+    // ---- The end of the game and the exit panel.
+    public Panel result_panel = null!;
+    public Label txtresulthead = null!;
+    public Label txt_result = null!;
+    public Button btn_restart = null!;
+    public Label txtresult_restart = null!;
+    public Button btn_resultexit = null!;
+    public Label txtresult_exit = null!;
+    public Panel panelexit = null!;
+    public Label txtexit = null!;
+    public Button btn_exit = null!;
+    public Label txtbtn_exit = null!;
+    public Button btn_saveexit = null!;
+    public Label txtbtnsaveand_exit = null!;
+    public Button btn_stay = null!;
+    public Label txtbtnstayno_exit = null!;
+    public Panel loadingpanel = null!;
+
+    private void Build(Node root)
+    {
+        Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
+        BuildBoard(root);
+        BuildHud(root);
+        BuildCountryDialog(root);
+        BuildLuckPanel(root);
+        BuildPrisonPanel(root);
+        BuildForcePay(root);
+        BuildSellPanel(root);
+
+        taostpanel = Ui.Panel(root, "taostpanel", MiddleX - 260, 146, 520, 76, Theme.Notice, shown: false, roundness: 0.4f);
+        taostpanel.Border = Theme.Gold;
+        taostpanel.Shadow = true;
+        taostpanel.ClickThrough = true;
+        txttoast = Ui.Label(taostpanel, "txttoast", 16, 4, 488, 68, 28, color: Rgba.White, bold: true);
+
+        logdiamondPanel = Ui.Panel(root, "logdiamondPanel", HudX + 290, 76, 262, 58, Theme.Gold, shown: false, roundness: 0.5f);
+        logdiamondPanel.Shadow = true;
+        logdiamondPanel.ClickThrough = true;
+        txtlogdiamond = Ui.Label(logdiamondPanel, "txtlogdiamond", 8, 2, 246, 54, 30, color: Theme.DialogText, arabic: false, bold: true);
+
+        BuildResultPanel(root);
+        _bonusBreak = BonusBreakView.Build(this, root, _writer);
+
+        loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
+        Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
+
+        BuildExitPanel(root);
+    }
+
+    private Vector2 BoardLocal(Vector2 board)
+    {
+        var min = ClassicBoard.BoardMin;
+        var max = ClassicBoard.BoardMax;
+        return new Vector2((board.X - min.X) / (max.X - min.X) * BoardW, (max.Y - board.Y) / (max.Y - min.Y) * BoardH);
+    }
+
+    private void BuildBoard(Node root)
+    {
+        BoardArea = root.Add(new BoardArea("BoardArea")
+        {
+            BoardMin = ClassicBoard.BoardMin,
+            BoardMax = ClassicBoard.BoardMax,
+            Fill = Theme.BoardFelt,
+            Border = Rgba.FromHex(0x1F4A37),
+            BorderWidth = 4,
+            Roundness = 0.03f,
+        });
+        BoardArea.At(BoardX, BoardY, BoardW, BoardH);
+
+        var middle = Ui.Panel(BoardArea, "boardmiddle", 232, 132, 510, 706, Rgba.FromHex(0x285E45), roundness: 0.05f);
+        Ui.Picture(middle, "boardlogo", 135, 170, 240, 240, Art.Logo);
+        Ui.Label(middle, "txtboardtitle", 0, 420, 510, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
+        txt_edition = Ui.Label(middle, "txt_edition", 0, 500, 510, 50, 30, color: Rgba.FromHex(0xD8E8DC));
+        Ui.Picture(middle, "boardglobe", 231, 80, 48, 48, Art.Globe);
+
+        for (int s = 0; s < Squares; s++)
+        {
+            BuildTile(s);
+        }
+
+        for (int i = Six - 1; i >= 0; i--)
+        {
+            var car = BoardArea.Add(new CarBody("car" + ClassicNotices.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
+            var start = ClassicBoard.Squares[0];
+            car.Position = i == 0 ? start.HumanAnchor : start.ComputerAnchor;
+            Players[i] = car;
+        }
+
+        playerrender = Players[0];
+    }
+
+    private void BuildTile(int s)
+    {
+        var square = ClassicBoard.Squares[s];
+        var c = BoardLocal(square.HumanAnchor);
+        var kind = square.Kind;
+
+        // Tile rectangle (board-local), its header (name and price, on the board's outer side) and its
+        // lane (the picture the cars park on, on the inner side).
+        RectF tile;
+        RectF header;
+        RectF lane;
+        RectF band;
+        bool column;
+        if (s <= 8)
+        {
+            tile = new RectF(4, c.Y - 41, 208, 82);
+            header = new RectF(2, 2, 104, 78);
+            lane = new RectF(108, 2, 98, 78);
+            band = new RectF(198, 2, 8, 78);
+            column = true;
+        }
+        else if (s <= 12)
+        {
+            tile = new RectF(c.X - 79, 2, 158, 110);
+            header = new RectF(2, 2, 154, 38);
+            lane = new RectF(2, 42, 154, 66);
+            band = new RectF(2, 100, 154, 8);
+            column = false;
+        }
+        else if (s <= 21)
+        {
+            tile = new RectF(762, c.Y - 41, 214, 82);
+            header = new RectF(100, 2, 112, 78);
+            lane = new RectF(2, 2, 96, 78);
+            band = new RectF(2, 2, 8, 78);
+            column = true;
+        }
+        else
+        {
+            tile = new RectF(c.X - 76, 858, 152, 108);
+            header = new RectF(2, 72, 148, 34);
+            lane = new RectF(2, 2, 148, 68);
+            band = new RectF(2, 2, 148, 8);
+            column = false;
+        }
+
+        var (headerFill, textColor, icon) = kind switch
+        {
+            SquareKind.Start => (Theme.Start, Theme.TileText, Art.Flag),
+            SquareKind.Luck => (Theme.Luck, Rgba.White, Art.Star),
+            SquareKind.Tax => (Theme.Tax, Rgba.White, Art.Coin),
+            SquareKind.Prison => (Theme.Prison, Rgba.White, Art.Lock),
+            _ => (TileHeader, Theme.TileText, (string?)null),
+        };
+
+        string n = ClassicNotices.N(s);
+        var t = Ui.Panel(BoardArea, "square" + n, tile.X, tile.Y, tile.Width, tile.Height, Theme.Tile, roundness: 0.12f);
+        t.Border = TileBorder;
+        t.BorderWidth = 2;
+        t.ClickThrough = true;
+        imgs[s] = t;
+
+        square_pictures[s] = Ui.Picture(t, "img_square" + n, lane.X, lane.Y, lane.Width, lane.Height);
+        if (icon != null)
+        {
+            Ui.Picture(t, "img_kind" + n, lane.X + 4, lane.Y + 4, 26, 26, icon);
+        }
+
+        var h = Ui.Panel(t, "square_header" + n, header.X, header.Y, header.Width, header.Height, headerFill, roundness: 0.15f);
+        h.ClickThrough = true;
+        if (column)
+        {
+            tile_names[s] = Ui.Label(h, "txt_square" + n, 3, 2, header.Width - 6, 48, 19, color: textColor, bold: true);
+            tile_prices[s] = Ui.Label(h, "txt_squareprice" + n, 3, 50, header.Width - 6, 26, 19, color: textColor);
+        }
+        else
+        {
+            tile_names[s] = Ui.Label(h, "txt_square" + n, 3, 0, header.Width - 58, header.Height, 19, color: textColor, bold: true);
+            tile_prices[s] = Ui.Label(h, "txt_squareprice" + n, header.Width - 56, 0, 53, header.Height, 18, color: textColor);
+        }
+
+        tile_prices[s].Wrap = false;
+
+        var owned = Ui.Panel(t, "lbl" + n, 0, 0, tile.Width, tile.Height, null, shown: false, roundness: 0.12f);
+        owned.BorderWidth = 4;
+        owned.ClickThrough = true;
+        lbls[s] = owned;
+        lbl_bands[s] = Ui.Panel(owned, "lbl_band" + n, band.X, band.Y, band.Width, band.Height, Rgba.White, roundness: 0.5f);
+        lbl_bands[s].ClickThrough = true;
+        lbl_images[s] = Ui.Picture(owned, "lbl_image" + n, lane.Right - 30, lane.Y + 4, 26, 26, Art.Ownership);
+    }
+
+    private void BuildHud(Node root)
+    {
+        mypanel = Ui.Panel(root, "mypanel", HudX, 16, HudW, 252, Theme.Hud, roundness: 0.06f);
+        imgs_of_players[0] = Ui.Picture(mypanel, "img_player0", 16, 14, 38, 38, Art.PlayerIcon(0), player0color);
+        txt_myname = Ui.Label(mypanel, "txt_myname", 62, 8, 150, 50, 32, color: Theme.HudText, bold: true);
+        myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.Car(0));
+        btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
+        txtbtn_sell = Ui.Caption(btn_sell);
+        (txtheadmoney, txt_mymoney) = StatCell(mypanel, "money", 16, 66, Art.Coin);
+        (txtheadassets, txt_myassets) = StatCell(mypanel, "assets", 290, 66, Art.Assets);
+        (txtheadscore, txt_myscore) = StatCell(mypanel, "score", 16, 128, Art.Star);
+        (txtheadhighscore, txt_highscore) = StatCell(mypanel, "highscore", 290, 128, Art.Trophy);
+        (txtheadoil, txtOil) = StatCell(mypanel, "oil", 16, 190, Art.Oil);
+        playerrows[0] = mypanel;
+        txt_playername[0] = txt_myname;
+        imgs_of_cars[0] = myhudcar;
+        txt_playersMoney[0] = txt_mymoney;
+        txt_playersAssets[0] = txt_myassets;
+
+        var players = Ui.Panel(root, "playerspanel", HudX, 282, HudW, 332, Theme.Hud, roundness: 0.06f);
+        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 4, HudW - 32, 32, 22, color: Theme.HudDim, bold: true);
+        for (int i = 1; i < Six; i++)
+        {
+            string n = ClassicNotices.N(i);
+            var row = Ui.Panel(players, "playerrow" + n, 8, 38 + ((i - 1) * 58), HudW - 16, 54, HudRow, shown: false, roundness: 0.25f);
+            row.BorderWidth = 3;
+            playerrows[i] = row;
+            imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 10, 8, 38, 38, Art.PlayerIcon(i), color_of(i));
+            txt_playername[i] = Ui.Label(row, "txt_playername" + n, 54, 0, 134, 54, 24, color: Theme.HudText, bold: true);
+            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 192, 4, 27, 46, Art.Car(i));
+            Ui.Picture(row, "img_coin" + n, 228, 14, 26, 26, Art.Coin);
+            txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 258, 0, 126, 54, 27, TextAlign.Start, Theme.HudText, bold: true);
+            Ui.Picture(row, "img_assets" + n, 392, 14, 26, 26, Art.Assets);
+            txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 422, 0, 122, 54, 27, TextAlign.Start, Theme.HudText);
+        }
+
+        PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 628, HudW, 150, Theme.Hud, roundness: 0.08f);
+        btnplay = Ui.Button(PlayPanel, "btnplay", 16, 14, 372, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", ClassicTexts.Play.En, ButtonStyle.Success, 50);
+        btnplay.Shortcuts.Add(Key.Space);
+        btnplay.Shortcuts.Add(Key.Enter);
+        txtbtnplay = Ui.Caption(btnplay);
+
+        waitpanel = Ui.Panel(root, "waitpanel", HudX, 628, HudW, 150, Theme.Hud, shown: false, roundness: 0.08f);
+        txt_roulo = Ui.Label(waitpanel, "txt_roulo", 16, 10, 376, 130, 34, color: Theme.HudText, bold: true);
+        btn_imgmask_roulo = Ui.Panel(waitpanel, "btn_imgmask_roulo", 420, 15, 120, 120, shown: false);
+        dice_img_ruolo = Ui.Picture(btn_imgmask_roulo, "dice_img_ruolo", 0, 0, 120, 120, Art.Die(1));
+
+        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 420, 628 + 15, 120, 120, shown: false);
+        img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
+
+        var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
+        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 4, HudW - 32, 30, 22, color: Theme.HudDim, bold: true);
+        for (int k = 0; k < HistoryLength; k++)
+        {
+            txt_history[k] = Ui.Label(history, "txt_history" + ClassicNotices.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
+            txt_history[k].Wrap = false;
+        }
+    }
+
+    private static (Label Head, Label Value) StatCell(Node parent, string name, float x, float y, string icon)
+    {
+        var cell = Ui.Panel(parent, "cell_" + name, x, y, 262, 56, HudRow, roundness: 0.25f);
+        Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);
+        var head = Ui.Label(cell, "txthead_" + name, 56, 1, 198, 22, 19, color: Theme.HudDim);
+        var value = Ui.Label(cell, "txt_" + name, 56, 21, 198, 34, 30, color: Theme.HudText, bold: true);
+        value.Wrap = false;
+        return (head, value);
+    }
+
+    /// <summary>A dialog over the middle of the board, hidden at first.</summary>
+    private static Panel BoardDialog(Node parent, string name, float w, float h, float y)
+    {
+        var p = Ui.Panel(parent, name, MiddleX - (w / 2), y, w, h, Theme.Dialog, shown: false, roundness: 0.06f);
+        p.Border = Theme.DialogBorder;
+        p.BorderWidth = 4;
+        p.Shadow = true;
+        return p;
+    }
+
+    private void BuildCountryDialog(Node root)
+    {
+        const float W = 460;
+        CountryDialogPanel = BoardDialog(root, "CountryDialogPanel", W, 540, 240);
+        cou_txttitle = Ui.Label(CountryDialogPanel, "cou_txttitle", 20, 14, W - 40, 60, 42, bold: true);
+        countryimg = Ui.Picture(CountryDialogPanel, "countryimg", 70, 80, W - 140, 200);
+        cou_txtheadprice = Ui.Label(CountryDialogPanel, "cou_txtheadprice", 24, 296, 230, 44, 26);
+        Ui.Picture(CountryDialogPanel, "img_cou_coin", 262, 302, 32, 32, Art.Coin);
+        cou_txtprice = Ui.Label(CountryDialogPanel, "cou_txtprice", 300, 296, 136, 44, 32, TextAlign.Start, bold: true);
+        cou_txtheadrevenue = Ui.Label(CountryDialogPanel, "cou_txtheadrevenue", 24, 346, 230, 44, 24);
+        Ui.Picture(CountryDialogPanel, "img_cou_assets", 262, 352, 32, 32, Art.Assets);
+        cou_txtrevenue = Ui.Label(CountryDialogPanel, "cou_txtrevenue", 300, 346, 136, 44, 32, TextAlign.Start, bold: true);
+        cou_btnbuy = Ui.Button(CountryDialogPanel, "cou_btnbuy", 24, 430, 196, 80, nameof(Buy_country_Action), Buy_country_Action, "cou_txtbuy", ClassicTexts.Buy.En, ButtonStyle.Success, 34);
+        cou_txtbuy = Ui.Caption(cou_btnbuy);
+        cou_btnsell = Ui.Button(CountryDialogPanel, "cou_btnsell", 24, 430, 196, 80, nameof(Sell_current_country_Action), Sell_current_country_Action, "cou_txtsell", ClassicTexts.Sell.En, ButtonStyle.Danger, 34);
+        cou_txtsell = Ui.Caption(cou_btnsell);
+        cou_btnpassturn = Ui.Button(CountryDialogPanel, "cou_btnpassturn", W - 220, 430, 196, 80, nameof(Pass_the_turn), Pass_the_turn, "cou_txtpassturn", ClassicTexts.Done.En, ButtonStyle.Primary, 34);
+        cou_txtpassturn = Ui.Caption(cou_btnpassturn);
+    }
+
+    private void BuildLuckPanel(Node root)
+    {
+        const float W = 460;
+        luckpanel = BoardDialog(root, "luckpanel", W, 540, 240);
+        txt_luck_head = Ui.Label(luckpanel, "txt_luck_head", 20, 14, W - 40, 60, 42, bold: true);
+        luck_img = Ui.Picture(luckpanel, "luck_img", 100, 80, W - 200, 170);
+        txt_luck_content = Ui.Label(luckpanel, "txt_luck_content", 24, 262, W - 48, 166, 32, bold: true);
+        btn_closeluck = Ui.Button(luckpanel, "btn_closeluck", (W / 2) - 110, 440, 220, 76, nameof(close_luck), close_luck, "txt_closeluck", ClassicTexts.Done.En, ButtonStyle.Primary, 34);
+        txt_closeluck = Ui.Caption(btn_closeluck);
+    }
+
+    private void BuildPrisonPanel(Node root)
+    {
+        const float W = 480;
+        prisonpanel = BoardDialog(root, "prisonpanel", W, 470, 270);
+        Ui.Picture(prisonpanel, "img_prison", (W / 2) - 60, 24, 120, 120, Art.Lock);
+        prisontxt = Ui.Label(prisonpanel, "prisontxt", 20, 150, W - 40, 90, 38, bold: true);
+        prisonbtnleave = Ui.Button(prisonpanel, "prisonbtnleave", 30, 262, W - 60, 80, nameof(Leave_Prison), Leave_Prison, "txt_prisonleave", ClassicTexts.LeavePrison.En, ButtonStyle.Success, 28);
+        txt_prisonleave = Ui.Caption(prisonbtnleave);
+        prisonbtnlose = Ui.Button(prisonpanel, "prisonbtnlose", 30, 360, W - 60, 80, nameof(force_lose_Action), force_lose_Action, "txt_prisonlose", ClassicTexts.StayAndLose.En, ButtonStyle.Danger, 28);
+        txt_prisonlose = Ui.Caption(prisonbtnlose);
+    }
+
+    private void BuildForcePay(Node root)
+    {
+        const float W = 480;
+        forcepayPanel = Ui.Panel(root, "forcepayPanel", 0, 0, BoardX + BoardW + 8, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
+        var d = BoardDialog(forcepayPanel, "forcepaydialog", W, 500, 250);
+        d.Show();
+        Ui.Picture(d, "img_mustpay", (W / 2) - 36, 18, 72, 72, Art.Coin);
+        txtmustpay = Ui.Label(d, "txtmustpay", 20, 96, W - 40, 60, 40, color: Danger, bold: true);
+        btn_pay_force = Ui.Button(d, "btn_pay_force", 40, 170, W - 80, 66, nameof(force_pay_Action), force_pay_Action, "txt_btnpay_force", ClassicTexts.PayDebts.En, ButtonStyle.Success, 30);
+        txt_btnpay_force = Ui.Caption(btn_pay_force);
+        btn_opensellpan_force = Ui.Button(d, "btn_opensellpan_force", 40, 248, W - 80, 66, nameof(force_Sellsomething_Action), force_Sellsomething_Action, "txt_btnopensellpan_force", ClassicTexts.SellSomething.En, ButtonStyle.Primary, 30);
+        txt_btnopensellpan_force = Ui.Caption(btn_opensellpan_force);
+        btn_watchad_force = Ui.Button(d, "btn_watchad_force", 40, 326, W - 80, 66, nameof(force_watchAd_Action), force_watchAd_Action, "txt_btnwatchad_force", ClassicTexts.WatchAd.En, ButtonStyle.Primary, 30);
+        txt_btnwatchad_force = Ui.Caption(btn_watchad_force);
+        btn_lose_force = Ui.Button(d, "btn_lose_force", 40, 404, W - 80, 66, nameof(force_lose_Action), force_lose_Action, "txt_btnlose_force", ClassicTexts.EndGame.En, ButtonStyle.Danger, 30);
+        txt_btnlose_force = Ui.Caption(btn_lose_force);
+    }
+
+    private void BuildSellPanel(Node root)
+    {
+        const float W = 460;
+        Panelsell = Ui.Panel(root, "Panelsell", 0, 0, BoardX + BoardW + 8, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
+        var d = BoardDialog(Panelsell, "selldialog", W, 540, 240);
+        d.Show();
+        txttitlesell = Ui.Label(d, "txttitlesell", 20, 14, W - 40, 60, 42, bold: true);
+        imgcountrysell = Ui.Picture(d, "imgcountrysell", 70, 80, W - 140, 190);
+        txtheadworth = Ui.Label(d, "txtheadworth", 24, 284, 230, 48, 26);
+        Ui.Picture(d, "img_sell_coin", 262, 292, 32, 32, Art.Coin);
+        txtworth = Ui.Label(d, "txtworth", 300, 284, 136, 48, 34, TextAlign.Start, bold: true);
+        btn_sellinpanel = Ui.Button(d, "btn_sellinpanel", 24, 352, 196, 76, nameof(sell_in_panel), sell_in_panel, "txt_btnsellinpanel", ClassicTexts.Sell.En, ButtonStyle.Danger, 32);
+        txt_btnsellinpanel = Ui.Caption(btn_sellinpanel);
+        btn_nextsell = Ui.Button(d, "btn_nextsell", W - 220, 352, 196, 76, nameof(Next_in_sell_panel), Next_in_sell_panel, "txt_btnnextsell", ClassicTexts.Next.En, ButtonStyle.Primary, 32);
+        txt_btnnextsell = Ui.Caption(btn_nextsell);
+        btn_closesell = Ui.Button(d, "btn_closesell", (W / 2) - 110, 446, 220, 68, nameof(close_sell_panel), close_sell_panel, "txt_btnclosesell", ClassicTexts.Close.En, ButtonStyle.Secondary, 30);
+        txt_btnclosesell = Ui.Caption(btn_closesell);
+    }
+
+    private void BuildResultPanel(Node root)
+    {
+        const float W = 640;
+        result_panel = Ui.Modal(root, "result_panel");
+        var d = Ui.Dialog(result_panel, "resultdialog", W, 620, shown: true);
+        Ui.Picture(d, "img_result", (W / 2) - 60, 24, 120, 120, Art.Trophy);
+        txtresulthead = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, 24, color: Theme.HudDim);
+        txt_result = Ui.Label(d, "txt_result", 30, 192, W - 60, 300, 36, bold: true);
+        btn_restart = Ui.Button(d, "btn_restart", 40, 520, 270, 76, nameof(Restart), Restart, "txtresult_restart", ClassicTexts.Restart.En, ButtonStyle.Success, 32);
+        txtresult_restart = Ui.Caption(btn_restart);
+        btn_resultexit = Ui.Button(d, "btn_resultexit", W - 310, 520, 270, 76, nameof(exit_action), exit_action, "txtresult_exit", ClassicTexts.Exit.En, ButtonStyle.Secondary, 32);
+        txtresult_exit = Ui.Caption(btn_resultexit);
+    }
+
+    private void BuildExitPanel(Node root)
+    {
+        const float W = 540;
+        panelexit = Ui.Modal(root, "panelexit");
+        var d = Ui.Dialog(panelexit, "exitdialog", W, 430, shown: true);
+        txtexit = Ui.Label(d, "txtexit", 20, 20, W - 40, 80, 38, bold: true);
+        btn_exit = Ui.Button(d, "btn_exit", 50, 120, W - 100, 78, nameof(exit_action), exit_action, "txtbtn_exit", ClassicTexts.Exit.En, ButtonStyle.Danger, 32);
+        txtbtn_exit = Ui.Caption(btn_exit);
+        btn_saveexit = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, nameof(save_exit_action), save_exit_action, "txtbtnsaveand_exit", ClassicTexts.SaveAndExit.En, ButtonStyle.Primary, 32);
+        txtbtnsaveand_exit = Ui.Caption(btn_saveexit);
+        btn_stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, nameof(stay_action), stay_action, "txtbtnstayno_exit", ClassicTexts.Stay.En, ButtonStyle.Success, 32);
+        txtbtnstayno_exit = Ui.Caption(btn_stay);
+    }
+}

@@ -1,0 +1,228 @@
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Scene
+{
+    /// <summary>Seconds the loading panel stays before the game is set up.</summary>
+    public const float LoadingWait = 0.1f;
+
+    /// <summary>Seconds a resumed game waits before the screen is handed over.</summary>
+    public const float ResumeWait = 2f;
+
+    /// <summary>
+    /// The screen's start-up: language, fixed labels, the edition's board, then the saved game or a
+    /// new one.
+    /// </summary>
+    public IEnumerator<Wait> starting()
+    {
+        gm.is_invest_activity = false;
+        loadingpanel.Show();
+        inverseMoveTime = 1f / moveTime;
+        image_rand = img_showrand;
+        countryiamge = countryimg;
+        dice_image_ruolo = dice_img_ruolo;
+        luck_image = luck_img;
+        imagecountrysell = imgcountrysell;
+        source_dice = new AudioSource(Platform, dice_soundObj);
+        Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English);
+
+        write(txtbtnplay, ClassicTexts.Play);
+        write(cou_txtbuy, ClassicTexts.Buy);
+        write(cou_txtsell, ClassicTexts.Sell);
+        write(cou_txtpassturn, ClassicTexts.Done);
+        write(txt_btnsellinpanel, ClassicTexts.Sell);
+        write(cou_txtheadrevenue, ClassicTexts.RevenuePerMonth);
+        write(txt_closeluck, ClassicTexts.Done);
+        write(txtmustpay, ClassicTexts.MustPay);
+        write(txt_btnlose_force, ClassicTexts.EndGame);
+        write(txt_btnpay_force, ClassicTexts.PayDebts);
+        write(txt_btnwatchad_force, ClassicTexts.WatchAd);
+        write(txt_btnopensellpan_force, ClassicTexts.SellSomething);
+        write_layout_captions();
+
+        if (Store.GetInt(StoreKeys.IsArabMode, 0) == 1)
+        {
+            gm.is_arab_mode = true;
+        }
+
+        for (int s = 0; s < ClassicBoard.SquareCount; s++)
+        {
+            images[s] = square_pictures[s];
+            images[s].Image = sprite_of(s);
+        }
+
+        dress_board();
+        for (int i = 0; i < GameManager.MaxPlayers; i++)
+        {
+            Players_Rigid[i] = Players[i];
+        }
+
+        yield return Wait.Seconds(LoadingWait);
+
+        if (Store.GetInt(StoreKeys.IsSaved, 0) == 1 && gm.load_saved_scene && TryLoadSavedGame())
+        {
+            load_current_state();
+            gm.load_saved_scene = false;
+            yield return Wait.Seconds(ResumeWait);
+        }
+        else
+        {
+            gm.load_saved_scene = false;
+            new_game();
+        }
+
+        dress_computer_cars();
+        translate();
+        loadingpanel.Hide();
+        RefreshControls();
+    }
+
+    /// <summary>Writes the four headings of the board.</summary>
+    public void translate()
+    {
+        write(txtbtn_sell, ClassicTexts.Sell);
+        write(txtheadscore, ClassicTexts.Score);
+        write(txtheadhighscore, ClassicTexts.HighScore);
+        write(txtheadoil, ClassicTexts.Oil);
+    }
+
+    private void new_game()
+    {
+        gm.player_in_prison = new bool[GameManager.MaxPlayers];
+        gm.PlayerScore = new int[GameManager.MaxPlayers];
+        gm.player_pos = new int[GameManager.MaxPlayers];
+        gm.PlayerMoney = new int[GameManager.MaxPlayers];
+        gm.PlayerAssets = new int[GameManager.MaxPlayers];
+        gm.PlayerRotation = new int[GameManager.MaxPlayers];
+        gm.is_country_sold = new bool[GameManager.ClassicSquares];
+        gm.CountryOwner = new int[GameManager.ClassicSquares];
+
+        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScore, 0));
+        gm.PlayerMoney[0] = neo_Money;
+        set_nu(txt_mymoney, gm.PlayerMoney[0]);
+        gm.PlayerAssets[0] = neo_Assets;
+        set_nu(txt_myassets, gm.PlayerAssets[0]);
+        gm.PlayerScore[0] = 0;
+        set_nu(txt_myscore, gm.PlayerScore[0]);
+        gm.Oil = neo_Oil;
+        set_nu(txtOil, gm.Oil);
+        for (int i = 1; i < PlayerCount; i++)
+        {
+            gm.PlayerMoney[i] = neo_Money;
+            set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
+            gm.PlayerAssets[i] = neo_Assets;
+            set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);
+            show_player(i);
+        }
+
+        playerrender.Image = mycars_Sprites[car_type()];
+        Lost_players_nu = 0;
+    }
+
+    /// <summary>Shows a computer player's labels, icon, row and car.</summary>
+    internal void show_player(int i)
+    {
+        playerrows[i].Show();
+        txt_playersMoney[i].Show();
+        txt_playersAssets[i].Show();
+        imgs_of_players[i].Show();
+        Players[i].Show();
+    }
+
+    /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
+    internal int car_type()
+    {
+        if (gm.my_car_type is >= 0 and < Art.CarCount)
+        {
+            return gm.my_car_type;
+        }
+
+        Log.Error("car type out of range: " + ClassicNotices.N(gm.my_car_type));
+        return 0;
+    }
+
+    /// <summary>Gives the computer cars the pictures the human does not drive, one each.</summary>
+    internal void dress_computer_cars()
+    {
+        int mine = car_type();
+        myhudcar.Image = mycars_Sprites[mine];
+        int next = 0;
+        for (int i = 1; i < GameManager.MaxPlayers; i++)
+        {
+            if (next == mine)
+            {
+                next++;
+            }
+
+            Players[i].Image = mycars_Sprites[next];
+            imgs_of_cars[i].Image = mycars_Sprites[next];
+            next++;
+        }
+    }
+
+    /// <summary>Names and prices of the squares of the edition, and the edition's title.</summary>
+    private void dress_board()
+    {
+        for (int s = 0; s < ClassicBoard.SquareCount; s++)
+        {
+            var kind = ClassicBoard.KindOf(s);
+            string name = kind == SquareKind.Prison
+                ? (gm.is_arab_mode ? ClassicTexts.PrisonSquare.Ar : ClassicTexts.PrisonSquare.En)
+                : name_of(s);
+            write_name(tile_names[s], name);
+            if (kind == SquareKind.Country)
+            {
+                set_nu(tile_prices[s], price_of(s));
+            }
+            else if (kind == SquareKind.Prison)
+            {
+                set_nu(tile_prices[s], prison_fine);
+            }
+            else
+            {
+                tile_prices[s].Text = string.Empty;
+            }
+        }
+
+        write(txt_edition, gm.is_arab_mode ? ClassicTexts.ArabWorld : ClassicTexts.International);
+    }
+
+    /// <summary>The captions of this screen's own layout.</summary>
+    private void write_layout_captions()
+    {
+        write(txt_myname, ClassicTexts.You);
+        write(txtheadmoney, ClassicTexts.Money);
+        write(txtheadassets, ClassicTexts.Assets);
+        write(txtheadplayers, ClassicTexts.Players);
+        write(txthistoryhead, ClassicTexts.Recent);
+        write(cou_txtheadprice, ClassicTexts.Price);
+        write(txtheadworth, ClassicTexts.SaleValue);
+        write(txt_btnnextsell, ClassicTexts.Next);
+        write(txt_btnclosesell, ClassicTexts.Close);
+        write(txtresult_restart, ClassicTexts.Restart);
+        write(txtresult_exit, ClassicTexts.Exit);
+        write(txtresulthead, ClassicTexts.Result);
+        for (int i = 1; i < GameManager.MaxPlayers; i++)
+        {
+            Update_UI(txt_playername[i], ClassicTexts.Player.In(IsArabic) + ClassicNotices.N(i));
+        }
+    }
+
+    /// <summary>
+    /// A square's name is in its edition's script whatever the language of the texts: Arabic names
+    /// always go to the shaping part, so they join and read right to left in an English game too.
+    /// </summary>
+    internal void write_name(Label label, string name)
+    {
+        if (Zerlaq.Engine.Text.ArabicShaper.ContainsArabic(name) && label.Arabic != null)
+        {
+            label.Arabic.Text = name;
+            label.Arabic.Enabled = true;
+            return;
+        }
+
+        Update_UI(label, name);
+    }
+}

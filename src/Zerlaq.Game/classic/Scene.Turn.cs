@@ -1,0 +1,203 @@
+using System.Numerics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Scene
+{
+    /// <summary>Seconds the human's die stays shown after a roll.</summary>
+    public const float HumanDieSeconds = 3.5f;
+
+    /// <summary>Pause between two computer players, and before the first.</summary>
+    public const float TurnPause = 0.2f;
+
+    /// <summary>The Play button: one roll of the human player.</summary>
+    public void My_Play_Action()
+    {
+        source_dice.Play();
+        int d = Random.Range(1, 7);
+        image_rand.Image = dice_Sprites[d - 1];
+        _humanDie?.Stop();
+        _humanDie = StartSequence(dice_show_hide(img_mask_rand, HumanDieSeconds), nameof(dice_show_hide));
+
+        gm.player_pos[0] += d;
+        if (gm.player_pos[0] > Last_Country)
+        {
+            gm.player_pos[0] -= Last_Country + 1;
+            gm.PlayerMoney[0] += gm.PlayerAssets[0];
+            set_nu(txt_mymoney, gm.PlayerMoney[0]);
+            gm.PlayerScore[0] += ClassicBoard.LapScore;
+            set_nu(txt_myscore, gm.PlayerScore[0]);
+        }
+
+        int p = gm.player_pos[0];
+        move(0, p);
+        if (p != 0)
+        {
+            if (gm.is_country_sold[p] && gm.CountryOwner[p] != 0)
+            {
+                int owner = gm.CountryOwner[p];
+                int rent = ClassicBoard.Ratio(price_of(p), discount_ratio);
+                gm.PlayerMoney[0] -= rent;
+                set_nu(txt_mymoney, gm.PlayerMoney[0]);
+                gm.PlayerMoney[owner] += rent;
+                set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
+                toast(ClassicNotices.YouPayRent(rent, owner));
+                open_country_dialog_action(0, p);
+            }
+            else if (p == prison_index)
+            {
+                goto_prison(0);
+            }
+            else if (is_luck(p))
+            {
+                luck_action(0, p, false);
+            }
+            else if (is_tax(p))
+            {
+                luck_action(0, p, true);
+            }
+            else
+            {
+                open_country_dialog_action(0, p);
+            }
+        }
+
+        if (gm.PlayerMoney[0] <= 0)
+        {
+            no_money_sell_something_me();
+        }
+
+        RefreshControls();
+    }
+
+    /// <summary>
+    /// Starts the glide of a player's car to a square. A newer glide of the same car ends the older one,
+    /// so the car never pulls towards two places.
+    /// </summary>
+    public void move(int player, int country_pos_nu)
+    {
+        Vector2 end;
+        int rotation;
+        if (country_pos_nu < 0 || country_pos_nu > Last_Country)
+        {
+            Log.Error("error country :" + ClassicNotices.N(country_pos_nu));
+            end = Vector2.Zero;
+            rotation = 0;
+        }
+        else
+        {
+            var square = ClassicBoard.Squares[country_pos_nu];
+            end = player == 0 ? square.HumanAnchor : square.ComputerAnchor;
+            rotation = square.Rotation;
+        }
+
+        _glides[player]?.Stop();
+        _glides[player] = StartSequence(co_move(player, end, rotation), nameof(co_move));
+    }
+
+    /// <summary>The glide: turns the car, then moves it a bounded step per frame until it stands on the point.</summary>
+    public IEnumerator<Wait> co_move(int player, Vector2 end, int rotation)
+    {
+        yield return Wait.Seconds(0);
+        gm.PlayerRotation[player] = rotation;
+        if (ClassicBoard.AngleOf(rotation) is float angle)
+        {
+            Players[player].Angle = angle;
+        }
+        else
+        {
+            Log.Error("rotation error:" + ClassicNotices.N(rotation) + "||player:" + ClassicNotices.N(player));
+        }
+
+        var car = Players_Rigid[player];
+        float r = (car.Position - end).LengthSquared();
+        while (r > float.Epsilon)
+        {
+            car.MovePosition(end, inverseMoveTime * DeltaTime);
+            r = (car.Position - end).LengthSquared();
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Shows an object for a time, then hides it.</summary>
+    public IEnumerator<Wait> dice_show_hide(Node mainobj, float time)
+    {
+        mainobj.Show();
+        yield return Wait.Seconds(time);
+        mainobj.Hide();
+    }
+
+    /// <summary>The human is to play.</summary>
+    public void show_myturn_dialog()
+    {
+        waitpanel.Hide();
+        PlayPanel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>The country dialog's Done button.</summary>
+    public void Pass_the_turn() => StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
+
+    /// <summary>Every computer player's turn in index order, then the human's turn again.</summary>
+    public IEnumerator<Wait> co_Pass_the_turn()
+    {
+        waitpanel.Show();
+        PlayPanel.Hide();
+        img_mask_rand.Hide();
+        if (CountryDialogPanel.Active)
+        {
+            CountryDialogPanel.Hide();
+        }
+
+        if (luckpanel.Active)
+        {
+            luckpanel.Hide();
+        }
+
+        RefreshControls();
+        yield return Wait.Seconds(TurnPause);
+        bool arabic = IsArabic;
+        for (int i = 1; i < PlayerCount; i++)
+        {
+            if (_gameOver)
+            {
+                break;
+            }
+
+            Update_UI(txt_roulo, (arabic ? ClassicTexts.TurnPlayer.Ar : ClassicTexts.TurnPlayer.En) + ClassicNotices.N(i));
+            mark_turn(i);
+            if (gm.player_in_prison[i])
+            {
+                yield return Wait.Seconds(TurnPause);
+                continue;
+            }
+
+            var turn = StartSequence(A_player_ACTION(i), nameof(A_player_ACTION));
+            yield return Wait.For(turn);
+            yield return Wait.Seconds(TurnPause);
+        }
+
+        mark_turn(0);
+        if (gm.player_in_prison[0])
+        {
+            Show_myInprison_dialog();
+        }
+        else
+        {
+            show_myturn_dialog();
+        }
+
+        RefreshControls();
+    }
+
+    /// <summary>Highlights whose turn it is in the players' list.</summary>
+    private void mark_turn(int player)
+    {
+        for (int i = 1; i < playerrows.Length; i++)
+        {
+            playerrows[i].Border = i == player ? Theme.Gold : null;
+        }
+    }
+}

@@ -1,0 +1,199 @@
+using System.Collections.ObjectModel;
+using Zerlaq.Engine;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// The Classic game (screen 1): one human against one to five computer players on the 26-square
+/// board of cities. The controller is split by topic over the classic/Scene.*.cs files.
+/// </summary>
+public sealed partial class Scene : Controller
+{
+    private readonly ZerlaqGame _game;
+    private LabelWriter _writer = null!;
+    private BonusBreakView _bonusBreak = null!;
+    private readonly Sequence?[] _glides = new Sequence?[GameManager.MaxPlayers];
+    private Sequence? _humanDie;
+    private bool _gameOver;
+
+    public Scene(ZerlaqGame game)
+    {
+        _game = game;
+    }
+
+    /// <summary>The game-wide record this screen plays on.</summary>
+    public GameManager State => _game.State;
+
+    private GameManager gm => _game.State;
+
+    // ---- The board's fixed tables, built from the one board table when the controller is created.
+    public readonly ReadOnlyCollection<int> countryprices_ar = Table(ClassicBoard.Squares.Select(s => s.Price));
+    public readonly ReadOnlyCollection<int> countryprices_inter = Table(ClassicBoard.Squares.Select(s => s.Price));
+    public readonly ReadOnlyCollection<string> countryname_ar = Table(ClassicBoard.Squares.Select(s => s.NameAr));
+    public readonly ReadOnlyCollection<string> countryname_inter = Table(ClassicBoard.Squares.Select(s => s.NameInter));
+    public readonly ReadOnlyCollection<int> indexesof_luck_countries = Table(ClassicBoard.LuckSquares);
+    public readonly ReadOnlyCollection<int> indexesof_tax_countries = Table(ClassicBoard.TaxSquares);
+    public readonly ReadOnlyCollection<int> luck_arr = Table(ClassicBoard.Events.Select(e => e.Luck));
+    public readonly ReadOnlyCollection<string> luck_arr_tar = Table(ClassicBoard.Events.Select(e => e.LuckAr));
+    public readonly ReadOnlyCollection<string> luck_arr_ten = Table(ClassicBoard.Events.Select(e => e.LuckEn));
+    public readonly ReadOnlyCollection<int> tax_arr = Table(ClassicBoard.Events.Select(e => e.Tax));
+    public readonly ReadOnlyCollection<string> tax_arr_tar = Table(ClassicBoard.Events.Select(e => e.TaxAr));
+    public readonly ReadOnlyCollection<string> tax_arr_ten = Table(ClassicBoard.Events.Select(e => e.TaxEn));
+    public readonly Rgba player0color = ClassicBoard.PlayerColor(0);
+    public readonly Rgba player1color = ClassicBoard.PlayerColor(1);
+    public readonly Rgba player2color = ClassicBoard.PlayerColor(2);
+    public readonly Rgba player3color = ClassicBoard.PlayerColor(3);
+    public readonly Rgba player4color = ClassicBoard.PlayerColor(4);
+    public readonly Rgba player5color = ClassicBoard.PlayerColor(5);
+    public readonly float moveTime = ClassicBoard.moveTime;
+    public readonly int Last_Country = ClassicBoard.Last_Country;
+    public readonly float discount_ratio = ClassicBoard.discount_ratio;
+    public readonly float revenue_assets_ratio = ClassicBoard.revenue_assets_ratio;
+    public readonly float return_country_ratio = ClassicBoard.return_country_ratio;
+    public readonly int neo_Money = ClassicBoard.neo_Money;
+    public readonly int neo_Assets = ClassicBoard.neo_Assets;
+    public readonly int neo_Oil = ClassicBoard.neo_Oil;
+    public readonly int prison_index = ClassicBoard.prison_index;
+    public readonly int prison_fine = ClassicBoard.prison_fine;
+    public readonly int minimum_ai_money = ClassicBoard.minimum_ai_money;
+
+    // ---- Pictures by name.
+    public readonly ReadOnlyCollection<string> arab_country_Sprites = Table(Enumerable.Range(0, ClassicBoard.SquareCount).Select(s => Art.ClassicSquare(true, s)));
+    public readonly ReadOnlyCollection<string> inter_country_Sprites = Table(Enumerable.Range(0, ClassicBoard.SquareCount).Select(s => Art.ClassicSquare(false, s)));
+    public readonly ReadOnlyCollection<string> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
+    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
+
+    // ---- State of this visit to the screen.
+    /// <summary>The language code read when the screen opened.</summary>
+    public string Language_Code = Language.English;
+    public float inverseMoveTime;
+    /// <summary>The square the sell panel shows.</summary>
+    public int country_in_sellPanel;
+    /// <summary>Number of computer players eliminated so far.</summary>
+    public int Lost_players_nu;
+    /// <summary>The name of the dice sound.</summary>
+    public string dice_soundObj = ClassicBoard.DiceSound;
+    public AudioSource source_dice = null!;
+
+    // ---- Components taken from the screen objects at start-up.
+    public Picture image_rand = null!;
+    public Picture countryiamge = null!;
+    public Picture dice_image_ruolo = null!;
+    public Picture luck_image = null!;
+    public Picture imagecountrysell = null!;
+    public Picture[] images = new Picture[ClassicBoard.SquareCount];
+    public CarBody[] Players_Rigid = new CarBody[GameManager.MaxPlayers];
+
+    // ---- The rewarded-video bonus of this screen.
+    public z_Ads Ads_obj = null!;
+    public z_fixBug fixbug_obj = null!;
+
+    /// <summary>Whether the texts are Arabic (language code "ara" in any letter case).</summary>
+    public bool IsArabic => Language.IsArabic(Language_Code);
+
+    /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
+    public bool IsGameOver => _gameOver;
+
+    /// <summary>Players in play, the human included (2..6).</summary>
+    internal int PlayerCount => Math.Clamp(gm.number_of_players_1_6, 2, GameManager.MaxPlayers);
+
+    public override void BuildLayout(Node root)
+    {
+        _writer = new LabelWriter(Log, () => IsArabic);
+        _writer.NoticeShown += remember_notice;
+        Build(root);
+        fixbug_obj = new z_fixBug(gm, txt_mymoney);
+        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
+    }
+
+    public override void Start()
+    {
+        Ads_obj.Start(_bonusBreak);
+        StartSequence(starting(), nameof(starting));
+        RefreshControls();
+    }
+
+    public override void Update()
+    {
+        if (Input.BackPressed)
+        {
+            load_exit_panel();
+        }
+
+        fixbug_obj.Update();
+        RefreshControls();
+    }
+
+    public override void OnUnload()
+    {
+        Ads_obj.Unload();
+        _writer.NoticeShown -= remember_notice;
+    }
+
+    /// <summary>
+    /// Which buttons can be used now. A dialog stops the roll, a debt stops the dialogs, and the
+    /// result, exit and bonus panels stop everything beneath them.
+    /// </summary>
+    internal void RefreshControls()
+    {
+        bool bonus = _bonusBreak.IsShowing;
+        bool top = panelexit.Active || result_panel.Active || bonus;
+        bool debt = forcepayPanel.Active || Panelsell.Active;
+        bool dialog = CountryDialogPanel.Active || luckpanel.Active || prisonpanel.Active;
+        btnplay.Interactable = !top && !debt && !dialog && !loadingpanel.Active;
+        btn_sell.Interactable = !top && !debt && !loadingpanel.Active;
+        cou_btnbuy.Interactable = cou_btnsell.Interactable = cou_btnpassturn.Interactable = !top && !debt;
+        btn_closeluck.Interactable = !top && !debt;
+        prisonbtnleave.Interactable = prisonbtnlose.Interactable = !top && !debt;
+        foreach (var b in ForcePayButtons)
+        {
+            b.Interactable = !top && !Panelsell.Active;
+        }
+
+        btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
+        btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
+    }
+
+    private IEnumerable<Button> ForcePayButtons => [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
+
+    // ---- Lookups in the edition's tables.
+    internal int price_of(int square) => gm.is_arab_mode ? countryprices_ar[square] : countryprices_inter[square];
+
+    internal string name_of(int square) => gm.is_arab_mode ? countryname_ar[square] : countryname_inter[square];
+
+    internal string sprite_of(int square) => gm.is_arab_mode ? arab_country_Sprites[square] : inter_country_Sprites[square];
+
+    internal Rgba color_of(int player) => player switch
+    {
+        0 => player0color,
+        1 => player1color,
+        2 => player2color,
+        3 => player3color,
+        4 => player4color,
+        _ => player5color,
+    };
+
+    internal bool is_luck(int square) => indexesof_luck_countries.Contains(square);
+
+    internal bool is_tax(int square) => indexesof_tax_countries.Contains(square);
+
+    private static ReadOnlyCollection<T> Table<T>(IEnumerable<T> values) => Array.AsReadOnly(values.ToArray());
+}
+
+/// <summary>A sound the screen can play, by name.</summary>
+public sealed class AudioSource
+{
+    private readonly IPlatform _platform;
+
+    public AudioSource(IPlatform platform, string clip)
+    {
+        _platform = platform;
+        this.clip = clip;
+    }
+
+    public string clip { get; }
+
+    public void Play() => _platform.PlaySound(clip);
+}

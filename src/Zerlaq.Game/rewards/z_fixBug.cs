@@ -1,0 +1,36 @@
+using System.Globalization;
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// While switched on, rewrites the human player's money label every frame from the open game's money,
+/// so the label always shows a reward credited between frames.
+/// </summary>
+public sealed class z_fixBug
+{
+    private readonly GameManager _state;
+
+    public z_fixBug(GameManager state, Label money)
+    {
+        _state = state;
+        txt_myMoney = money;
+    }
+
+    public Label txt_myMoney;
+
+    /// <summary>Switched on only by the reward's refresher sequence.</summary>
+    public bool enabled;
+
+    /// <summary>The screen's per-frame call.</summary>
+    public void Update()
+    {
+        if (!enabled)
+        {
+            return;
+        }
+
+        int money = _state.is_invest_activity ? _state.inv_PlayerMoney[0] : _state.PlayerMoney[0];
+        z_Ads.WriteNumber(txt_myMoney, money);
+    }
+}
