@@ -20,6 +20,10 @@ public sealed class FontFile
         _codepoints = codepoints;
     }
 
+    /// <summary>A font known only by its coverage (tests of the font choice).</summary>
+    internal static FontFile Describe(string path, IEnumerable<int> codepoints, int unitsPerEm = 1000, int ascender = 900, int descender = -300) =>
+        new(path, unitsPerEm, ascender, descender, [.. codepoints]);
+
     public string Path { get; }
 
     public int UnitsPerEm { get; }

@@ -26,12 +26,15 @@ public sealed class FontLocator
     private readonly Func<string, string?> _match;
     private readonly Func<IEnumerable<string>> _knownPaths;
     private readonly GameLog _log;
+    private readonly Func<string, FontFile?> _read;
 
+    /// <param name="read">Reads a font file; null when it is missing or unusable.</param>
     /// <param name="match">fontconfig: a pattern such as "Noto Sans Arabic:bold" to "file|family", or null.</param>
     /// <param name="knownPaths">Font files to try when fontconfig finds nothing.</param>
-    public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null)
+    public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null, Func<string, FontFile?>? read = null)
     {
         _log = log;
+        _read = read ?? ReadFile;
         _match = match ?? FcMatch;
         _knownPaths = knownPaths ?? KnownPaths;
     }
@@ -60,6 +63,7 @@ public sealed class FontLocator
 
     private static string Full(string path) => System.IO.Path.GetFullPath(path);
 
+
     private FontFile? Override(string? path, string option, int[] probe)
     {
         if (path == null)
@@ -67,10 +71,10 @@ public sealed class FontLocator
             return null;
         }
 
-        var f = FontFile.TryRead(Full(path), out string? problem);
+        var f = _read(Full(path));
         if (f == null)
         {
-            _log.Warning($"{option} {path} cannot be used: {problem}");
+            _log.Warning($"{option} {path} cannot be used: {_lastProblem ?? "it is not a font file"}");
             return null;
         }
 
@@ -121,14 +125,23 @@ public sealed class FontLocator
         return null;
     }
 
-    private static FontFile? Usable(string file, int[] probe)
+    private string? _lastProblem;
+
+    private FontFile? ReadFile(string file)
     {
+        _lastProblem = null;
         if (file.Length == 0 || !File.Exists(file))
         {
+            _lastProblem = "no such file";
             return null;
         }
 
-        var f = FontFile.TryRead(file, out _);
+        return FontFile.TryRead(file, out _lastProblem);
+    }
+
+    private FontFile? Usable(string file, int[] probe)
+    {
+        var f = _read(file);
         return f != null && Covers(f, probe) ? f : null;
     }
 

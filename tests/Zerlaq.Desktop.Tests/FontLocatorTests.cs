@@ -1,0 +1,143 @@
+using Zerlaq.Desktop.Text;
+using Zerlaq.Engine.Diagnostics;
+
+namespace Zerlaq.Desktop.Tests;
+
+public class FontLocatorTests
+{
+    private static readonly int[] Latin = [.. Enumerable.Range(0x20, 0x5F)];
+    private static readonly int[] Arabic = [0x20, .. Enumerable.Range(0x0600, 0x100), .. Enumerable.Range(0xFE70, 0x8D)];
+
+    // A small font world: which files exist, what they cover, and what fontconfig answers.
+    private sealed class World
+    {
+        public Dictionary<string, int[]> Files { get; } = [];
+
+        public Dictionary<string, string> Answers { get; } = [];
+
+        public List<string> Known { get; } = [];
+
+        public GameLog Log { get; } = new(echoToStandardError: false);
+
+        public FontChoice Locate(string? latin = null, string? arabic = null) =>
+            new FontLocator(Log, p => Answers.GetValueOrDefault(p), () => Known,
+                path => Files.TryGetValue(path, out var cps) ? FontFile.Describe(path, cps) : null).Locate(latin, arabic);
+    }
+
+    private static string Name(FontFile? f) => f == null ? "-" : Path.GetFileName(f.Path);
+
+    [Fact]
+    public void EachScriptGetsItsPreferredFamily_WithItsBoldFace()
+    {
+        var w = new World();
+        w.Files["/f/NotoSans.ttf"] = Latin;
+        w.Files["/f/NotoSans-Bold.ttf"] = Latin;
+        w.Files["/f/NotoSansArabic.ttf"] = Arabic;
+        w.Answers["Noto Sans"] = "/f/NotoSans.ttf|Noto Sans";
+        w.Answers["Noto Sans:bold"] = "/f/NotoSans-Bold.ttf|Noto Sans";
+        w.Answers["Noto Sans Arabic"] = "/f/NotoSansArabic.ttf|Noto Sans Arabic";
+        var c = w.Locate();
+        Assert.Equal(("NotoSans.ttf", "NotoSans-Bold.ttf", "NotoSansArabic.ttf", "NotoSansArabic.ttf"), (Name(c.Latin), Name(c.LatinBold), Name(c.Arabic), Name(c.ArabicBold)));
+        Assert.DoesNotContain(w.Log.Lines, l => l.Level != LogLevel.Info);
+    }
+
+    [Fact]
+    public void FontconfigsSubstitutesAreNotTakenForTheFamilyAskedFor()
+    {
+        // fontconfig answers every pattern; without Noto it offers DejaVu for "Noto Sans Arabic".
+        var w = new World();
+        w.Files["/f/DejaVuSans.ttf"] = [.. Latin, .. Arabic];
+        w.Files["/f/NotoNaskh.ttf"] = Arabic;
+        foreach (string family in FontLocator.LatinFamilies.Concat(FontLocator.ArabicFamilies))
+        {
+            w.Answers[family] = "/f/DejaVuSans.ttf|DejaVu Sans,DejaVu Sans Condensed";
+        }
+
+        w.Answers["Noto Naskh Arabic"] = "/f/NotoNaskh.ttf|Noto Naskh Arabic";
+        var c = w.Locate();
+        Assert.Equal("DejaVuSans.ttf", Name(c.Latin));
+        Assert.Equal("NotoNaskh.ttf", Name(c.Arabic));
+    }
+
+    [Fact]
+    public void AFaceWithoutTheScriptsLettersIsPassedOver()
+    {
+        var w = new World();
+        w.Files["/f/Broken.ttf"] = [0x20, 0x0627]; // claims to be Arabic but lacks the joined forms
+        w.Files["/f/DejaVuSans.ttf"] = [.. Latin, .. Arabic];
+        w.Answers["Noto Sans Arabic"] = "/f/Broken.ttf|Noto Sans Arabic";
+        w.Answers["DejaVu Sans"] = "/f/DejaVuSans.ttf|DejaVu Sans";
+        var c = w.Locate();
+        Assert.Equal("DejaVuSans.ttf", Name(c.Arabic));
+    }
+
+    [Fact]
+    public void WithoutAnArabicFace_ALatinFaceThatCarriesArabicStandsIn()
+    {
+        var w = new World();
+        w.Files["/usr/share/fonts/DejaVuSans.ttf"] = [.. Latin, .. Arabic];
+        w.Known.Add("/usr/share/fonts/DejaVuSans.ttf");
+        var c = w.Locate();
+        Assert.Equal("DejaVuSans.ttf", Name(c.Latin));
+        Assert.Equal("DejaVuSans.ttf", Name(c.Arabic));
+    }
+
+    [Fact]
+    public void NoFontsAtAll_GivesNoChoiceAndOneWarning()
+    {
+        var w = new World();
+        var c = w.Locate();
+        Assert.False(c.Any);
+        Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void CommandLineFilesComeFirst_AndAnUnusableOneIsReportedAndPassedOver()
+    {
+        var w = new World();
+        string mine = Path.GetFullPath("/fonts/mine.ttf");
+        w.Files[mine] = Latin;
+        w.Files["/f/NotoSansArabic.ttf"] = Arabic;
+        w.Answers["Noto Sans"] = "/f/NotoSansArabic.ttf|Noto Sans"; // would not be taken for Latin anyway
+        w.Answers["Noto Sans Arabic"] = "/f/NotoSansArabic.ttf|Noto Sans Arabic";
+        var c = w.Locate(latin: "/fonts/mine.ttf", arabic: "/fonts/missing.ttf");
+        Assert.Equal("mine.ttf", Name(c.Latin));
+        Assert.Equal("mine.ttf", Name(c.LatinBold));
+        Assert.Equal("NotoSansArabic.ttf", Name(c.Arabic));
+        Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("--arabic-font /fonts/missing.ttf cannot be used", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
+    public void ASystemFontFileIsReadWithItsCoverageAndMetrics()
+    {
+        const string path = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+        Skip.IfNot(File.Exists(path), "DejaVu Sans is not installed (fonts-dejavu-core)");
+        var f = FontFile.TryRead(path, out string? problem);
+        Assert.NotNull(f);
+        Assert.Null(problem);
+        Assert.Equal(2048, f.UnitsPerEm);
+        Assert.True(f.Ascender > 0 && f.Descender < 0);
+        Assert.True(f.Has('A') && f.Has(0x0627) && f.Has(0xFEFB));
+        Assert.False(f.Has(0x4E00));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0x74, 0x74, 0x63, 0x66, 0, 1, 0, 0, 0, 0, 0, 1 }, "collection")]
+    [InlineData(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0, 0, 0, 0, 0, 0, 0, 0 }, "not a TrueType")]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 9 }, "not a font file")]
+    [InlineData(new byte[] { 0, 1, 0, 0, 0, 9, 0, 0, 0, 0, 0, 0 }, "damaged")]
+    public void FilesThatAreNotUsableFontsAreRefusedWithAReason(byte[] bytes, string reason)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"zerlaq-font-{Guid.NewGuid():N}.ttf");
+        File.WriteAllBytes(path, bytes);
+        try
+        {
+            Assert.Null(FontFile.TryRead(path, out string? problem));
+            Assert.Contains(reason, problem);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}

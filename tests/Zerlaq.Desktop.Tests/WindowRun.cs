@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Zerlaq.Desktop.Tests;
+
+/// <summary>Runs the built game in a real window as its own process, and reads back its screenshots.</summary>
+internal static class WindowRun
+{
+    public static string ScreenshotDir { get; } = Path.Combine(AppContext.BaseDirectory, "screenshots");
+
+    /// <summary>Why no window can be had here, or null when one can.</summary>
+    public static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return null;
+        }
+
+        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        return display ? null : "no DISPLAY or WAYLAND_DISPLAY is set (run ./test.sh, which starts Xvfb when it is installed)";
+    }
+
+    /// <summary>Skips a window test without a display, unless CI requires one (then it fails).</summary>
+    public static void RequireDisplay()
+    {
+        string? why = NoDisplay();
+        if (why == null)
+        {
+            return;
+        }
+
+        if (Environment.GetEnvironmentVariable("ZERLAQ_REQUIRE_WINDOW") == "1")
+        {
+            Assert.Fail("ZERLAQ_REQUIRE_WINDOW=1 but " + why);
+        }
+
+        Skip.If(true, why);
+    }
+
+    public static string GameDll()
+    {
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Zerlaq.slnx")))
+        {
+            dir = dir.Parent;
+        }
+
+        Assert.NotNull(dir);
+        string configuration = AppContext.BaseDirectory.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Release" : "Debug";
+        string dll = Path.Combine(dir.FullName, "src", "Zerlaq.Desktop", "bin", configuration, "net10.0", "zerlaq.dll");
+        Assert.True(File.Exists(dll), $"the game is not built at {dll}");
+        return dll;
+    }
+
+    public sealed record Result(int ExitCode, string Output, string DataDir);
+
+    public static Result Run(ITestOutputHelper output, params string[] args)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N"));
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        psi.ArgumentList.Add(GameDll());
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(data);
+        foreach (string a in args)
+        {
+            psi.ArgumentList.Add(a);
+        }
+
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the game did not end within two minutes");
+        }
+
+        string text = stdout.Result + stderr.Result;
+        output.WriteLine($"zerlaq {string.Join(' ', args)} -> exit {p.ExitCode}");
+        output.WriteLine(text);
+        return new Result(p.ExitCode, text, data);
+    }
+
+    /// <summary>Distinct colours and the spread of brightness over a picture.</summary>
+    public static unsafe (int Width, int Height, int Colours, float LumaSpread) Analyse(string png)
+    {
+        Assert.True(File.Exists(png), $"no screenshot at {png}");
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            Assert.True(image.Width > 0 && image.Height > 0, $"{png} is not a readable PNG");
+            Color* px = Raylib.LoadImageColors(image);
+            var colours = new HashSet<int>();
+            float lo = 1, hi = 0;
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i++)
+            {
+                var c = px[i];
+                colours.Add((c.R << 16) | (c.G << 8) | c.B);
+                float l = ((0.2126f * c.R) + (0.7152f * c.G) + (0.0722f * c.B)) / 255;
+                lo = Math.Min(lo, l);
+                hi = Math.Max(hi, l);
+            }
+
+            Raylib.UnloadImageColors(px);
+            return (image.Width, image.Height, colours.Count, hi - lo);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Xunit.Abstractions;
+
+namespace Zerlaq.Desktop.Tests;
+
+/// <summary>The built game in a real window (under Xvfb in CI), driven by its command line.</summary>
+public class WindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public WindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    [SkippableTheory]
+    [InlineData("menu.png")]
+    [InlineData("menu-arabic.png", "--press", "ara@0.3")]
+    public void TheGameDrawsItsFirstScreenAndExitsCleanly(string picture, params string[] more)
+    {
+        WindowRun.RequireDisplay();
+        string png = Path.Combine(WindowRun.ScreenshotDir, picture);
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        File.Delete(png);
+        var run = WindowRun.Run(_output, ["--frames", "90", "--size", "1280x800", "--seed", "7", "--screenshot", png, .. more]);
+        Assert.Equal(0, run.ExitCode);
+
+        var (w, h, colours, spread) = WindowRun.Analyse(png);
+        _output.WriteLine($"screenshot {png}: {w}x{h}, {colours} colours, brightness spread {spread:0.00}");
+        Console.WriteLine($"screenshot kept at {png}");
+        Assert.Equal((1280, 800), (w, h));
+        Assert.True(colours >= 300, $"only {colours} distinct colours: the window looks empty");
+        Assert.True(spread >= 0.5f, $"brightness spread {spread:0.00}: the window looks flat");
+
+        // The run wrote its log and, on a normal end, its settings.
+        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
+        Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
+        if (more.Length > 0)
+        {
+            Assert.Contains("\"ara\"", File.ReadAllText(Path.Combine(run.DataDir, "settings.json")), StringComparison.Ordinal);
+        }
+    }
+
+    [SkippableFact]
+    public void APressThatFindsNoVisibleButtonIsLoggedAsAnError()
+    {
+        WindowRun.RequireDisplay();
+        var run = WindowRun.Run(_output, "--frames", "20", "--size", "640x400", "--press", "No_Such_Button@0.1");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("error: press No_Such_Button", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "none")]
+    [InlineData("--no-such-option")]
+    public void BadOptionsExitWithCodeTwoBeforeAnyWindowOpens(params string[] args)
+    {
+        var run = WindowRun.Run(_output, args);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("zerlaq:", run.Output, StringComparison.Ordinal);
+        Assert.Contains("--help", run.Output, StringComparison.Ordinal);
+    }
+}
