@@ -335,11 +335,11 @@ public sealed partial class Scene
         myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.Car(0));
         btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
         txtbtn_sell = Ui.Caption(btn_sell);
-        (txtheadmoney, txt_mymoney) = StatCell(mypanel, "money", 16, 66, Art.Coin);
-        (txtheadassets, txt_myassets) = StatCell(mypanel, "assets", 290, 66, Art.Assets);
-        (txtheadscore, txt_myscore) = StatCell(mypanel, "score", 16, 128, Art.Star);
-        (txtheadhighscore, txt_highscore) = StatCell(mypanel, "highscore", 290, 128, Art.Trophy);
-        (txtheadoil, txtOil) = StatCell(mypanel, "oil", 16, 190, Art.Oil);
+        (txtheadmoney, txt_mymoney) = StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin);
+        (txtheadassets, txt_myassets) = StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 290, 66, Art.Assets);
+        (txtheadscore, txt_myscore) = StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star);
+        (txtheadhighscore, txt_highscore) = StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 290, 128, Art.Trophy);
+        (txtheadoil, txtOil) = StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil);
         playerrows[0] = mypanel;
         txt_playername[0] = txt_myname;
         imgs_of_cars[0] = myhudcar;
@@ -386,12 +386,12 @@ public sealed partial class Scene
         }
     }
 
-    private static (Label Head, Label Value) StatCell(Node parent, string name, float x, float y, string icon)
+    private static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon)
     {
         var cell = Ui.Panel(parent, "cell_" + name, x, y, 262, 56, HudRow, roundness: 0.25f);
         Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);
-        var head = Ui.Label(cell, "txthead_" + name, 56, 1, 198, 22, 19, color: Theme.HudDim);
-        var value = Ui.Label(cell, "txt_" + name, 56, 21, 198, 34, 30, color: Theme.HudText, bold: true);
+        var head = Ui.Label(cell, headName, 56, 1, 198, 22, 19, color: Theme.HudDim);
+        var value = Ui.Label(cell, valueName, 56, 21, 198, 34, 30, color: Theme.HudText, bold: true);
         value.Wrap = false;
         return (head, value);
     }
