@@ -828,9 +828,13 @@ internal static class ArtPainter
                 p.Arc(0.5f, 0.48f, 0.35f, 0.39f, 200, 260, C(0xFFFFFF, 0.7f));
                 break;
             case "oil":
-                p.Circle(0.5f, 0.62f, 0.28f, C(0x1F2430));
-                p.Tri(0.5f, 0.08f, 0.26f, 0.55f, 0.74f, 0.55f, C(0x1F2430));
-                p.Circle(0.42f, 0.62f, 0.08f, C(0x6B7A99, 0.8f));
+                // A dark drop with a light rim, so it reads on dark panels as well as light ones.
+                p.Circle(0.5f, 0.62f, 0.31f, C(0xC9D3E0));
+                p.Tri(0.5f, 0.03f, 0.23f, 0.55f, 0.77f, 0.55f, C(0xC9D3E0));
+                p.Circle(0.5f, 0.62f, 0.27f, C(0x1F2430));
+                p.Tri(0.5f, 0.1f, 0.265f, 0.56f, 0.735f, 0.56f, C(0x1F2430));
+                p.Circle(0.41f, 0.62f, 0.08f, C(0x8FA3C4, 0.9f));
+                p.Circle(0.4f, 0.47f, 0.035f, C(0x8FA3C4, 0.7f));
                 break;
             case "star":
                 p.Star(0.5f, 0.54f, 0.46f, 0.2f, 5, 0, goldDark);

@@ -71,7 +71,10 @@ public sealed class TextRenderer
         }
         else if (wrap)
         {
-            var fit = TextFit.Fit(text, width, Math.Max(0, height), size, MinimumSize(size), (s, sz) => _fonts.Measure(s, sz, bold), LineSpacing);
+            // A word is cut between letters only when even the smallest size cannot hold it:
+            // start at the size where the widest word fits ("washington" stays whole).
+            float start = Math.Max(MinimumSize(fontSize), Math.Min(size, size * width / Math.Max(width, WidestWord(text, size, bold))));
+            var fit = TextFit.Fit(text, width, Math.Max(0, height), start, MinimumSize(fontSize), (s, sz) => _fonts.Measure(s, sz, bold), LineSpacing);
             lines = fit.Lines;
             size = fit.FontSize;
             rtl = fit.Rtl;
@@ -108,6 +111,17 @@ public sealed class TextRenderer
             Size = size,
             Rtl = rtl,
         };
+    }
+
+    private float WidestWord(string text, float size, bool bold)
+    {
+        float widest = 0;
+        foreach (string word in text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
+        {
+            widest = Math.Max(widest, _fonts.Measure(ArabicDisplay.ToDisplayLines(word)[0], size, bold));
+        }
+
+        return widest;
     }
 
     public void DrawLabel(Label label, RectF box, Color color)
