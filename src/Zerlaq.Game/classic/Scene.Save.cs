@@ -1,20 +1,242 @@
+using System.Globalization;
+using Zerlaq.Engine.Sequences;
+using Zerlaq.Engine.Storage;
+
 namespace Zerlaq.Game;
 
-// The saved game. Until it is written, leaving with Save and Exit saves nothing and the start-up
-// always sets up a new game.
+/// <summary>
+/// The saved game: one slot of flat integer keys in the settings store, written by Save and Exit and
+/// put back on the board when the menu's Load Game opens the screen.
+/// </summary>
 public sealed partial class Scene
 {
+    /// <summary>Seconds between writing the saved game and marking it as one that can be resumed.</summary>
+    public const float SaveWait = 2f;
+
+    private SavedClassicGame? _saved;
+
     /// <summary>The exit panel's Save and Exit button.</summary>
-    public void save_exit_action()
+    public void save_exit_action() => StartSequence(co_save(), nameof(co_save));
+
+    /// <summary>Saves now, marks the save as resumable two seconds later and returns to the menu.</summary>
+    public IEnumerator<Wait> co_save()
     {
-        Log.Info("save not available yet");
+        save_current_state();
+        yield return Wait.Seconds(SaveWait);
+        Store.SetInt(StoreKeys.IsSaved, 1);
+        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
     }
 
-    /// <summary>Puts the saved game back on the board (called by the start-up when a resume was asked for).</summary>
+    /// <summary>
+    /// Writes the game: the count, the oil and the eliminated players, six keys per player in play,
+    /// two per square, and last the human's car. Keys of players beyond the count are left as they are.
+    /// </summary>
+    public void save_current_state()
+    {
+        int players = gm.number_of_players_1_6;
+        Store.SetInt(StoreKeys.NumberOfPlayers, players);
+        Store.SetInt(StoreKeys.Oil, gm.Oil);
+        Store.SetInt(StoreKeys.LostPlayersNu, Lost_players_nu);
+        for (int p = 0; p < Math.Min(players, GameManager.MaxPlayers); p++)
+        {
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), gm.PlayerMoney[p]);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), gm.PlayerAssets[p]);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.ScorePrefix, p), gm.PlayerScore[p]);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerPosPrefix, p), gm.player_pos[p]);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), gm.PlayerRotation[p]);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), gm.player_in_prison[p] ? 1 : 0);
+        }
+
+        for (int s = 0; s < GameManager.ClassicSquares; s++)
+        {
+            bool sold = gm.is_country_sold[s];
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), sold ? 1 : 0);
+            Store.SetInt(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), sold ? gm.CountryOwner[s] : 0);
+        }
+
+        Store.SetInt(StoreKeys.MyCarType, gm.my_car_type);
+    }
+
+    /// <summary>
+    /// Reads and checks the whole saved game before anything of the running game is touched. A store
+    /// altered by hand (a count, car, square, facing, owner or eliminated count out of range, or a text
+    /// where a number belongs) is refused with one error line, and the start-up sets up a new game.
+    /// </summary>
+    private bool TryLoadSavedGame()
+    {
+        _saved = SavedClassicGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out string? problem);
+        if (_saved == null)
+        {
+            Log.Error("the saved Classic game cannot be resumed, a new game starts: " + problem);
+            return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>Puts the saved game back on the board (the start-up calls it once the save has passed its checks).</summary>
     private void load_current_state()
     {
+        Log.Info("load_current_state");
+        if (_saved == null && !TryLoadSavedGame())
+        {
+            return;
+        }
+
+        var saved = _saved!;
+        _saved = null;
+        gm.number_of_players_1_6 = saved.Players;
+        gm.Oil = saved.Oil;
+        Lost_players_nu = saved.LostPlayers;
+        for (int p = 0; p < saved.Players; p++)
+        {
+            gm.PlayerMoney[p] = saved.Money[p];
+            gm.PlayerAssets[p] = saved.Assets[p];
+            gm.PlayerScore[p] = saved.Score[p];
+            gm.player_pos[p] = saved.Position[p];
+            gm.PlayerRotation[p] = saved.Rotation[p];
+            gm.player_in_prison[p] = saved.InPrison[p];
+        }
+
+        for (int s = 0; s < GameManager.ClassicSquares; s++)
+        {
+            gm.CountryOwner[s] = saved.Owner[s];
+            if (gm.CountryOwner[s] > gm.number_of_players_1_6)
+            {
+                Log.Error("CountryOwner error " + s.ToString(CultureInfo.InvariantCulture));
+            }
+
+            // Only ever marks squares as sold: the lists hold either their first values or this very game.
+            if (saved.Sold[s])
+            {
+                gm.is_country_sold[s] = true;
+                show_sold_label(s, gm.CountryOwner[s]);
+            }
+        }
+
+        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScore, 0));
+        set_nu(txt_mymoney, gm.PlayerMoney[0]);
+        set_nu(txt_myassets, gm.PlayerAssets[0]);
+        set_nu(txt_myscore, gm.PlayerScore[0]);
+        set_nu(txtOil, gm.Oil);
+        for (int i = 1; i < gm.number_of_players_1_6; i++)
+        {
+            set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
+            set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);
+            show_player(i);
+            move(i, gm.player_pos[i]);
+
+            // A computer player marked as in prison has lost: it stays off the board as it was when saved.
+            if (gm.player_in_prison[i])
+            {
+                show_player_out(i);
+            }
+        }
+
+        move(0, gm.player_pos[0]);
+        gm.my_car_type = saved.Car;
+        playerrender.Image = mycars_Sprites[gm.my_car_type];
+    }
+}
+
+/// <summary>A saved Classic game as read from the store, every value already checked against its range.</summary>
+internal sealed class SavedClassicGame
+{
+    private SavedClassicGame(int players)
+    {
+        Players = players;
     }
 
-    /// <summary>Whether a saved game can be put back; false sets up a new game instead.</summary>
-    private bool TryLoadSavedGame() => false;
+    public int Players { get; }
+    public int Oil { get; private set; }
+    public int LostPlayers { get; private set; }
+    public int[] Money { get; } = new int[GameManager.MaxPlayers];
+    public int[] Assets { get; } = new int[GameManager.MaxPlayers];
+    public int[] Score { get; } = new int[GameManager.MaxPlayers];
+    public int[] Position { get; } = new int[GameManager.MaxPlayers];
+    public int[] Rotation { get; } = new int[GameManager.MaxPlayers];
+    public bool[] InPrison { get; } = new bool[GameManager.MaxPlayers];
+    public bool[] Sold { get; } = new bool[GameManager.ClassicSquares];
+    public int[] Owner { get; } = new int[GameManager.ClassicSquares];
+    public int Car { get; private set; }
+
+    /// <summary>
+    /// Reads the saved game with the defaults of missing keys; null, with the first fault found and the
+    /// number of faulty keys in <paramref name="problem"/>, when a key holds something no game can have saved.
+    /// Only the keys of the players below the saved count are read.
+    /// </summary>
+    public static SavedClassicGame? Read(SettingsStore store, int startMoney, int startAssets, int startOil, out string? problem)
+    {
+        var reader = new Reader(store);
+        int players = reader.Int(StoreKeys.NumberOfPlayers, 6, 2, GameManager.MaxPlayers);
+        if (reader.Faults > 0)
+        {
+            // Without a count it is not known which players' keys belong to the game.
+            problem = reader.Problem;
+            return null;
+        }
+
+        var game = new SavedClassicGame(players)
+        {
+            Oil = reader.Int(StoreKeys.Oil, startOil),
+            LostPlayers = reader.Int(StoreKeys.LostPlayersNu, 0, 0, players - 1),
+        };
+        for (int p = 0; p < players; p++)
+        {
+            game.Money[p] = reader.Int(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), startMoney);
+            game.Assets[p] = reader.Int(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), startAssets);
+            game.Score[p] = reader.Int(StoreKeys.Indexed(StoreKeys.ScorePrefix, p), 0);
+            game.Position[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerPosPrefix, p), 0, 0, GameManager.ClassicSquares - 1);
+            game.Rotation[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), 0, 0, 3);
+            game.InPrison[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), 0) == 1;
+        }
+
+        for (int s = 0; s < GameManager.ClassicSquares; s++)
+        {
+            game.Owner[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), 0, 0, GameManager.MaxPlayers - 1);
+            game.Sold[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), 0) == 1;
+        }
+
+        game.Car = reader.Int(StoreKeys.MyCarType, 0, 0, Art.CarCount - 1);
+        problem = reader.Problem;
+        return reader.Faults == 0 ? game : null;
+    }
+
+    /// <summary>Reads whole numbers, noting every key that holds a text or a number out of its range.</summary>
+    private sealed class Reader(SettingsStore store)
+    {
+        private string? _first;
+
+        public int Faults { get; private set; }
+
+        public string? Problem => Faults switch
+        {
+            0 => null,
+            1 => _first,
+            _ => _first + " (and " + (Faults - 1).ToString(CultureInfo.InvariantCulture) + " more faulty keys)",
+        };
+
+        public int Int(string key, int fallback, int min = int.MinValue, int max = int.MaxValue)
+        {
+            switch (store.TryGetInt(key, out int value))
+            {
+                case StoredKind.Missing:
+                    return fallback;
+                case StoredKind.Int when value >= min && value <= max:
+                    return value;
+                case StoredKind.Int:
+                    Fault($"\"{key}\" holds {value.ToString(CultureInfo.InvariantCulture)}, outside {min.ToString(CultureInfo.InvariantCulture)}..{max.ToString(CultureInfo.InvariantCulture)}");
+                    return fallback;
+                default:
+                    Fault($"\"{key}\" does not hold a whole number");
+                    return fallback;
+            }
+        }
+
+        private void Fault(string text)
+        {
+            _first ??= text;
+            Faults++;
+        }
+    }
 }
