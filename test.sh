@@ -40,22 +40,20 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
     fi
 fi
 
-results="TestResults"
-rm -f "$results"/zerlaq*.trx
-dotnet test Zerlaq.slnx --logger "trx;LogFilePrefix=zerlaq" --results-directory "$results"
-status=$?
+out=$(mktemp)
+dotnet test Zerlaq.slnx 2>&1 | tee "$out"
+status=${PIPESTATUS[0]}
 
+# Add up the per-project summaries ("Passed!  - Failed: 0, Passed: 161, Skipped: 0, Total: 161 ...").
 passed=0
 failed=0
 skipped=0
-for trx in "$results"/zerlaq*.trx; do
-    [ -e "$trx" ] || continue
-    counters=$(grep -o '<Counters [^>]*>' "$trx" | head -n 1)
-    get() { echo "$counters" | grep -o " $1=\"[0-9]*\"" | grep -o '[0-9]*' || echo 0; }
-    passed=$((passed + $(get passed)))
-    failed=$((failed + $(get failed) + $(get error) + $(get timeout) + $(get aborted)))
-    skipped=$((skipped + $(get notExecuted)))
-done
+while read -r f p s; do
+    failed=$((failed + f))
+    passed=$((passed + p))
+    skipped=$((skipped + s))
+done < <(sed -n 's/^\(Passed\|Failed\)! *- *Failed: *\([0-9]*\), *Passed: *\([0-9]*\), *Skipped: *\([0-9]*\).*/\2 \3 \4/p' "$out")
+rm -f "$out"
 
 if [ "$status" -ne 0 ] && [ "$failed" -eq 0 ]; then
     # The build failed or the runner crashed before any result was written.
