@@ -1,0 +1,162 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+using Zerlaq.Desktop.Drawing;
+using Zerlaq.Desktop.Text;
+using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Text;
+using Zerlaq.Game;
+
+namespace Zerlaq.Desktop.Tests;
+
+/// <summary>The pictures and fonts as the window draws them (a hidden window in this process).</summary>
+public class ArtTests
+{
+    private const int Cell = 112;
+    private readonly ITestOutputHelper _output;
+
+    public ArtTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    private static IEnumerable<string> Cars => Enumerable.Range(0, Art.CarCount).Select(Art.Car);
+
+    private static IEnumerable<string> Dice => Enumerable.Range(1, 6).Select(Art.Die);
+
+    private static readonly int[] SpecialSquares = [0, 3, 8, 13, 18, 19, 22];
+
+    private static IEnumerable<string> Cities(bool arab) => Enumerable.Range(0, 26).Where(s => !SpecialSquares.Contains(s)).Select(s => Art.ClassicSquare(arab, s));
+
+    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo];
+
+    [SkippableFact]
+    public unsafe void EveryArtNamePaintsItsOwnPicture_AndAnUnknownOneAPlaceholderWithOneWarning()
+    {
+        WindowRun.RequireDisplay();
+        var rows = new List<(string Name, Color Tint)[]>
+        {
+            Cars.Select(n => (n, Color.White)).ToArray(),
+            Dice.Concat(Enumerable.Range(0, 6).Select(Art.PlayerIcon)).Select(n => (n, Color.White)).ToArray(),
+            Enumerable.Range(0, 6).Select(p => (Art.PlayerIcon(p), new Color(40 + (p * 40), 200 - (p * 30), 90 + (p * 25), 255))).Append((Art.Star, new Color(242, 193, 78, 255))).Append(("no/such/art", Color.White)).ToArray(),
+            Enumerable.Range(0, 13).Select(s => (Art.ClassicSquare(true, s), Color.White)).ToArray(),
+            Enumerable.Range(13, 13).Select(s => (Art.ClassicSquare(true, s), Color.White)).ToArray(),
+            Enumerable.Range(0, 13).Select(s => (Art.ClassicSquare(false, s), Color.White)).ToArray(),
+            Enumerable.Range(13, 13).Select(s => (Art.ClassicSquare(false, s), Color.White)).ToArray(),
+            Icons.Select(n => (n, Color.White)).ToArray(),
+        };
+        int width = rows.Max(r => r.Length) * Cell, height = rows.Count * Cell;
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(320, 200, "art");
+        try
+        {
+            Assert.True(Raylib.IsWindowReady());
+            var log = new GameLog(echoToStandardError: false);
+            using var art = new ArtCache(log);
+            foreach (var row in rows)
+            {
+                foreach (var (name, tint) in row)
+                {
+                    if (ArtCache.Colours(tint))
+                    {
+                        art.PrepareTinted(name);
+                    }
+                    else
+                    {
+                        art.Prepare(name);
+                    }
+                }
+            }
+
+            art.Prepare("no/such/art");
+            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no/such/art", StringComparison.Ordinal));
+
+            var rt = Raylib.LoadRenderTexture(width, height);
+            Raylib.BeginTextureMode(rt);
+            Raylib.ClearBackground(new Color(36, 56, 77, 255));
+            for (int r = 0; r < rows.Count; r++)
+            {
+                for (int c = 0; c < rows[r].Length; c++)
+                {
+                    art.Draw(rows[r][c].Name, (c * Cell) + 4, (r * Cell) + 4, Cell - 8, Cell - 8, rows[r][c].Tint);
+                }
+            }
+
+            Raylib.EndTextureMode();
+            var image = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.ImageFlipVertical(ref image);
+            Directory.CreateDirectory(WindowRun.ScreenshotDir);
+            string png = Path.Combine(WindowRun.ScreenshotDir, "art-gallery.png");
+            Assert.True(Raylib.ExportImage(image, png));
+            _output.WriteLine($"art gallery kept at {png}");
+
+            Color* px = Raylib.LoadImageColors(image);
+            var cells = new Dictionary<string, float[]>();
+            for (int r = 0; r < rows.Count; r++)
+            {
+                for (int c = 0; c < rows[r].Length; c++)
+                {
+                    var lum = new float[Cell * Cell];
+                    int painted = 0;
+                    for (int y = 0; y < Cell; y++)
+                    {
+                        for (int x = 0; x < Cell; x++)
+                        {
+                            var p = px[(((r * Cell) + y) * width) + (c * Cell) + x];
+                            lum[(y * Cell) + x] = ((0.3f * p.R) + (0.59f * p.G) + (0.11f * p.B)) / 255;
+                            if (p.R != 36 || p.G != 56 || p.B != 77)
+                            {
+                                painted++;
+                            }
+                        }
+                    }
+
+                    Assert.True(painted > Cell * Cell / 8, $"{rows[r][c].Name} painted only {painted} pixels");
+                    cells.TryAdd(rows[r][c].Name + (ArtCache.Colours(rows[r][c].Tint) ? "+tint" : string.Empty), lum);
+                }
+            }
+
+            Raylib.UnloadImageColors(px);
+            Raylib.UnloadImage(image);
+            Raylib.UnloadRenderTexture(rt);
+
+            // Pictures of the same kind must tell apart at a glance, not just in a few pixels.
+            foreach (var group in new[] { Cars, Dice, Cities(true), Cities(false), Icons })
+            {
+                var names = group.ToArray();
+                for (int i = 0; i < names.Length; i++)
+                {
+                    for (int j = i + 1; j < names.Length; j++)
+                    {
+                        float d = cells[names[i]].Zip(cells[names[j]], (a, b) => Math.Abs(a - b)).Average();
+                        Assert.True(d > 0.01f, $"{names[i]} and {names[j]} look alike (difference {d:0.000})");
+                    }
+                }
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    [SkippableFact]
+    public void TheSystemsArabicFontHoldsEveryJoinedFormOfTheArabicLetters()
+    {
+        var log = new GameLog(echoToStandardError: false);
+        var choice = new FontLocator(log).Locate(null, null);
+        bool required = Environment.GetEnvironmentVariable("ZERLAQ_REQUIRE_WINDOW") == "1";
+        if (choice.Arabic == null && !required)
+        {
+            Skip.If(true, "no Arabic font is installed (fonts-noto-core or fonts-dejavu-core)");
+        }
+
+        Assert.NotNull(choice.Arabic);
+        _output.WriteLine($"Arabic font: {choice.Arabic.Path}");
+        var forms = ArabicShaper.AllOutputCodepoints().Where(c => c is >= 0xFE70 and <= 0xFEFC).ToArray();
+        Assert.NotEmpty(forms);
+        Assert.All(forms, c => Assert.True(choice.Arabic.Has(c), $"{Path.GetFileName(choice.Arabic.Path)} lacks U+{c:X4}"));
+        Assert.All("0123456789", c => Assert.True(choice.Latin!.Has(c) || choice.Arabic.Has(c)));
+    }
+}
