@@ -514,14 +514,14 @@ internal static class ArtPainter
 
         p.Rect(0.03f, 0.78f, 0.94f, 0.19f, ground);
         p.Rect(0.03f, 0.78f, 0.94f, 0.015f, Shade(ground, -0.2f));
-        Landmark(p, arab ? ArabMotif(square) : InterMotif(square), near, arab, rng);
+        Landmark(p, arab ? ArabMotif(square) : InterMotif(square), near, arab, rng, square);
         p.RoundLines(0.005f, 0.005f, 0.99f, 0.99f, 0.1f, 0.02f, Alpha(Shade(ground, -0.4f), 0.7f));
     }
 
     private static Color Mix(Color a, Color b, float t) => new(
         (byte)(a.R + ((b.R - a.R) * t)), (byte)(a.G + ((b.G - a.G) * t)), (byte)(a.B + ((b.B - a.B) * t)), (byte)(a.A + ((b.A - a.A) * t)));
 
-    private static void Landmark(Pen p, Motif m, Color c, bool arab, Random rng)
+    private static void Landmark(Pen p, Motif m, Color c, bool arab, Random rng, int square)
     {
         const float g = 0.79f; // ground line
         var gold = C(0xE8B92F);
@@ -554,6 +554,34 @@ internal static class ArtPainter
                 p.Poly(c, 0.38f, g, 0.62f, g, 0.56f, g - 0.62f, 0.44f, g - 0.62f);
                 p.Ellipse(0.5f, g - 0.52f, 0.05f, 0.06f, C(0xFFFFFF, 0.7f));
                 break;
+            case Motif.Mosque when arab && square == 15:
+                // A green dome and one tall minaret beside a long prayer hall.
+                p.Rect(0.16f, g - 0.16f, 0.62f, 0.16f, c);
+                p.Sector(0.46f, g - 0.16f, 0.12f, 180, 360, C(0x2E8B57));
+                p.Line(0.46f, g - 0.28f, 0.46f, g - 0.34f, 0.012f, gold);
+                Minaret(p, 0.82f, g, 0.62f, c);
+                for (int i = 0; i < 4; i++)
+                {
+                    Door(p, 0.24f + (i * 0.15f), g, 0.035f, 0.09f, gold);
+                }
+
+                break;
+            case Motif.Mosque when arab && square == 24:
+                // A white mosque of many domes with four slender minarets.
+                p.Rect(0.2f, g - 0.16f, 0.6f, 0.16f, white);
+                p.Sector(0.5f, g - 0.16f, 0.14f, 180, 360, white);
+                foreach (float dx in (ReadOnlySpan<float>)[-0.2f, -0.1f, 0.1f, 0.2f])
+                {
+                    p.Sector(0.5f + dx, g - 0.16f, 0.05f, 180, 360, white);
+                }
+
+                foreach (float x in (ReadOnlySpan<float>)[0.12f, 0.22f, 0.78f, 0.88f])
+                {
+                    Minaret(p, x, g, 0.46f, white);
+                }
+
+                p.Line(0.5f, g - 0.3f, 0.5f, g - 0.36f, 0.012f, gold);
+                break;
             case Motif.Mosque:
                 p.Rect(0.28f, g - 0.2f, 0.44f, 0.2f, c);
                 p.Sector(0.5f, g - 0.2f, 0.16f, 180, 360, arab ? C(0x2F8F83) : white);
@@ -562,6 +590,17 @@ internal static class ArtPainter
                 Minaret(p, 0.2f, g, 0.5f, c);
                 Minaret(p, 0.8f, g, 0.5f, c);
                 Door(p, 0.5f, g, 0.06f, 0.1f, gold);
+                break;
+            case Motif.Fort when arab && square == 23:
+                // A whitewashed hill fort by the sea with round towers and a flag.
+                p.Rect(0.03f, g - 0.05f, 0.94f, 0.07f, C(0x2E86C1));
+                p.Ellipse(0.5f, g - 0.05f, 0.36f, 0.12f, C(0x8C6E4A));
+                p.Rect(0.3f, g - 0.34f, 0.4f, 0.2f, white);
+                p.Round(0.24f, g - 0.42f, 0.12f, 0.3f, 0.06f, white);
+                p.Round(0.64f, g - 0.42f, 0.12f, 0.3f, 0.06f, white);
+                p.Line(0.7f, g - 0.42f, 0.7f, g - 0.6f, 0.012f, c);
+                p.Rect(0.7f, g - 0.6f, 0.1f, 0.06f, C(0xC0392B));
+                Door(p, 0.5f, g - 0.14f, 0.04f, 0.1f, C(0x6B4A2B));
                 break;
             case Motif.Fort:
                 p.Rect(0.2f, g - 0.24f, 0.6f, 0.24f, c);
@@ -596,6 +635,17 @@ internal static class ArtPainter
                 }
 
                 p.Ellipse(0.5f, g - 0.05f, 0.3f, 0.04f, c);
+                break;
+            case Motif.LatticeTower when !arab && square == 20:
+                // A tall tower with a narrow waist, lit in violet.
+                p.Poly(C(0x9B4FB0), 0.4f, g, 0.6f, g, 0.52f, g - 0.32f, 0.48f, g - 0.32f);
+                p.Poly(C(0x9B4FB0), 0.48f, g - 0.32f, 0.52f, g - 0.32f, 0.57f, g - 0.56f, 0.43f, g - 0.56f);
+                for (int i = 1; i < 8; i++)
+                {
+                    p.Line(0.42f, g - (i * 0.07f), 0.58f, g - (i * 0.07f) - 0.03f, 0.006f, C(0xF3D1FF, 0.8f));
+                }
+
+                p.Line(0.5f, g - 0.56f, 0.5f, g - 0.72f, 0.015f, c);
                 break;
             case Motif.LatticeTower:
                 p.Poly(arab ? c : C(0xD8452F), 0.42f, g, 0.58f, g, 0.53f, g - 0.5f, 0.47f, g - 0.5f);
