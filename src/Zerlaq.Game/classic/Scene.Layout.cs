@@ -185,7 +185,7 @@ public sealed partial class Scene
         txtlogdiamond = Ui.Label(logdiamondPanel, "txtlogdiamond", 8, 2, 246, 54, 30, color: Theme.DialogText, arabic: false, bold: true);
 
         BuildResultPanel(root);
-        _bonusBreak = BonusBreakView.Build(this, root, _writer);
+        _bonusBreak = BonusBreakView.Build(this, root, _writer, RefreshControls);
 
         loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
         Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);

@@ -19,6 +19,7 @@ public sealed class BonusBreakView
 
     private readonly Controller _owner;
     private readonly LabelWriter _writer;
+    private readonly Action? _changed;
     private readonly Picture[] _coins = new Picture[CoinCount];
     private Sequence? _run;
     private Action? _watched;
@@ -33,18 +34,20 @@ public sealed class BonusBreakView
     public Panel imgbreakbar = null!;
     public Button btnclosebreak = null!;
 
-    private BonusBreakView(Controller owner, LabelWriter writer)
+    private BonusBreakView(Controller owner, LabelWriter writer, Action? changed)
     {
         _owner = owner;
         _writer = writer;
+        _changed = changed;
     }
 
     public bool IsShowing => _run is { IsRunning: true };
 
     /// <summary>Builds the hidden break under <paramref name="root"/>, above what the screen built before.</summary>
-    public static BonusBreakView Build(Controller owner, Node root, LabelWriter writer)
+    /// <param name="changed">Called whenever the break opens or closes (the screen's buttons beneath it change).</param>
+    public static BonusBreakView Build(Controller owner, Node root, LabelWriter writer, Action? changed = null)
     {
-        var v = new BonusBreakView(owner, writer);
+        var v = new BonusBreakView(owner, writer, changed);
         v.bonusbreakpanel = Ui.Modal(root, "bonusbreakpanel");
         v.bonusbreakpanel.Fill = new Rgba(0.02f, 0.03f, 0.06f, 0.82f);
         var dialog = Ui.Dialog(v.bonusbreakpanel, "bonusbreakdialog", 660, 500, shown: true);
@@ -80,6 +83,7 @@ public sealed class BonusBreakView
         _writer.Update_UI(txtbreakclose, BonusBreakTexts.Close.In(ar));
         bonusbreakpanel.Show();
         _run = _owner.StartSequence(Run(seconds), "bonus_break");
+        _changed?.Invoke();
     }
 
     /// <summary>The close button: the break ends early and earns nothing.</summary>
@@ -98,11 +102,16 @@ public sealed class BonusBreakView
     /// <summary>Ends the break without any report.</summary>
     public void Stop()
     {
+        bool was = IsShowing;
         _run?.Stop();
         _run = null;
         _watched = null;
         _closed = null;
         bonusbreakpanel.Hide();
+        if (was)
+        {
+            _changed?.Invoke();
+        }
     }
 
     private IEnumerator<Wait> Run(float seconds)
@@ -125,6 +134,7 @@ public sealed class BonusBreakView
         _watched = null;
         _closed = null;
         bonusbreakpanel.Hide();
+        _changed?.Invoke();
         watched?.Invoke();
     }
 
