@@ -145,14 +145,23 @@ public sealed class DesktopHost
 
             bool lastFrame = runtime.QuitRequested || (_options.Frames is int limit && frames >= limit);
             renderer.Clock = now;
-            DrawFrame(runtime.Current, renderer, box);
-            if (lastFrame && _options.Screenshot != null)
+            if (Raylib.IsWindowMinimized() && !lastFrame)
             {
-                code = SaveScreenshot(_options.Screenshot, log);
-                shot = true;
+                // Nothing to see: the game goes on, the drawing (and its cost) does not.
+                Raylib.PollInputEvents();
+            }
+            else
+            {
+                DrawFrame(runtime.Current, renderer, box);
+                if (lastFrame && _options.Screenshot != null)
+                {
+                    code = SaveScreenshot(_options.Screenshot, log);
+                    shot = true;
+                }
+
+                Raylib.EndDrawing();
             }
 
-            Raylib.EndDrawing();
             if (lastFrame)
             {
                 break;

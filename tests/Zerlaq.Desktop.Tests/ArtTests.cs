@@ -9,6 +9,7 @@ using Zerlaq.Game;
 namespace Zerlaq.Desktop.Tests;
 
 /// <summary>The pictures and fonts as the window draws them (a hidden window in this process).</summary>
+[Collection(RaylibInProcess.Name)]
 public class ArtTests
 {
     private const int Cell = 112;

@@ -118,3 +118,10 @@ internal static class WindowRun
         }
     }
 }
+
+/// <summary>Tests that open raylib's window inside the test process: raylib has one window per process, so they take turns.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class RaylibInProcess
+{
+    public const string Name = "raylib in this process";
+}
