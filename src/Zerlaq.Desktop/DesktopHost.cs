@@ -51,6 +51,14 @@ public sealed class DesktopHost
         using var log = new GameLog(Path.Combine(dataDir, "game.log"));
         log.Info($"Zerlaq starting: data in {dataDir}, {OptionsParser.Describe(_options)}");
 
+        // raylib does not survive a failed start of its window system, so ask first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            log.Error("no desktop to open the window on: DISPLAY is not set (run it from a desktop session, or under Xvfb)");
+            return 1;
+        }
+
         int width = _options.WindowWidth ?? DefaultWidth;
         int height = _options.WindowHeight ?? DefaultHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

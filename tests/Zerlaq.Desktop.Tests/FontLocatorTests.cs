@@ -83,12 +83,24 @@ public class FontLocatorTests
     }
 
     [Fact]
-    public void NoFontsAtAll_GivesNoChoiceAndOneWarning()
+    public void NoFontsAtAll_GivesNoChoice_AndLeavesTheOneWarningToTheRenderer()
     {
         var w = new World();
         var c = w.Locate();
         Assert.False(c.Any);
-        Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.DoesNotContain(w.Log.Lines, l => l.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void LatinWithoutArabic_WarnsThatArabicCannotShow()
+    {
+        var w = new World();
+        w.Files["/f/NotoSans.ttf"] = Latin;
+        w.Answers["Noto Sans"] = "/f/NotoSans.ttf|Noto Sans";
+        var c = w.Locate();
+        Assert.Equal("NotoSans.ttf", Name(c.Latin));
+        Assert.Null(c.Arabic);
+        Assert.Contains("no font with Arabic letters", Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning).Message, StringComparison.Ordinal);
     }
 
     [Fact]

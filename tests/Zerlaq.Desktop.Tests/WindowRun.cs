@@ -56,7 +56,9 @@ internal static class WindowRun
 
     public sealed record Result(int ExitCode, string Output, string DataDir);
 
-    public static Result Run(ITestOutputHelper output, params string[] args)
+    public static Result Run(ITestOutputHelper output, params string[] args) => Run(output, display: true, args);
+
+    public static Result Run(ITestOutputHelper output, bool display, params string[] args)
     {
         string data = Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet")
@@ -65,6 +67,12 @@ internal static class WindowRun
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
+        if (!display)
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        }
+
         psi.ArgumentList.Add(GameDll());
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);

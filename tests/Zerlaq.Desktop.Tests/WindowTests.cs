@@ -49,6 +49,15 @@ public class WindowTests
         Assert.Contains("error: press No_Such_Button", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void WithoutADesktopTheGameSaysSoAndExitsWithOne()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its desktop through DISPLAY");
+        var run = WindowRun.Run(_output, display: false, "--frames", "3");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("DISPLAY is not set", run.Output, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--no-such-option")]

@@ -53,7 +53,8 @@ public sealed class FontLocator
             arabicBold = latinBold;
         }
 
-        if (arabic == null)
+        // With no font at all the renderer gives the one warning; this one is for Arabic alone.
+        if (arabic == null && latin != null)
         {
             _log.Warning("no font with Arabic letters was found (install fonts-noto-core or fonts-dejavu-core, or pass --arabic-font)");
         }
