@@ -80,6 +80,7 @@ public sealed partial class Scene
             var color = color_of(buyer);
             lbl_images[country].Tint = color;
             lbl_bands[country].Fill = color;
+            lbls[country].Border = color;
         }
         else
         {

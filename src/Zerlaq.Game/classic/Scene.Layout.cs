@@ -217,7 +217,6 @@ public sealed partial class Scene
         Ui.Picture(middle, "boardlogo", 135, 170, 240, 240, Art.Logo);
         Ui.Label(middle, "txtboardtitle", 0, 420, 510, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
         txt_edition = Ui.Label(middle, "txt_edition", 0, 500, 510, 50, 30, color: Rgba.FromHex(0xD8E8DC));
-        Ui.Picture(middle, "boardglobe", 231, 80, 48, 48, Art.Globe);
 
         for (int s = 0; s < Squares; s++)
         {
@@ -469,7 +468,8 @@ public sealed partial class Scene
 
     private void BuildSellPanel(Node root)
     {
-        const float W = 460;
+        // As wide as the force-pay dialog and taller, so it covers it whole.
+        const float W = 480;
         Panelsell = Ui.Panel(root, "Panelsell", 0, 0, BoardX + BoardW + 8, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
         var d = BoardDialog(Panelsell, "selldialog", W, 540, 240);
         d.Show();

@@ -143,7 +143,8 @@ public class SeededGamesTests
             int owner = state.CountryOwner[s];
             Assert.True(owner >= 0 && owner < players, $"{where}: square {s} owned by {owner}");
             Assert.Equal(SquareKind.Country, ClassicBoard.Squares[s].Kind);
-            Assert.True(scene.lbl_images[s].Tint == ClassicBoard.PlayerColor(owner), $"{where}: square {s} not in player {owner}'s colour");
+            var color = ClassicBoard.PlayerColor(owner);
+            Assert.True(scene.lbl_images[s].Tint == color && scene.lbls[s].Border == color, $"{where}: square {s} not in player {owner}'s colour");
             Assert.False(owner > 0 && state.player_in_prison[owner], $"{where}: eliminated player {owner} owns square {s}");
             revenue[owner] += ClassicBoard.Ratio(ClassicBoard.Squares[s].Price, ClassicBoard.revenue_assets_ratio);
         }
