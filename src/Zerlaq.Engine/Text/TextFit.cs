@@ -74,7 +74,7 @@ public static class TextFit
 
         public List<string> Lines { get; } = [];
 
-        /// <summary>Some piece of text is wider than the box even on its own.</summary>
+        /// <summary>A word had to be cut between letters (or a letter is wider than the box).</summary>
         public bool Overflowed { get; private set; }
 
         public void Start(float size)
@@ -113,9 +113,11 @@ public static class TextFit
                 }
 
                 // The word opens a new line; if it is too wide on its own, cut it between letters.
+                // A cut word counts as overflow, so a smaller size is tried before the cut is kept.
                 int from = wordStart;
                 while (from < wordEnd && !Fits(p[from..wordEnd]))
                 {
+                    Overflowed = true;
                     int cut = LongestFittingPrefix(p, from, wordEnd);
                     Emit(p[from..cut]);
                     from = cut;

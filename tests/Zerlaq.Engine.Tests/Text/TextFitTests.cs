@@ -64,8 +64,10 @@ public class TextFitTests
     [InlineData("Zerlaq wins", 6f, 12f, 8f, 8f, "Zerlaq|wins")]
     // A minimum above the font size never grows the text.
     [InlineData("Zerlaq wins", 6f, 12f, 12f, 10f, "Zerlaq|wins")]
-    // A single letter wider than the box also makes the font shrink.
-    [InlineData("ZZ", 0.8f, 100f, 5f, 8f, "Z|Z")]
+    // A word is shrunk whole before it is ever cut between letters ("washington dc" on a tile).
+    [InlineData("Zerlaq", 5f, 100f, 5f, 8f, "Zerlaq")]
+    // A word that does not fit even at the smallest size is cut there.
+    [InlineData("ZZ", 0.8f, 100f, 5f, 5f, "Z|Z")]
     // Already fits: nothing changes, line height 10 * 1.2 * 2 = 24.
     [InlineData("Zerlaq\nwins", 10f, 24f, 5f, 10f, "Zerlaq|wins")]
     public void Shrinks_until_the_lines_fit(string text, float maxWidth, float maxHeight, float minFontSize,
