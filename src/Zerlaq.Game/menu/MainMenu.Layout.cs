@@ -166,9 +166,9 @@ public sealed partial class MainMenu
         const float width = 1100;
         const float buttonW = 180;
         const float gap = 25;
-        const float icon = 24;
-        const float iconGap = 4;
-        var panel = Ui.Dialog(parent, name, width, 520);
+        const float icon = 26;
+        const float iconGap = 3;
+        var panel = Ui.Dialog(parent, name, width, 440);
         heading = Heading(panel, headingName, width);
         Step(panel, prefix + "_step3", width, 3);
         float x0 = (width - ((handlers.Length * buttonW) + ((handlers.Length - 1) * gap))) / 2;
@@ -181,7 +181,7 @@ public sealed partial class MainMenu
             float rowW = (players * icon) + ((players - 1) * iconGap);
             for (int p = 0; p < players; p++)
             {
-                Ui.Picture(b, "img" + prefix + Num(i + 1) + "_" + Num(p), ((buttonW - rowW) / 2) + (p * (icon + iconGap)), 170, icon, icon, Art.PlayerIcon(p));
+                Ui.Picture(b, "img" + prefix + Num(i + 1) + "_" + Num(p), ((buttonW - rowW) / 2) + (p * (icon + iconGap)), 166, icon, icon, Art.PlayerIcon(p));
             }
         }
 
@@ -194,10 +194,10 @@ public sealed partial class MainMenu
         privacy.pp_panel = page;
 
         // The text is taller than its window when long; the bars drawn above it hide what is scrolled out.
-        var view = Ui.Panel(page, "ppview", 200, 140, 1100, 700, fill: null, roundness: 0);
+        var view = Ui.Panel(page, "ppview", 200, 164, 1100, 660, fill: null, roundness: 0);
         privacy.ppview = view;
         var text = view.Add(new Label("txtpp", arabic: false) { FontSize = 28, Color = Theme.HudText, Align = TextAlign.Start, VAlign = VerticalAlign.Top, Text = PrivacyTexts.BeforeFetch });
-        text.At(0, 0, 1100, 700);
+        text.At(0, 0, 1100, 660);
         privacy.txtpp = text;
 
         var top = Ui.Panel(page, "pp_topbar", 0, 0, Canvas.Width, 140, Theme.Table, roundness: 0);

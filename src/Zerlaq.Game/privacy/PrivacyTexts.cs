@@ -10,7 +10,7 @@ public static class PrivacyTexts
     public const string FirstLine = "Scroll Down to See Privacy Policy\n";
 
     /// <summary>What the viewer shows until a policy text has arrived.</summary>
-    public const string BeforeFetch = "Privacy Policy\n\nThe text of the policy appears here once it has been received. It can also be read on the web page.";
+    public const string BeforeFetch = "The text of the policy appears here once it has been received. It can also be read on the web page.";
 
     /// <summary>Between the last piece of the address and the transport's error text in the log.</summary>
     public const string ErrorSeparator = ": Error: ";

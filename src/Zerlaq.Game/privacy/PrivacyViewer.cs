@@ -170,21 +170,41 @@ public sealed class PrivacyViewer
     }
 
     /// <summary>
-    /// A generous estimate of the wrapped text's height: it errs towards too tall, which only leaves
-    /// room below the last line, never towards too short, which would make the text shrink.
+    /// The wrapped text's height, breaking lines at spaces as the label does, for the average width of
+    /// a glyph in the game's plain fonts. It errs on the short side: a label whose text does not fit
+    /// shrinks it slightly, so the last line still scrolls into view, while a long estimate would leave
+    /// empty room after the end.
     /// </summary>
     internal static float EstimateHeight(string text, float width, float fontSize)
     {
-        const float averageGlyph = 0.6f;
+        const float averageGlyph = 0.44f;
         const float lineSpacing = 1.2f;
+        float glyph = fontSize * averageGlyph;
         int lines = 0;
-        float perLine = Math.Max(1, width / (fontSize * averageGlyph));
         foreach (string paragraph in text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
         {
-            lines += Math.Max(1, (int)Math.Ceiling(paragraph.Length * 1.15f / perLine));
+            lines++;
+            float x = 0;
+            foreach (string word in paragraph.Split(' '))
+            {
+                float w = word.Length * glyph;
+                if (x > 0 && x + glyph + w > width)
+                {
+                    lines++;
+                    x = 0;
+                }
+
+                // A word wider than the line is broken between letters.
+                for (; w > width; w -= width)
+                {
+                    lines++;
+                }
+
+                x += (x > 0 ? glyph : 0) + w;
+            }
         }
 
-        return (lines + 1) * fontSize * lineSpacing;
+        return lines * fontSize * lineSpacing;
     }
 
     private readonly record struct Answer(string? Body, string? Error);

@@ -113,17 +113,22 @@ public class PrivacyViewerTests
     }
 
     [Theory]
-    [InlineData(28f, 1100f, 0.6f)]
-    [InlineData(28f, 1100f, 0.45f)]
-    [InlineData(20f, 500f, 0.6f)]
-    public void The_text_is_sized_so_that_it_wraps_at_full_size_and_never_shrinks(float size, float width, float glyph)
+    [InlineData(28f, 1100f, 0.44f)]
+    [InlineData(28f, 1100f, 0.48f)]
+    [InlineData(28f, 1100f, 0.40f)]
+    [InlineData(20f, 500f, 0.44f)]
+    [InlineData(28f, 300f, 0.46f)]
+    public void The_text_is_sized_close_to_its_wrapped_height_so_it_scrolls_to_its_end_at_about_full_size(float size, float width, float glyph)
     {
-        string text = FirstLine + string.Join("\n", Enumerable.Range(1, 60).Select(i => string.Concat(Enumerable.Repeat($"word{i} ", i % 17))));
+        string text = FirstLine + string.Join("\n", Enumerable.Range(1, 60).Select(i => string.Concat(Enumerable.Repeat($"word{i} ", i % 23))));
         float height = PrivacyViewer.EstimateHeight(text, width, size);
 
+        // Glyph widths around those of the game's plain fonts.
         var fit = TextFit.Fit(text, width, height, size, 8f, (s, f) => s.Length * f * glyph);
+        float used = fit.Lines.Count * fit.FontSize * 1.2f;
 
-        Assert.Equal(size, fit.FontSize);
+        Assert.InRange(fit.FontSize, size - 2, size);
+        Assert.InRange(height - used, 0, 0.15f * used + (2 * size * 1.2f));
     }
 
     private static HeadlessHost Viewer(string textUrl) => MenuHosts.Menu(config: MenuHosts.Config(privacyText: textUrl));
