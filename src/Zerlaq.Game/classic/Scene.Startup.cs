@@ -1,4 +1,3 @@
-using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
@@ -171,7 +170,7 @@ public sealed partial class Scene
             string name = kind == SquareKind.Prison
                 ? (gm.is_arab_mode ? ClassicTexts.PrisonSquare.Ar : ClassicTexts.PrisonSquare.En)
                 : name_of(s);
-            write_name(tile_names[s], name);
+            Update_UI(tile_names[s], name);
             if (kind == SquareKind.Country)
             {
                 set_nu(tile_prices[s], price_of(s));
@@ -208,21 +207,5 @@ public sealed partial class Scene
         {
             Update_UI(txt_playername[i], ClassicTexts.Player.In(IsArabic) + ClassicNotices.N(i));
         }
-    }
-
-    /// <summary>
-    /// A square's name is in its edition's script whatever the language of the texts: Arabic names
-    /// always go to the shaping part, so they join and read right to left in an English game too.
-    /// </summary>
-    internal void write_name(Label label, string name)
-    {
-        if (Zerlaq.Engine.Text.ArabicShaper.ContainsArabic(name) && label.Arabic != null)
-        {
-            label.Arabic.Text = name;
-            label.Arabic.Enabled = true;
-            return;
-        }
-
-        Update_UI(label, name);
     }
 }
