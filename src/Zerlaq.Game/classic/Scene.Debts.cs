@@ -207,6 +207,8 @@ public sealed partial class Scene
         Players[n].Hide();
         playerrows[n].Fill = Theme.Hud.WithAlpha(0.35f);
         txt_playername[n].Color = Theme.HudDim;
+        txt_playersMoney[n].Color = Theme.HudDim;
+        txt_playersAssets[n].Color = Theme.HudDim;
     }
 
     private bool is_mine(int square) =>
