@@ -16,7 +16,7 @@ namespace Zerlaq.Engine;
 /// <item>drawing (by the host, after <see cref="RunFrame"/> returns);</item>
 /// <item>the settings store writes pending changes (at most once per frame);</item>
 /// <item>a screen load asked for during the frame takes effect: the old controller, its nodes and
-/// sequences are discarded and the new screen opens.</item>
+/// sequences are discarded and the new screen opens (its layout, its start, then the current focus state).</item>
 /// </list>
 /// </summary>
 public sealed class Runtime
@@ -55,6 +55,9 @@ public sealed class Runtime
     public Screen? Current { get; private set; }
 
     public bool QuitRequested { get; private set; }
+
+    /// <summary>Whether the program has the input focus, as last reported (a new screen is told at once).</summary>
+    public bool HasFocus { get; private set; } = true;
 
     /// <summary>A screen load asked for and not yet done.</summary>
     public int? PendingLoad => _pendingLoad;
@@ -132,6 +135,7 @@ public sealed class Runtime
         switch (e.Kind)
         {
             case InputEventKind.Focus:
+                HasFocus = e.Flag;
                 try
                 {
                     screen.Controller.OnFocusChanged(e.Flag);
@@ -241,6 +245,9 @@ public sealed class Runtime
         {
             controller.BuildLayout(screen.Root);
             controller.Start();
+
+            // The window reports focus only when it changes; a screen that opens is told where it stands.
+            controller.OnFocusChanged(HasFocus);
         }
         catch (Exception ex)
         {

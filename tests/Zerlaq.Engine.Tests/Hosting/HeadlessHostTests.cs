@@ -131,9 +131,10 @@ public class HeadlessHostTests
         Assert.Equal(3600, probe.Updates);
         Assert.Equal("tick", host.Text("txt_count"));
 
+        // A screen is told the focus state when it opens, then every change.
         host.Focus(false);
         host.Focus(true);
-        Assert.Equal([false, true], probe.Focus);
+        Assert.Equal([true, false, true], probe.Focus);
 
         host.Key(Key.Escape);
         Assert.True(host.Runtime.QuitRequested);

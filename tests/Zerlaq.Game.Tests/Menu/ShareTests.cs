@@ -28,14 +28,15 @@ public class ShareTests
 
         host.Press("Sharegame");
         host.Press("Sharegame");
+        Assert.Single(host.Platform.Clipboard);
+
+        // The player leaves for another window before the share has ended: it stays under way.
+        host.Focus(false);
         host.Frames(30);
         host.Press("Sharegame");
         Assert.Single(host.Platform.Clipboard);
 
-        // Leaving for another window and coming back ends the share.
-        host.Focus(false);
-        host.Press("Sharegame");
-        Assert.Single(host.Platform.Clipboard);
+        // Coming back ends the share.
         host.Focus(true);
 
         host.Press("Sharegame");
