@@ -92,6 +92,7 @@ public sealed partial class MainMenu
         classic_paneltype = Ui.Dialog(mainclassicpanel, "classic_paneltype", 1000, 600);
         txtclassichead = Heading(classic_paneltype, "txtclassichead", 1000);
         Step(classic_paneltype, "classic_step1", 1000, 1);
+        CloseButton(classic_paneltype, "btn_close_classic1", nameof(close_classic_setup), close_classic_setup);
         txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag);
         txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
         var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
@@ -100,10 +101,12 @@ public sealed partial class MainMenu
         Action[] cars = [car0, car1, car2, car3, car4, car5, car6];
         string[] carHandlers = [nameof(car0), nameof(car1), nameof(car2), nameof(car3), nameof(car4), nameof(car5), nameof(car6)];
         cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", carHandlers, cars, out txtcars, "txtcars");
+        CloseButton(cars_panel, "btn_close_classic2", nameof(close_classic_setup), close_classic_setup);
 
         Action[] counts = [count1, count2, count3, count4, count5];
         string[] countHandlers = [nameof(count1), nameof(count2), nameof(count3), nameof(count4), nameof(count5)];
         countpanel = CountPanel(mainclassicpanel, "countpanel", "count", countHandlers, counts, out txtplayercount, "txtplayercount");
+        CloseButton(countpanel, "btn_close_classic3", nameof(close_classic_setup), close_classic_setup);
     }
 
     private void BuildInvestSetup(Node root)
@@ -113,6 +116,7 @@ public sealed partial class MainMenu
         inv_paneltype = Ui.Dialog(maininvestpanel, "inv_paneltype", 900, 540);
         txtinvesthead = Heading(inv_paneltype, "txtinvesthead", 900);
         Step(inv_paneltype, "inv_step1", 900, 1);
+        CloseButton(inv_paneltype, "btn_close_invest1", nameof(close_invest_setup), close_invest_setup);
         var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
         txtbtnnewinv = Ui.Caption(newGame);
         var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
@@ -121,11 +125,17 @@ public sealed partial class MainMenu
         Action[] cars = [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6];
         string[] carHandlers = [nameof(inv_car0), nameof(inv_car1), nameof(inv_car2), nameof(inv_car3), nameof(inv_car4), nameof(inv_car5), nameof(inv_car6)];
         inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", carHandlers, cars, out inv_txtcars, "inv_txtcars");
+        CloseButton(inv_cars_panel, "btn_close_invest2", nameof(close_invest_setup), close_invest_setup);
 
         Action[] counts = [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5];
         string[] countHandlers = [nameof(inv_count1), nameof(inv_count2), nameof(inv_count3), nameof(inv_count4), nameof(inv_count5)];
         inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", countHandlers, counts, out inv_txtplayercount, "inv_txtplayercount");
+        CloseButton(inv_countpanel, "btn_close_invest3", nameof(close_invest_setup), close_invest_setup);
     }
+
+    /// <summary>A small "×" in the dialog's top-left corner that leaves the setup.</summary>
+    private static void CloseButton(Panel dialog, string name, string handler, Action close) =>
+        Ui.Button(dialog, name, 18, 18, 64, 64, handler, close, name + "_caption", "\u00D7", ButtonStyle.Secondary, fontSize: 40);
 
     private static Label Heading(Panel dialog, string name, float width) =>
         Ui.Label(dialog, name, 40, 28, width - 80, 76, 44, bold: true);

@@ -168,12 +168,30 @@ public sealed partial class MainMenu : Controller
         Loadingpanel.Hide();
     }
 
+    /// <summary>Leaves the Classic setup before the game starts (the close button of each step).</summary>
+    public void close_classic_setup()
+    {
+        classic_paneltype.Hide();
+        cars_panel.Hide();
+        countpanel.Hide();
+        mainclassicpanel.Hide();
+    }
+
     // ---- Invest setup ----
 
     public void start_investgame()
     {
         maininvestpanel.Show();
         inv_paneltype.Show();
+    }
+
+    /// <summary>Leaves the Invest setup before the game starts (the close button of each step).</summary>
+    public void close_invest_setup()
+    {
+        inv_paneltype.Hide();
+        inv_cars_panel.Hide();
+        inv_countpanel.Hide();
+        maininvestpanel.Hide();
     }
 
     public void new_inv_game()

@@ -110,6 +110,34 @@ public class MenuSetupTests
         Assert.Empty(host.Errors);
     }
 
+    [Theory]
+    [InlineData("start_classicgame", new[] { "arab", "car2" }, "btn_close_classic3", "classic_paneltype", new[] { "mainclassicpanel", "cars_panel", "countpanel" })]
+    [InlineData("start_classicgame", new string[0], "btn_close_classic1", "classic_paneltype", new[] { "mainclassicpanel" })]
+    [InlineData("start_investgame", new[] { "new_inv_game" }, "btn_close_invest2", "inv_paneltype", new[] { "maininvestpanel", "inv_cars_panel", "inv_countpanel" })]
+    public void A_setup_left_with_its_close_button_starts_again_at_its_first_step(string open, string[] steps, string close, string firstStep, string[] hidden)
+    {
+        using var host = MenuHosts.Menu();
+        host.Press(open);
+        foreach (string step in steps)
+        {
+            host.Press(step);
+        }
+
+        host.Press(close);
+        foreach (string node in hidden)
+        {
+            Assert.False(host.Visible(node), node + " should be hidden");
+        }
+
+        Assert.Null(host.Runtime.PendingLoad);
+        host.Press(open);
+        AssertShown(host, firstStep);
+        foreach (string node in hidden.Skip(1))
+        {
+            Assert.False(host.Visible(node), node + " should stay hidden");
+        }
+    }
+
     private static GameManager GameState(HeadlessHost host) => host.MainMenu().Game.State;
 
     private static void AssertShown(HeadlessHost host, params string[] nodes)
