@@ -59,17 +59,27 @@ public sealed partial class Scene
     public void Sell_current_country_Action()
     {
         int s = gm.player_pos[0];
-        int price = price_of(s);
-        int value = ClassicBoard.Ratio(price, return_country_ratio);
-        gm.PlayerMoney[0] += value;
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        gm.PlayerAssets[0] -= ClassicBoard.Ratio(price, revenue_assets_ratio);
-        set_nu(txt_myassets, gm.PlayerAssets[0]);
-        hide_sold_label(s);
-        gm.is_country_sold[s] = false;
+        int value = sell_back(0, s);
         cou_btnbuy.Show();
         cou_btnsell.Hide();
         toast(ClassicNotices.CitySold(s, value));
+    }
+
+    /// <summary>
+    /// Every sale of a square, by the human or a computer player: the owner is paid three quarters of
+    /// the price, loses the square's revenue from its assets, and the square is free again.
+    /// </summary>
+    private int sell_back(int owner, int square)
+    {
+        int price = price_of(square);
+        int value = ClassicBoard.Ratio(price, return_country_ratio);
+        gm.PlayerMoney[owner] += value;
+        set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
+        gm.PlayerAssets[owner] -= ClassicBoard.Ratio(price, revenue_assets_ratio);
+        set_nu(txt_playersAssets[owner], gm.PlayerAssets[owner]);
+        hide_sold_label(square);
+        gm.is_country_sold[square] = false;
+        return value;
     }
 
     /// <summary>Shows a square as owned, in its owner's colour.</summary>

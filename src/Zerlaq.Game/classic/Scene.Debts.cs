@@ -78,14 +78,7 @@ public sealed partial class Scene
         }
 
         Panelsell.Hide();
-        int price = price_of(c);
-        int value = ClassicBoard.Ratio(price, return_country_ratio);
-        gm.PlayerMoney[0] += value;
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        gm.PlayerAssets[0] -= ClassicBoard.Ratio(price, revenue_assets_ratio);
-        set_nu(txt_myassets, gm.PlayerAssets[0]);
-        hide_sold_label(c);
-        gm.is_country_sold[c] = false;
+        int value = sell_back(0, c);
         refresh_country_dialog(c);
         toast(ClassicNotices.CitySold(c, value));
         open_sell_panel();
@@ -167,14 +160,7 @@ public sealed partial class Scene
             return false;
         }
 
-        int price = price_of(c);
-        int value = ClassicBoard.Ratio(price, return_country_ratio);
-        gm.PlayerMoney[n] += value;
-        set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-        gm.PlayerAssets[n] -= ClassicBoard.Ratio(price, revenue_assets_ratio);
-        set_nu(txt_playersAssets[n], gm.PlayerAssets[n]);
-        hide_sold_label(c);
-        gm.is_country_sold[c] = false;
+        int value = sell_back(n, c);
         toast(ClassicNotices.ComputerSells(n, c, value));
         Log.Warning(ClassicNotices.ComputerSellsLog(n, c));
         return true;
