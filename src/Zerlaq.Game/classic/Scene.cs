@@ -156,7 +156,10 @@ public sealed partial class Scene : Controller
         btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
     }
 
-    private IEnumerable<Button> ForcePayButtons => [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
+    private Button[]? _forcePayButtons;
+
+    // Built once: this is read every frame.
+    private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
 
     // ---- Lookups in the edition's tables.
     internal int price_of(int square) => gm.is_arab_mode ? countryprices_ar[square] : countryprices_inter[square];
