@@ -42,6 +42,7 @@ public static class ClassicTexts
     public static readonly TextPair Exit = new("Exit", "خروج");
     public static readonly TextPair ExitQuestion = new("Do you want to Exit ?", "هل تريد الخروج ؟");
     public static readonly TextPair SaveAndExit = new("Save and Exit", "حفظ اللعبة");
+    public static readonly TextPair Saving = new("Saving...", "جاري حفظ اللعبة...");
     public static readonly TextPair Stay = new("Stay", "ابقى");
 
     /// <summary>The wait panel's line; the player's number follows the text.</summary>
@@ -70,7 +71,7 @@ public static class ClassicTexts
     [
         Play, Buy, Sell, Done, RevenuePerMonth, MustPay, EndGame, PayDebts, WatchAd, SellSomething, Score, HighScore, Oil,
         Tax, Luck, YouWin, YouLost, InPrison, LeavePrison, StayAndLose,
-        LostResult, WinResult, Restart, Exit, ExitQuestion, SaveAndExit, Stay, TurnPlayer,
+        LostResult, WinResult, Restart, Exit, ExitQuestion, SaveAndExit, Saving, Stay, TurnPlayer,
         Money, Assets, You, Player, Players, Recent, Price, SaleValue, Next, Close, ArabWorld, International, Result, PrisonSquare,
     ];
 

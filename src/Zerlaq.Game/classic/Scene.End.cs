@@ -43,7 +43,7 @@ public sealed partial class Scene
     /// <summary>The back key: the exit panel, over whatever is open.</summary>
     public void load_exit_panel()
     {
-        write(txtexit, ClassicTexts.ExitQuestion);
+        write(txtexit, _saving ? ClassicTexts.Saving : ClassicTexts.ExitQuestion);
         write(txtbtn_exit, ClassicTexts.Exit);
         write(txtbtnsaveand_exit, ClassicTexts.SaveAndExit);
         write(txtbtnstayno_exit, ClassicTexts.Stay);

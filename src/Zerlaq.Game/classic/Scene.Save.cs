@@ -15,6 +15,9 @@ public sealed partial class Scene
 
     private SavedClassicGame? _saved;
 
+    /// <summary>True from Save and Exit until the menu opens.</summary>
+    private bool _saving;
+
     /// <summary>The exit panel's Save and Exit button.</summary>
     public void save_exit_action() => StartSequence(co_save(), nameof(co_save));
 
@@ -22,6 +25,10 @@ public sealed partial class Scene
     public IEnumerator<Wait> co_save()
     {
         save_current_state();
+
+        // The exit panel says what is happening and takes no second choice while the save completes.
+        _saving = true;
+        load_exit_panel();
         yield return Wait.Seconds(SaveWait);
         Store.SetInt(StoreKeys.IsSaved, 1);
         Runtime.LoadScreen(ZerlaqGame.MenuScreen);

@@ -154,6 +154,7 @@ public sealed partial class Scene : Controller
 
         btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
         btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
+        btn_exit.Interactable = btn_saveexit.Interactable = btn_stay.Interactable = !_saving;
     }
 
     private Button[]? _forcePayButtons;

@@ -103,6 +103,31 @@ public class SaveResumeTests
     }
 
     [Fact]
+    public void While_the_save_completes_the_exit_panel_says_so_and_takes_no_other_choice()
+    {
+        using var host = SaveFlow.Menu(null);
+        host.NewGame("arab", car: 0, players: 2);
+
+        host.Key(Zerlaq.Engine.Key.Escape);
+        host.Press(nameof(Scene.save_exit_action));
+        host.Frames(1);
+
+        Assert.True(host.Visible("panelexit"));
+        Assert.Equal("Saving...", host.Text("txtexit"));
+        foreach (string button in new[] { nameof(Scene.stay_action), nameof(Scene.exit_action), nameof(Scene.save_exit_action) })
+        {
+            Assert.Equal(Zerlaq.Engine.PressOutcome.Disabled, host.TryPress(button).Outcome);
+        }
+
+        // The back key again keeps the panel on its saving text.
+        host.Key(Zerlaq.Engine.Key.Escape);
+        Assert.Equal("Saving...", host.Text("txtexit"));
+        Assert.True(host.RunUntil(() => host.Controller is MainMenu, 3));
+        Assert.Equal(1, host.Store.GetInt(StoreKeys.IsSaved));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void A_two_player_save_after_a_six_player_save_leaves_the_old_keys_and_resumes_two_players()
     {
         using var dir = new TempDataDir();
