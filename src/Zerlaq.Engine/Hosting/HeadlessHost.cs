@@ -129,6 +129,13 @@ public sealed class HeadlessHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Turns the mouse wheel over a canvas point in the next frame (which this runs).</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        _queued.Add(InputEvent.Wheel(x, y, notches));
+        Frames(1);
+    }
+
     /// <summary>Types into the focused field in the next frame (which this runs).</summary>
     public void Type(string text)
     {

@@ -49,6 +49,11 @@ public abstract class Controller
     {
     }
 
+    /// <summary>The mouse wheel turned over a canvas point (positive: away from the player, to scroll up).</summary>
+    public virtual void OnWheel(float x, float y, float notches)
+    {
+    }
+
     /// <summary>The screen is being discarded.</summary>
     public virtual void OnUnload()
     {

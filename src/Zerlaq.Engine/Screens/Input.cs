@@ -16,8 +16,11 @@ public enum Key
 }
 
 /// <summary>One thing that happened to the program between two frames.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, float X = 0, float Y = 0, Key Key = default, string? Text = null, bool Flag = false)
+public readonly record struct InputEvent(InputEventKind Kind, float X = 0, float Y = 0, Key Key = default, string? Text = null, bool Flag = false, float Amount = 0)
 {
+    /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player) over a canvas point.</summary>
+    public static InputEvent Wheel(float x, float y, float notches) => new(InputEventKind.Wheel, x, y, Amount: notches);
+
     public static InputEvent Click(float x, float y) => new(InputEventKind.Click, x, y);
 
     public static InputEvent KeyDown(Key key) => new(InputEventKind.Key, Key: key);
@@ -41,6 +44,8 @@ public enum InputEventKind
     Press,
     /// <summary>The window gained or lost the input focus.</summary>
     Focus,
+    /// <summary>The mouse wheel turned.</summary>
+    Wheel,
 }
 
 /// <summary>The keys that went down in the current frame, as the controller sees them.</summary>

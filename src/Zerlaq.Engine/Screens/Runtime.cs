@@ -10,7 +10,7 @@ namespace Zerlaq.Engine;
 /// <list type="number">
 /// <item>the clock advances by the frame's duration;</item>
 /// <item>input: focus reports, key presses (Escape is the back key), typed text for the focused field,
-/// clicks and scripted presses, in the order they arrived; button handlers run here;</item>
+/// clicks, mouse-wheel turns and scripted presses, in the order they arrived; button handlers run here;</item>
 /// <item>the controller's per-frame <see cref="Controller.Update"/>;</item>
 /// <item>the screen's timed sequences whose waits are over;</item>
 /// <item>drawing (by the host, after <see cref="RunFrame"/> returns);</item>
@@ -154,6 +154,17 @@ public sealed class Runtime
                 break;
             case InputEventKind.Click:
                 screen.Click(e.X, e.Y);
+                break;
+            case InputEventKind.Wheel:
+                try
+                {
+                    screen.Controller.OnWheel(e.X, e.Y, e.Amount);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"wheel input failed: {ex}");
+                }
+
                 break;
             case InputEventKind.Press:
                 var result = screen.Press(e.Text ?? string.Empty);

@@ -90,6 +90,8 @@ public sealed partial class MainMenu : Controller
 
     public override void OnFocusChanged(bool hasFocus) => isFocus = hasFocus;
 
+    public override void OnWheel(float x, float y, float notches) => privacy.OnWheel(notches);
+
     public override void OnUnload() => privacy.Unload();
 
     // ---- Classic setup ----

@@ -102,6 +102,18 @@ public sealed class PrivacyViewer
 
     public void scroll_pp_down() => ScrollTo(ScrollOffset + Page);
 
+    /// <summary>Canvas units the text moves per notch of the mouse wheel.</summary>
+    public const float WheelStep = 60f;
+
+    /// <summary>The mouse wheel scrolls the policy while the panel is open.</summary>
+    public void OnWheel(float notches)
+    {
+        if (pp_panel.IsVisible)
+        {
+            ScrollTo(ScrollOffset - (notches * WheelStep));
+        }
+    }
+
     /// <summary>
     /// Fetches <paramref name="uri"/> and, when any answer arrived (whatever its status), shows its body
     /// under the first line. A transport failure is logged with the document's file name and leaves the

@@ -110,6 +110,17 @@ public class PrivacyViewerTests
         host.Press("close_pp_panel");
         host.Press("open_pp_panel");
         Assert.Equal(0, viewer.ScrollOffset);
+
+        // The mouse wheel scrolls too: towards the player moves down the text, and never past the top.
+        host.Wheel(800, 500, -2);
+        Assert.Equal(2 * PrivacyViewer.WheelStep, viewer.ScrollOffset, 0.01f);
+        host.Wheel(800, 500, 5);
+        Assert.Equal(0, viewer.ScrollOffset);
+
+        // With the panel closed the wheel does nothing.
+        host.Press("close_pp_panel");
+        host.Wheel(800, 500, -2);
+        Assert.Equal(0, viewer.ScrollOffset);
     }
 
     [Theory]
