@@ -14,12 +14,18 @@ using NodeButton = Zerlaq.Engine.Nodes.Button;
 
 namespace Zerlaq.Desktop;
 
-/// <summary>The game in a native window: input, the frame loop at 60 frames per second, and drawing.</summary>
+/// <summary>
+/// The game in a native window: input, the frame loop at 60 frames per second (fewer while nothing
+/// happens), and drawing, which is done again only when the picture would change.
+/// </summary>
 public sealed class DesktopHost
 {
     public const double FrameSeconds = 1.0 / 60.0;
     private const int DefaultWidth = 1280;
     private const int DefaultHeight = 800;
+
+    /// <summary>How often a window at rest is sent its unchanged picture again.</summary>
+    private const double RefreshSeconds = 0.5;
 
     private readonly HostOptions _options;
     private readonly List<InputEvent> _events = [];
@@ -29,6 +35,8 @@ public sealed class DesktopHost
     private bool _pressing;
     private bool _focused = true;
     private MouseCursor _cursor = MouseCursor.Default;
+    private bool _msaa;
+    private bool _cursorOnScreen;
 
     public DesktopHost(HostOptions options)
     {
@@ -62,7 +70,8 @@ public sealed class DesktopHost
         int width = _options.WindowWidth ?? DefaultWidth;
         int height = _options.WindowHeight ?? DefaultHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Environment.GetEnvironmentVariable("ZERLAQ_MSAA") == "1" ? ConfigFlags.Msaa4xHint : 0));
+        _msaa = Environment.GetEnvironmentVariable("ZERLAQ_MSAA") == "1";
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, ZerlaqGame.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -132,10 +141,16 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         double deadline = FrameSeconds;
-        long frames = 0;
+        long frames = 0, composed = 0, shown = 0;
+        double shownAt = 0;
         bool scripted = _options.Frames != null;
         bool shot = false;
         int code = 0;
+        var pacer = new FramePacer(fixedRate: scripted);
+        var signature = new SceneSignature();
+
+        // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
+        using var cache = _msaa ? null : new CanvasCache();
 
         while (!Raylib.WindowShouldClose())
         {
@@ -144,8 +159,13 @@ public sealed class DesktopHost
             last = now;
 
             var screen = runtime.Current;
-            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            GatherInput(screen, box, renderer);
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var box = Letterbox.For(width, height);
+            if (GatherInput(screen, box, renderer))
+            {
+                pacer.Activity(now);
+            }
+
             script.TakeDue(runtime.Time + dt, _events);
             runtime.RunFrame(dt, _events);
             _events.Clear();
@@ -157,17 +177,45 @@ public sealed class DesktopHost
             {
                 // Nothing to see: the game goes on, the drawing (and its cost) does not.
                 Raylib.PollInputEvents();
+                signature.Invalidate();
             }
             else
             {
-                DrawFrame(runtime.Current, renderer, box);
-                if (lastFrame && _options.Screenshot != null)
+                var view = new SceneView(width, height, box, renderer.Hovered, renderer.Pressing, now);
+                var change = signature.Capture(runtime.Current?.Root, view);
+                if (change == SceneChange.Scene)
                 {
-                    code = SaveScreenshot(_options.Screenshot, log);
-                    shot = true;
+                    pacer.Activity(now);
                 }
 
-                Raylib.EndDrawing();
+                // The last frame is always drawn afresh, so a screenshot shows exactly this frame.
+                bool compose = change != SceneChange.None || lastFrame;
+                if (cache != null && cache.Fit(width, height))
+                {
+                    compose = true;
+                }
+
+                // At rest the window keeps showing the last picture without being sent it again. Now and
+                // then it is sent anyway: a desktop without a compositor may have drawn over the window.
+                bool show = compose || !pacer.Resting(now) || now - shownAt >= RefreshSeconds;
+                if (show)
+                {
+                    Present(runtime.Current?.Root, renderer, box, cache, compose);
+                    if (lastFrame && _options.Screenshot != null)
+                    {
+                        code = SaveScreenshot(_options.Screenshot, log);
+                        shot = true;
+                    }
+
+                    Raylib.EndDrawing();
+                    shownAt = now;
+                    shown++;
+                    composed += compose ? 1 : 0;
+                }
+                else
+                {
+                    Raylib.PollInputEvents();
+                }
             }
 
             if (lastFrame)
@@ -175,23 +223,25 @@ public sealed class DesktopHost
                 break;
             }
 
-            Pace(clock, ref deadline);
+            Pace(clock, ref deadline, pacer.FrameSeconds(clock.Elapsed.TotalSeconds));
         }
 
         if (!shot && _options.Screenshot != null)
         {
             // The window was closed: picture the last state once more.
-            DrawFrame(runtime.Current, renderer, Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+            var box = Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            cache?.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Present(runtime.Current?.Root, renderer, box, cache, compose: true);
             code = SaveScreenshot(_options.Screenshot, log);
             Raylib.EndDrawing();
         }
 
-        log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s");
+        log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s ({shown} shown, {composed} of them composed)");
         return code;
     }
 
     /// <summary>Sleeps away what is left of the frame instead of spinning on a core.</summary>
-    private static void Pace(Stopwatch clock, ref double deadline)
+    private static void Pace(Stopwatch clock, ref double deadline, double frameSeconds)
     {
         double now = clock.Elapsed.TotalSeconds;
         double left = deadline - now;
@@ -201,26 +251,52 @@ public sealed class DesktopHost
         }
 
         // A long stall (window dragged, machine busy) does not make the next frames rush.
-        deadline = Math.Max(deadline + FrameSeconds, clock.Elapsed.TotalSeconds);
+        deadline = Math.Max(deadline + frameSeconds, clock.Elapsed.TotalSeconds);
     }
 
-    private static void DrawFrame(Screen? screen, NodeRenderer renderer, Letterbox box)
+    /// <summary>
+    /// Starts the window's frame showing the scene: composed into the cache first when
+    /// <paramref name="compose"/> (or drawn straight onto the window when there is no cache).
+    /// The caller ends the frame with EndDrawing.
+    /// </summary>
+    internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose)
     {
-        if (screen != null)
+        // Pictures are painted outside any drawing mode.
+        if (root != null && (compose || cache == null))
         {
-            renderer.Prepare(screen.Root);
+            renderer.Prepare(root);
+        }
+
+        if (cache != null && compose)
+        {
+            cache.BeginCompose();
+            Compose(root, renderer, box);
+            cache.EndCompose();
         }
 
         Raylib.BeginDrawing();
+        if (cache != null)
+        {
+            cache.Blit();
+        }
+        else
+        {
+            Compose(root, renderer, box);
+        }
+    }
+
+    /// <summary>The whole window picture: the bars, the canvas and the screen's nodes.</summary>
+    internal static void Compose(Node? root, NodeRenderer renderer, Letterbox box)
+    {
         Raylib.ClearBackground(C(0x0B1118));
         var (x, y, w, h) = box.Viewport;
         Raylib.BeginScissorMode((int)MathF.Floor(x), (int)MathF.Floor(y), (int)MathF.Ceiling(w), (int)MathF.Ceiling(h));
         var camera = new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale };
         Raylib.BeginMode2D(camera);
         Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), NodeRenderer.ToColor(Theme.Background));
-        if (screen != null)
+        if (root != null)
         {
-            renderer.Draw(screen.Root);
+            renderer.Draw(root);
         }
 
         Raylib.EndMode2D();
@@ -256,7 +332,8 @@ public sealed class DesktopHost
         return 0;
     }
 
-    private void GatherInput(Screen? screen, Letterbox box, NodeRenderer renderer)
+    /// <summary>Turns this frame's raylib input into the game's events; true when the player did anything at all.</summary>
+    private bool GatherInput(Screen? screen, Letterbox box, NodeRenderer renderer)
     {
         bool focused = Raylib.IsWindowFocused();
         if (focused != _focused)
@@ -335,6 +412,20 @@ public sealed class DesktopHost
             _cursor = cursor;
             Raylib.SetMouseCursor(cursor);
         }
+
+        // Any key at all, the mouse moving, entering or leaving, a button held, the wheel or the window's size.
+        bool anyKey = false;
+        while (Raylib.GetKeyPressed() != 0)
+        {
+            anyKey = true;
+        }
+
+        bool onScreen = Raylib.IsCursorOnScreen();
+        bool crossed = onScreen != _cursorOnScreen;
+        _cursorOnScreen = onScreen;
+        return anyKey || crossed || _events.Count > 0 || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMoveV() != Vector2.Zero
+            || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)
+            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsWindowResized();
     }
 
     private static readonly (KeyboardKey, Key)[] Keys =

@@ -24,7 +24,7 @@ public class NodeDrawingTests
         _output = output;
     }
 
-    private static Panel Tree(out NodeLabel latin, out NodeLabel arabic, out CarBody car)
+    internal static Panel Tree(out NodeLabel latin, out NodeLabel arabic, out CarBody car)
     {
         var root = new Panel("Canvas") { Width = W, Height = H };
         var dialog = root.Add(new Panel("dialogPanel") { Fill = Theme.Dialog, Border = Theme.DialogBorder, BorderWidth = 4, Roundness = 0.08f, Shadow = true });

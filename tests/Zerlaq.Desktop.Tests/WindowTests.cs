@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
 namespace Zerlaq.Desktop.Tests;
@@ -32,7 +34,15 @@ public class WindowTests
         Assert.True(spread >= 0.5f, $"brightness spread {spread:0.00}: the window looks flat");
 
         // The run wrote its log and, on a normal end, its settings.
-        Assert.Contains("screenshot saved", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        Assert.Contains("screenshot saved", log, StringComparison.Ordinal);
+
+        // Exactly the frames asked for, each one shown; a menu at rest is composed only when it changes.
+        var counts = Regex.Match(log, @"(\d+) frames in [\d.]+ s \((\d+) shown, (\d+) of them composed\)");
+        Assert.True(counts.Success, "the log counts the frames");
+        Assert.Equal("90", counts.Groups[1].Value);
+        Assert.Equal("90", counts.Groups[2].Value);
+        Assert.InRange(int.Parse(counts.Groups[3].Value, CultureInfo.InvariantCulture), 1, 45);
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
         if (more.Length > 0)
         {

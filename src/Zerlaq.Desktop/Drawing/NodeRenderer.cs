@@ -28,6 +28,9 @@ internal sealed class NodeRenderer
     /// <summary>Seconds of real time, for the caret's blink.</summary>
     public double Clock { get; set; }
 
+    /// <summary>Whether a focused field's caret is lit at this moment of its blink.</summary>
+    public static bool CaretShown(double clock) => clock % 1.0 < 0.55;
+
     public static Color ToColor(Rgba c) => new(
         (byte)(Math.Clamp(c.R, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.G, 0, 1) * 255 + 0.5f),
         (byte)(Math.Clamp(c.B, 0, 1) * 255 + 0.5f), (byte)(Math.Clamp(c.A, 0, 1) * 255 + 0.5f));
@@ -247,7 +250,7 @@ internal sealed class NodeRenderer
             TextRenderer.DrawLayout(layout, inner, TextAlign.Start, VerticalAlign.Middle, color);
         }
 
-        if (field.Focused && (Clock % 1.0) < 0.55)
+        if (field.Focused && CaretShown(Clock))
         {
             // The caret sits at the typed end: the right of Latin text, the left of Arabic text.
             var typed = field.Text.Length == 0 ? null : _text.LayoutOf(field, inner.Width);
