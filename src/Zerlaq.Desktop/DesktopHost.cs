@@ -403,6 +403,12 @@ public sealed class DesktopHost
             _pressTarget = null;
         }
 
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0 && onCanvas)
+        {
+            _events.Add(InputEvent.Wheel(point.X, point.Y, wheel));
+        }
+
         var hovered = hit as NodeButton;
         renderer.Hovered = hovered;
         renderer.Pressing = _pressing && Raylib.IsMouseButtonDown(MouseButton.Left) && ReferenceEquals(hit, _pressTarget);
