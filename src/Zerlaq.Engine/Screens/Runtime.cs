@@ -195,7 +195,9 @@ public sealed class Runtime
         }
 
         Input.Add(key);
-        if (key == Key.Escape)
+
+        // While a field is being typed into, Space and the like belong to the text, not to shortcuts.
+        if (key == Key.Escape || field != null)
         {
             return;
         }

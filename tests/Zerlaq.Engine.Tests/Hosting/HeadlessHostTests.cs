@@ -216,3 +216,46 @@ public class IdleFrameTests
         Assert.Equal(0, allocated);
     }
 }
+
+public class ShortcutTests
+{
+    private sealed class Form : Controller
+    {
+        public int Plays;
+        public TextField Field = null!;
+
+        public override void BuildLayout(Node root)
+        {
+            var play = root.Add(new Button("btn_play"));
+            play.At(0, 0, 100, 100);
+            play.Bind("Play", () => Plays++);
+            play.Shortcuts.Add(Key.Space);
+            Field = root.Add(new TextField("field"));
+            Field.At(200, 0, 300, 60);
+        }
+    }
+
+    [Fact]
+    public void A_shortcut_presses_its_visible_button_but_not_while_a_field_has_the_focus()
+    {
+        using var host = new HeadlessHost(rt => rt.ScreenFactory = _ => new Form());
+        host.Open(0);
+        var form = host.ControllerAs<Form>();
+
+        host.Key(Key.Space);
+        Assert.Equal(1, form.Plays);
+
+        host.Click(250, 30);
+        Assert.True(form.Field.Focused);
+        host.Key(Key.Space);
+        host.Type("12 3");
+        host.Key(Key.Backspace);
+        Assert.Equal(1, form.Plays);
+        Assert.Equal("12 ", form.Field.Text);
+
+        host.Node("btn_play").Hide();
+        host.Click(600, 600);
+        host.Key(Key.Space);
+        Assert.Equal(1, form.Plays);
+    }
+}
