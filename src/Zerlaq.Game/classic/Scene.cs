@@ -104,8 +104,8 @@ public sealed partial class Scene : Controller
         _writer = new LabelWriter(Log, () => IsArabic);
         _writer.NoticeShown += remember_notice;
         Build(root);
-        fixbug_obj = new z_fixBug(gm, txt_mymoney);
-        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
+        fixbug_obj = new z_fixBug(gm, _writer, txt_mymoney);
+        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
     }
 
     public override void Start()

@@ -21,14 +21,16 @@ public sealed class z_Ads
     private readonly Controller _owner;
     private readonly GameManager _state;
     private readonly string _adUnitId;
+    private readonly LabelWriter _writer;
     private BonusBreakView? _view;
     private bool _listening;
 
-    public z_Ads(Controller owner, GameManager state, IRewardedVideoService service, string adUnitId, Label money, Panel noticePanel, Label noticeText, z_fixBug fixbug)
+    public z_Ads(Controller owner, GameManager state, IRewardedVideoService service, string adUnitId, LabelWriter writer, Label money, Panel noticePanel, Label noticeText, z_fixBug fixbug)
     {
         _owner = owner;
         _state = state;
         _adUnitId = adUnitId;
+        _writer = writer;
         rewardBasedVideo = service;
         txt_myMoney = money;
         logdiamondPanel = noticePanel;
@@ -100,13 +102,13 @@ public sealed class z_Ads
         {
             amount = InvestBonus;
             _state.inv_PlayerMoney[0] += amount;
-            WriteNumber(txt_myMoney, _state.inv_PlayerMoney[0]);
+            _writer.set_nu(txt_myMoney, _state.inv_PlayerMoney[0]);
         }
         else
         {
             amount = ClassicBonus;
             _state.PlayerMoney[0] += amount;
-            WriteNumber(txt_myMoney, _state.PlayerMoney[0]);
+            _writer.set_nu(txt_myMoney, _state.PlayerMoney[0]);
         }
 
         _owner.StartSequence(co_fixbug_obj(), nameof(co_fixbug_obj));
@@ -121,7 +123,7 @@ public sealed class z_Ads
 
     public IEnumerator<Wait> Set_Nu_of_Diamonds(string text)
     {
-        WriteText(txtlogdiamond, text);
+        _writer.WritePlain(txtlogdiamond, text);
         logdiamondPanel.Show();
         yield return Wait.Seconds(NoticeSeconds);
         logdiamondPanel.Hide();
@@ -132,18 +134,5 @@ public sealed class z_Ads
         fixbug_obj.enabled = true;
         yield return Wait.Seconds(FixBugSeconds);
         fixbug_obj.enabled = false;
-    }
-
-    /// <summary>Writes a whole number as plain decimal text.</summary>
-    internal static void WriteNumber(Label label, int value) => WriteText(label, value.ToString(CultureInfo.InvariantCulture));
-
-    private static void WriteText(Label label, string text)
-    {
-        if (label.Arabic != null)
-        {
-            label.Arabic.Enabled = false;
-        }
-
-        label.Text = text;
     }
 }

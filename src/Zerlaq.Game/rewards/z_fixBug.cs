@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
@@ -10,10 +9,12 @@ namespace Zerlaq.Game;
 public sealed class z_fixBug
 {
     private readonly GameManager _state;
+    private readonly LabelWriter _writer;
 
-    public z_fixBug(GameManager state, Label money)
+    public z_fixBug(GameManager state, LabelWriter writer, Label money)
     {
         _state = state;
+        _writer = writer;
         txt_myMoney = money;
     }
 
@@ -31,6 +32,6 @@ public sealed class z_fixBug
         }
 
         int money = _state.is_invest_activity ? _state.inv_PlayerMoney[0] : _state.PlayerMoney[0];
-        z_Ads.WriteNumber(txt_myMoney, money);
+        _writer.set_nu(txt_myMoney, money);
     }
 }

@@ -85,8 +85,10 @@ public sealed class LabelWriter
         obj.Arabic.Text = text;
     }
 
-    private void WritePlain(Label obj, string text)
+    /// <summary>Writes a text into a label's plain display whatever the language (numbers, English-only notices).</summary>
+    public void WritePlain(Label obj, string? text)
     {
+        text ??= string.Empty;
         if (!obj.HasPlainText)
         {
             _log.Error("no Text Object:" + obj.Name + "||parent" + obj.ParentName);
