@@ -22,6 +22,7 @@ public sealed class BonusBreakView
     private readonly Action? _changed;
     private readonly Picture[] _coins = new Picture[CoinCount];
     private Sequence? _run;
+    private int _countShown = -1;
     private Action? _watched;
     private Action? _closed;
 
@@ -152,7 +153,15 @@ public sealed class BonusBreakView
 
         float pulse = 100 + (14 * MathF.Sin(t * 6));
         imgbreakgift.At(cx - (pulse / 2), cy - (pulse / 2), pulse, pulse);
-        _writer.set_nu(txtbreakcount, Math.Max(0, (int)MathF.Ceiling(seconds - t)));
+
+        // The countdown changes once a second; writing it only then spares a new text every frame.
+        int count = Math.Max(0, (int)MathF.Ceiling(seconds - t));
+        if (count != _countShown)
+        {
+            _countShown = count;
+            _writer.set_nu(txtbreakcount, count);
+        }
+
         imgbreakbar.Width = BarWidth * Math.Clamp(t / seconds, 0, 1);
     }
 }

@@ -1,10 +1,11 @@
+using System.Globalization;
 using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
 
 /// <summary>
-/// While switched on, rewrites the human player's money label every frame from the open game's money,
-/// so the label always shows a reward credited between frames.
+/// While switched on, keeps the human player's money label in step with the open game's money every
+/// frame, so the label always shows a reward credited between frames.
 /// </summary>
 public sealed class z_fixBug
 {
@@ -32,6 +33,16 @@ public sealed class z_fixBug
         }
 
         int money = _state.is_invest_activity ? _state.inv_PlayerMoney[0] : _state.PlayerMoney[0];
+
+        // Most frames the label already shows the money: comparing on the stack costs nothing, a new text would.
+        Span<char> digits = stackalloc char[11];
+        if (!txt_myMoney.ShowsArabic
+            && money.TryFormat(digits, out int length, default, CultureInfo.InvariantCulture)
+            && txt_myMoney.Text.AsSpan().SequenceEqual(digits[..length]))
+        {
+            return;
+        }
+
         _writer.set_nu(txt_myMoney, money);
     }
 }
