@@ -150,7 +150,15 @@ public sealed class Runtime
                 DispatchKey(screen, e.Key);
                 break;
             case InputEventKind.Text:
-                screen.FocusedField?.Insert(e.Text ?? string.Empty);
+                try
+                {
+                    screen.FocusedField?.Insert(e.Text ?? string.Empty);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"typing into {screen.FocusedField?.Name} failed: {ex}");
+                }
+
                 break;
             case InputEventKind.Click:
                 screen.Click(e.X, e.Y);
@@ -188,7 +196,14 @@ public sealed class Runtime
             }
             else
             {
-                field.Submitted?.Invoke(field.Text);
+                try
+                {
+                    field.Submitted?.Invoke(field.Text);
+                }
+                catch (Exception ex)
+                {
+                    Log.Error($"field {field.Name} failed on Enter: {ex}");
+                }
             }
 
             return;

@@ -258,4 +258,21 @@ public class ShortcutTests
         host.Key(Key.Space);
         Assert.Equal(1, form.Plays);
     }
+
+    [Fact]
+    public void A_field_whose_game_code_throws_is_logged_and_the_frames_go_on()
+    {
+        using var host = new HeadlessHost(rt => rt.ScreenFactory = _ => new Form());
+        host.Open(0);
+        var form = host.ControllerAs<Form>();
+        form.Field.Accepts = c => c == '!' ? throw new FormatException("bad letter") : true;
+        form.Field.Submitted = _ => throw new InvalidOperationException("bad submit");
+
+        host.Click(250, 30);
+        host.Type("a!");
+        host.Key(Key.Enter);
+
+        Assert.Contains(host.Errors, l => l.Message.Contains("bad letter", StringComparison.Ordinal));
+        Assert.Contains(host.Errors, l => l.Message.Contains("bad submit", StringComparison.Ordinal));
+    }
 }
