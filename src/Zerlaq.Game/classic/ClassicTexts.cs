@@ -2,12 +2,6 @@ using System.Globalization;
 
 namespace Zerlaq.Game;
 
-/// <summary>A text in English and in Arabic.</summary>
-public readonly record struct TextPair(string En, string Ar)
-{
-    public string In(bool arabic) => arabic ? Ar : En;
-}
-
 /// <summary>Every English/Arabic text of the Classic screen, and its notices (English only).</summary>
 public static class ClassicTexts
 {

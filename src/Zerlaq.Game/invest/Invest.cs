@@ -69,14 +69,14 @@ public sealed partial class Invest : Controller
 /// <summary>The texts of the Invest screen while its game is being built.</summary>
 public static class InvestTexts
 {
-    public static readonly MenuText Title = MenuTexts.StartInvest;
-    public static readonly MenuText ComingSoon = new("The Invest game is coming soon", "لعبة الاستثمار قادمة قريبا");
-    public static readonly MenuText ComingSoonMore = new("Meanwhile, the Classic game is ready to play.", "في هذه الأثناء، اللعبة الكلاسيكية جاهزة للعب.");
-    public static readonly MenuText Back = new("Back to Menu", "العودة إلى القائمة");
-    public static readonly MenuText ExitQuestion = new("Do you want to Exit ?", "هل تريد الخروج ؟");
-    public static readonly MenuText Exit = new("Exit", "خروج");
-    public static readonly MenuText Stay = new("Stay", "ابقى");
+    public static readonly TextPair Title = MenuTexts.StartInvest;
+    public static readonly TextPair ComingSoon = new("The Invest game is coming soon", "لعبة الاستثمار قادمة قريبا");
+    public static readonly TextPair ComingSoonMore = new("Meanwhile, the Classic game is ready to play.", "في هذه الأثناء، اللعبة الكلاسيكية جاهزة للعب.");
+    public static readonly TextPair Back = new("Back to Menu", "العودة إلى القائمة");
+    public static readonly TextPair ExitQuestion = new("Do you want to Exit ?", "هل تريد الخروج ؟");
+    public static readonly TextPair Exit = new("Exit", "خروج");
+    public static readonly TextPair Stay = new("Stay", "ابقى");
 
     /// <summary>Every Arabic text the screen can draw (the font must cover them all).</summary>
-    public static IEnumerable<string> ArabicTexts => new[] { Title, ComingSoon, ComingSoonMore, Back, ExitQuestion, Exit, Stay }.Select(t => t.Arabic);
+    public static IEnumerable<string> ArabicTexts => new[] { Title, ComingSoon, ComingSoonMore, Back, ExitQuestion, Exit, Stay }.Select(t => t.Ar);
 }

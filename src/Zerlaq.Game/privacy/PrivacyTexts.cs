@@ -4,7 +4,7 @@ namespace Zerlaq.Game;
 public static class PrivacyTexts
 {
     /// <summary>Caption of the button that opens the viewer (<c>txtbtnpp</c>).</summary>
-    public static readonly MenuText OpenButton = new("Privacy", "الخصوصية");
+    public static readonly TextPair OpenButton = new("Privacy", "الخصوصية");
 
     /// <summary>The line put before every fetched policy, the same in both languages.</summary>
     public const string FirstLine = "Scroll Down to See Privacy Policy\n";
