@@ -168,7 +168,7 @@ public sealed partial class Scene
         {
             var kind = ClassicBoard.KindOf(s);
             string name = kind == SquareKind.Prison
-                ? (gm.is_arab_mode ? ClassicTexts.PrisonSquare.Ar : ClassicTexts.PrisonSquare.En)
+                ? ClassicTexts.PrisonSquare.In(gm.is_arab_mode)
                 : name_of(s);
             Update_UI(tile_names[s], name);
             if (kind == SquareKind.Country)

@@ -166,7 +166,7 @@ public sealed partial class Scene
                 break;
             }
 
-            Update_UI(txt_roulo, (arabic ? ClassicTexts.TurnPlayer.Ar : ClassicTexts.TurnPlayer.En) + ClassicNotices.N(i));
+            Update_UI(txt_roulo, ClassicTexts.TurnPlayer.In(arabic) + ClassicNotices.N(i));
             mark_turn(i);
             if (gm.player_in_prison[i])
             {
