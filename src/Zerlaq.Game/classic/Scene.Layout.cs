@@ -398,10 +398,9 @@ public sealed partial class Scene
     /// <summary>A dialog over the middle of the board, hidden at first.</summary>
     private static Panel BoardDialog(Node parent, string name, float w, float h, float y)
     {
-        var p = Ui.Panel(parent, name, MiddleX - (w / 2), y, w, h, Theme.Dialog, shown: false, roundness: 0.06f);
-        p.Border = Theme.DialogBorder;
-        p.BorderWidth = 4;
-        p.Shadow = true;
+        var p = Ui.Dialog(parent, name, w, h);
+        p.At(MiddleX - (w / 2), y, w, h);
+        p.Roundness = 0.06f;
         return p;
     }
 
