@@ -77,7 +77,7 @@ public sealed partial class MainMenu : Controller
 
         translate();
         rate();
-        privacy.Start();
+        privacy.Start(_writer);
     }
 
     public override void Update()

@@ -22,7 +22,6 @@ public sealed class PrivacyViewer
     private readonly GameManager _state;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _closing = new();
-    private LabelWriter? _writer;
 
     /// <param name="owner">The screen's controller; the fetches run as its timed sequences.</param>
     /// <param name="http">The client to fetch with; the program's one shared client when null.</param>
@@ -61,11 +60,10 @@ public sealed class PrivacyViewer
 
     private GameLog Log => _owner.Runtime.Log;
 
-    /// <summary>The screen has opened: the open button's caption in the stored language.</summary>
-    public void Start()
+    /// <summary>The screen has opened: the open button's caption in the stored language, through the screen's label writer.</summary>
+    public void Start(LabelWriter writer)
     {
-        _writer = new LabelWriter(Log, () => _state.Is_Lang_Ara());
-        _writer.Update_UI(txtbtnpp, PrivacyTexts.OpenButton.In(_state.Is_Lang_Ara()));
+        writer.Update_UI(txtbtnpp, PrivacyTexts.OpenButton.In(_state.Is_Lang_Ara()));
         FitText();
     }
 
