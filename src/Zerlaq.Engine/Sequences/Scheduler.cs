@@ -198,24 +198,23 @@ public sealed class Scheduler
     private void Fail(Sequence seq, Exception ex)
     {
         _log?.Error($"sequence {seq.Name} failed: {ex}");
+        Stop(seq);
         if (_log == null)
         {
-            Stop(seq);
             throw new InvalidOperationException($"sequence {seq.Name} failed", ex);
         }
-
-        Stop(seq);
     }
 
-    private static void DisposeBody(Sequence seq)
+    private void DisposeBody(Sequence seq)
     {
         try
         {
             seq.Body.Dispose();
         }
-        catch (Exception)
+        catch (Exception ex)
         {
-            // A finally block of a stopped sequence must not take the frame down.
+            // A finally block of a stopped sequence must not take the frame down, but it is not hidden either.
+            _log?.Error($"sequence {seq.Name} failed while it was ending: {ex}");
         }
     }
 }

@@ -196,6 +196,28 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_finally_block_that_throws_when_a_sequence_is_stopped_is_logged()
+    {
+        var log = new Diagnostics.GameLog(echoToStandardError: false);
+        var scheduler = new Scheduler(log);
+        IEnumerator<Wait> Body()
+        {
+            try
+            {
+                yield return Wait.Seconds(1);
+            }
+            finally
+            {
+                throw new InvalidOperationException("cleanup broke");
+            }
+        }
+
+        scheduler.Start(Body(), "glide").Stop();
+        Assert.True(log.Contains("cleanup broke", Diagnostics.LogLevel.Error));
+        Assert.Equal(0, scheduler.RunningCount);
+    }
+
+    [Fact]
     public void A_sequence_can_stop_another_one_mid_frame()
     {
         var c = new Clock();
