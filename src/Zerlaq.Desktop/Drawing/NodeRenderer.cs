@@ -62,9 +62,11 @@ internal sealed class NodeRenderer
                 break;
         }
 
-        foreach (var child in node.Children)
+        // By index: a foreach over the read-only list would box its enumerator for every node.
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Prepare(child);
+            Prepare(children[i]);
         }
     }
 
@@ -109,9 +111,10 @@ internal sealed class NodeRenderer
                 break;
         }
 
-        foreach (var child in node.Children)
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            Draw(child);
+            Draw(children[i]);
         }
 
         if (node is NodeButton { Interactable: false } disabled)
@@ -206,11 +209,25 @@ internal sealed class NodeRenderer
 
         if (button.Icon is { } icon)
         {
-            bool hasCaption = button.Children.OfType<NodeLabel>().Any(l => l.Active && l.Shown.Length > 0);
+            bool hasCaption = HasCaption(button);
             float side = hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
             float ix = hasCaption ? b.X + (b.Height * 0.15f) : b.CenterX - (side / 2);
             _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint));
         }
+    }
+
+    private static bool HasCaption(NodeButton button)
+    {
+        var children = button.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is NodeLabel { Active: true } label && label.Shown.Length > 0)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawPicture(Picture picture, float rotation)
@@ -253,7 +270,7 @@ internal sealed class NodeRenderer
         if (field.Focused && CaretShown(Clock))
         {
             // The caret sits at the typed end: the right of Latin text, the left of Arabic text.
-            var typed = field.Text.Length == 0 ? null : _text.LayoutOf(field, inner.Width);
+            var typed = field.Text.Length == 0 ? null : layout;
             float w = typed?.LineWidths[0] ?? 0;
             bool rtl = typed?.Rtl ?? false;
             float x = rtl ? inner.Right - w - 2 : inner.X + w + 2;
