@@ -31,6 +31,9 @@ public sealed class TextRenderer
     internal sealed class Layout
     {
         public required int Version { get; init; }
+
+        /// <summary>The text that was laid out (in typed order).</summary>
+        public string Source { get; init; } = string.Empty;
         public required float Width { get; init; }
         public required float Height { get; init; }
         public required float RequestedSize { get; init; }
@@ -101,6 +104,7 @@ public sealed class TextRenderer
         return new Layout
         {
             Version = version,
+            Source = text,
             Width = width,
             Height = height,
             RequestedSize = fontSize,
@@ -209,13 +213,13 @@ public sealed class TextRenderer
     /// <summary>A field's placeholder line, laid out again only when the placeholder or the box changes.</summary>
     internal Layout PlaceholderOf(TextField field, float width, float height)
     {
-        int key = field.Placeholder.GetHashCode(StringComparison.Ordinal);
-        if (_placeholders.TryGetValue(field, out var cached) && cached.Version == key && cached.Width == width && cached.RequestedSize == field.FontSize)
+        if (_placeholders.TryGetValue(field, out var cached) && string.Equals(cached.Source, field.Placeholder, StringComparison.Ordinal)
+            && cached.Width == width && cached.Height == height && cached.RequestedSize == field.FontSize)
         {
             return cached;
         }
 
-        var layout = Build(field.Placeholder, width, height, field.FontSize, bold: false, wrap: false, version: key);
+        var layout = Build(field.Placeholder, width, height, field.FontSize, bold: false, wrap: false, version: 0);
         _placeholders.AddOrUpdate(field, layout);
         return layout;
     }
