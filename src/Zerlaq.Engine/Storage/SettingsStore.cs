@@ -26,6 +26,7 @@ public sealed class SettingsStore
     private readonly SortedDictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
+    private bool _writeFailing;
 
     /// <param name="path">The file, or null for a store that lives in memory only.</param>
     public SettingsStore(string? path, GameLog log)
@@ -178,11 +179,23 @@ public sealed class SettingsStore
             File.Move(tmp, Path, overwrite: true);
             IsDirty = false;
             WriteCount++;
+            if (_writeFailing)
+            {
+                _writeFailing = false;
+                _log.Info($"settings saved to {Path} again");
+            }
+
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _log.Error($"settings could not be saved to {Path}: {ex.Message}");
+            // The runtime tries again every frame: say so once, not sixty times a second.
+            if (!_writeFailing)
+            {
+                _writeFailing = true;
+                _log.Error($"settings could not be saved to {Path}: {ex.Message}");
+            }
+
             TryDelete(tmp);
             return false;
         }

@@ -35,6 +35,28 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_write_that_keeps_failing_is_logged_once_and_retried_until_it_works()
+    {
+        // The folder the store wants is a plain file, so every write fails until it is moved away.
+        string blocker = Path.Combine(_dir, "blocked");
+        File.WriteAllText(blocker, "not a folder");
+        var store = new SettingsStore(Path.Combine(blocker, SettingsStore.FileName), _log);
+        store.SetInt("HighScore", 10);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Assert.False(store.Flush());
+        }
+
+        Assert.Single(_log.Errors);
+        Assert.True(store.IsDirty);
+
+        File.Delete(blocker);
+        Assert.True(store.Flush());
+        Assert.Equal(10, new SettingsStore(store.Path, _log).GetInt("HighScore"));
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
     public void The_file_is_one_json_object_of_numbers_and_strings_that_a_player_can_edit()
     {
         var store = new SettingsStore(FilePath, _log);
