@@ -107,7 +107,18 @@ public sealed class DesktopHost
             }
 
             var renderer = new NodeRenderer(new TextRenderer(fonts), art);
-            int code = Loop(runtime, renderer, log);
+            int code;
+            try
+            {
+                code = Loop(runtime, renderer, log);
+            }
+            catch (Exception ex)
+            {
+                // Into game.log with the reason, and the settings are still written below.
+                log.Error($"the game stopped on an unexpected error: {ex}");
+                code = 1;
+            }
+
             runtime.Shutdown();
             log.Info("Zerlaq stopped");
             return code;
