@@ -68,7 +68,10 @@ public static class OptionsParser
         Keys in the window: F11 toggles full screen, Escape goes back.
         """;
 
-    public static string HelpText => Usage.Replace("KEYS", string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.F11))), StringComparison.Ordinal);
+    /// <summary>The keys a script may press (F11 belongs to the window, not to the game).</summary>
+    private static string ScriptKeys => string.Join(", ", Enum.GetNames<Key>().Where(k => k != nameof(Key.F11)));
+
+    public static string HelpText => Usage.Replace("KEYS", ScriptKeys, StringComparison.Ordinal);
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -177,7 +180,7 @@ public static class OptionsParser
                     }
                     else
                     {
-                        error = $"--key takes KEY@SECONDS with KEY one of {string.Join(", ", Enum.GetNames<Key>())}, not '{value}'";
+                        error = $"--key takes KEY@SECONDS with KEY one of {ScriptKeys}, not '{value}'";
                     }
 
                     break;
