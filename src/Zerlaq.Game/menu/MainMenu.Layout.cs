@@ -98,14 +98,9 @@ public sealed partial class MainMenu
         var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
         txtbtnload = Ui.Caption(load);
 
-        Action[] cars = [car0, car1, car2, car3, car4, car5, car6];
-        string[] carHandlers = [nameof(car0), nameof(car1), nameof(car2), nameof(car3), nameof(car4), nameof(car5), nameof(car6)];
-        cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", carHandlers, cars, out txtcars, "txtcars");
+        cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", [car0, car1, car2, car3, car4, car5, car6], out txtcars, "txtcars");
         CloseButton(cars_panel, "btn_close_classic2", nameof(close_classic_setup), close_classic_setup);
-
-        Action[] counts = [count1, count2, count3, count4, count5];
-        string[] countHandlers = [nameof(count1), nameof(count2), nameof(count3), nameof(count4), nameof(count5)];
-        countpanel = CountPanel(mainclassicpanel, "countpanel", "count", countHandlers, counts, out txtplayercount, "txtplayercount");
+        countpanel = CountPanel(mainclassicpanel, "countpanel", "count", [count1, count2, count3, count4, count5], out txtplayercount, "txtplayercount");
         CloseButton(countpanel, "btn_close_classic3", nameof(close_classic_setup), close_classic_setup);
     }
 
@@ -122,14 +117,9 @@ public sealed partial class MainMenu
         var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
         txtbtnloadinv = Ui.Caption(loadGame);
 
-        Action[] cars = [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6];
-        string[] carHandlers = [nameof(inv_car0), nameof(inv_car1), nameof(inv_car2), nameof(inv_car3), nameof(inv_car4), nameof(inv_car5), nameof(inv_car6)];
-        inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", carHandlers, cars, out inv_txtcars, "inv_txtcars");
+        inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6], out inv_txtcars, "inv_txtcars");
         CloseButton(inv_cars_panel, "btn_close_invest2", nameof(close_invest_setup), close_invest_setup);
-
-        Action[] counts = [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5];
-        string[] countHandlers = [nameof(inv_count1), nameof(inv_count2), nameof(inv_count3), nameof(inv_count4), nameof(inv_count5)];
-        inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", countHandlers, counts, out inv_txtplayercount, "inv_txtplayercount");
+        inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5], out inv_txtplayercount, "inv_txtplayercount");
         CloseButton(inv_countpanel, "btn_close_invest3", nameof(close_invest_setup), close_invest_setup);
     }
 
@@ -153,7 +143,8 @@ public sealed partial class MainMenu
         return caption;
     }
 
-    private static Panel CarPanel(Node parent, string name, string prefix, string[] handlers, Action[] actions, out Label heading, string headingName)
+    /// <summary>The seven car buttons; button and handler of car n are both named prefix + n (car0, inv_car0, ...).</summary>
+    private static Panel CarPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName)
     {
         const float width = 1160;
         const float buttonW = 130;
@@ -164,14 +155,15 @@ public sealed partial class MainMenu
         float x0 = (width - ((Art.CarCount * buttonW) + ((Art.CarCount - 1) * gap))) / 2;
         for (int car = 0; car < Art.CarCount; car++)
         {
-            var b = Ui.Button(panel, prefix + Num(car), x0 + (car * (buttonW + gap)), 150, buttonW, 320, handlers[car], actions[car], "txt" + prefix + Num(car), style: ButtonStyle.Secondary);
+            var b = Ui.Button(panel, prefix + Num(car), x0 + (car * (buttonW + gap)), 150, buttonW, 320, prefix + Num(car), actions[car], "txt" + prefix + Num(car), style: ButtonStyle.Secondary);
             Ui.Picture(b, "img" + prefix + Num(car), 25, 60, 80, 200, Art.Car(car));
         }
 
         return panel;
     }
 
-    private static Panel CountPanel(Node parent, string name, string prefix, string[] handlers, Action[] actions, out Label heading, string headingName)
+    /// <summary>The five player-count buttons; button and handler n are both named prefix + n (count1, inv_count1, ...).</summary>
+    private static Panel CountPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName)
     {
         const float width = 1100;
         const float buttonW = 180;
@@ -181,12 +173,12 @@ public sealed partial class MainMenu
         var panel = Ui.Dialog(parent, name, width, 440);
         heading = Heading(panel, headingName, width);
         Step(panel, prefix + "_step3", width, 3);
-        float x0 = (width - ((handlers.Length * buttonW) + ((handlers.Length - 1) * gap))) / 2;
-        for (int i = 0; i < handlers.Length; i++)
+        float x0 = (width - ((actions.Length * buttonW) + ((actions.Length - 1) * gap))) / 2;
+        for (int i = 0; i < actions.Length; i++)
         {
             // Button n plays against n computer players: the human makes one more.
             int players = i + 2;
-            var b = Ui.Button(panel, prefix + Num(i + 1), x0 + (i * (buttonW + gap)), 150, buttonW, 240, handlers[i], actions[i], "txt" + prefix + Num(i + 1), Num(players), fontSize: 80);
+            var b = Ui.Button(panel, prefix + Num(i + 1), x0 + (i * (buttonW + gap)), 150, buttonW, 240, prefix + Num(i + 1), actions[i], "txt" + prefix + Num(i + 1), Num(players), fontSize: 80);
             Ui.Caption(b).At(8, 20, buttonW - 16, 120);
             float rowW = (players * icon) + ((players - 1) * iconGap);
             for (int p = 0; p < players; p++)

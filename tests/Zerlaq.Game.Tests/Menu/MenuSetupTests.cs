@@ -138,6 +138,22 @@ public class MenuSetupTests
         }
     }
 
+    [Fact]
+    public void Every_car_and_count_button_is_bound_to_the_handler_of_its_own_name()
+    {
+        using var host = MenuHosts.Menu();
+        var menu = host.MainMenu();
+        string[] names = [.. Enumerable.Range(0, 7).SelectMany(i => new[] { "car" + i, "inv_car" + i }),
+            .. Enumerable.Range(1, 5).SelectMany(i => new[] { "count" + i, "inv_count" + i })];
+        foreach (string name in names)
+        {
+            var button = Assert.IsType<Zerlaq.Engine.Nodes.Button>(host.Node(name));
+            Assert.Equal(name, button.Handler);
+            Assert.Equal(name, button.OnPress!.Method.Name);
+            Assert.Same(menu, button.OnPress.Target);
+        }
+    }
+
     private static GameManager GameState(HeadlessHost host) => host.MainMenu().Game.State;
 
     private static void AssertShown(HeadlessHost host, params string[] nodes)
