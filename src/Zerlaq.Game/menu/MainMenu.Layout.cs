@@ -89,38 +89,43 @@ public sealed partial class MainMenu
     {
         mainclassicpanel = Ui.Modal(root, "mainclassicpanel");
 
-        classic_paneltype = Ui.Dialog(mainclassicpanel, "classic_paneltype", 1000, 600);
-        txtclassichead = Heading(classic_paneltype, "txtclassichead", 1000);
-        Step(classic_paneltype, "classic_step1", 1000, 1);
-        CloseButton(classic_paneltype, "btn_close_classic1", nameof(close_classic_setup), close_classic_setup);
+        var exit = new SetupExit(nameof(close_classic_setup), close_classic_setup, "btn_close_classic");
+        classic_paneltype = StepDialog(mainclassicpanel, "classic_paneltype", 1000, 600, "txtclassichead", out txtclassichead, "classic_step1", 1, exit);
         txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag);
         txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
         var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
         txtbtnload = Ui.Caption(load);
 
-        cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", [car0, car1, car2, car3, car4, car5, car6], out txtcars, "txtcars");
-        CloseButton(cars_panel, "btn_close_classic2", nameof(close_classic_setup), close_classic_setup);
-        countpanel = CountPanel(mainclassicpanel, "countpanel", "count", [count1, count2, count3, count4, count5], out txtplayercount, "txtplayercount");
-        CloseButton(countpanel, "btn_close_classic3", nameof(close_classic_setup), close_classic_setup);
+        cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", [car0, car1, car2, car3, car4, car5, car6], out txtcars, "txtcars", exit);
+        countpanel = CountPanel(mainclassicpanel, "countpanel", "count", [count1, count2, count3, count4, count5], out txtplayercount, "txtplayercount", exit);
     }
 
     private void BuildInvestSetup(Node root)
     {
         maininvestpanel = Ui.Modal(root, "maininvestpanel");
 
-        inv_paneltype = Ui.Dialog(maininvestpanel, "inv_paneltype", 900, 540);
-        txtinvesthead = Heading(inv_paneltype, "txtinvesthead", 900);
-        Step(inv_paneltype, "inv_step1", 900, 1);
-        CloseButton(inv_paneltype, "btn_close_invest1", nameof(close_invest_setup), close_invest_setup);
+        var exit = new SetupExit(nameof(close_invest_setup), close_invest_setup, "btn_close_invest");
+        inv_paneltype = StepDialog(maininvestpanel, "inv_paneltype", 900, 540, "txtinvesthead", out txtinvesthead, "inv_step1", 1, exit);
         var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
         txtbtnnewinv = Ui.Caption(newGame);
         var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
         txtbtnloadinv = Ui.Caption(loadGame);
 
-        inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6], out inv_txtcars, "inv_txtcars");
-        CloseButton(inv_cars_panel, "btn_close_invest2", nameof(close_invest_setup), close_invest_setup);
-        inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5], out inv_txtplayercount, "inv_txtplayercount");
-        CloseButton(inv_countpanel, "btn_close_invest3", nameof(close_invest_setup), close_invest_setup);
+        inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6], out inv_txtcars, "inv_txtcars", exit);
+        inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5], out inv_txtplayercount, "inv_txtplayercount", exit);
+    }
+
+    /// <summary>Where a setup's close buttons lead: one handler per game, one button per step.</summary>
+    private readonly record struct SetupExit(string Handler, Action Close, string ButtonPrefix);
+
+    /// <summary>One step of a setup: a centred dialog with its heading, its "n / 3" mark and its close button.</summary>
+    private static Panel StepDialog(Node parent, string name, float width, float height, string headingName, out Label heading, string stepName, int step, SetupExit exit)
+    {
+        var dialog = Ui.Dialog(parent, name, width, height);
+        heading = Heading(dialog, headingName, width);
+        Step(dialog, stepName, width, step);
+        CloseButton(dialog, exit.ButtonPrefix + Num(step), exit.Handler, exit.Close);
+        return dialog;
     }
 
     /// <summary>A small "×" in the dialog's top-left corner that leaves the setup.</summary>
@@ -144,14 +149,12 @@ public sealed partial class MainMenu
     }
 
     /// <summary>The seven car buttons; button and handler of car n are both named prefix + n (car0, inv_car0, ...).</summary>
-    private static Panel CarPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName)
+    private static Panel CarPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName, SetupExit exit)
     {
         const float width = 1160;
         const float buttonW = 130;
         const float gap = 25;
-        var panel = Ui.Dialog(parent, name, width, 560);
-        heading = Heading(panel, headingName, width);
-        Step(panel, prefix + "_step2", width, 2);
+        var panel = StepDialog(parent, name, width, 560, headingName, out heading, prefix + "_step2", 2, exit);
         float x0 = (width - ((Art.CarCount * buttonW) + ((Art.CarCount - 1) * gap))) / 2;
         for (int car = 0; car < Art.CarCount; car++)
         {
@@ -163,16 +166,14 @@ public sealed partial class MainMenu
     }
 
     /// <summary>The five player-count buttons; button and handler n are both named prefix + n (count1, inv_count1, ...).</summary>
-    private static Panel CountPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName)
+    private static Panel CountPanel(Node parent, string name, string prefix, Action[] actions, out Label heading, string headingName, SetupExit exit)
     {
         const float width = 1100;
         const float buttonW = 180;
         const float gap = 25;
         const float icon = 26;
         const float iconGap = 3;
-        var panel = Ui.Dialog(parent, name, width, 440);
-        heading = Heading(panel, headingName, width);
-        Step(panel, prefix + "_step3", width, 3);
+        var panel = StepDialog(parent, name, width, 440, headingName, out heading, prefix + "_step3", 3, exit);
         float x0 = (width - ((actions.Length * buttonW) + ((actions.Length - 1) * gap))) / 2;
         for (int i = 0; i < actions.Length; i++)
         {
