@@ -8,10 +8,10 @@ public sealed partial class Scene
     /// <summary>How many notices the on-screen history keeps.</summary>
     public const int HistoryLength = 5;
 
-    private readonly List<string> _history = [];
+    private NoticeHistory? _history;
 
     /// <summary>The latest notices, newest first.</summary>
-    public IReadOnlyList<string> NoticeHistory => _history;
+    public IReadOnlyList<string> NoticeHistory => _history?.Lines ?? [];
 
     /// <summary>Writes a text into a label in the screen's language.</summary>
     public void Update_UI(Label obj, string? txt_to_set) => _writer.Update_UI(obj, txt_to_set);
@@ -30,17 +30,5 @@ public sealed partial class Scene
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
 
-    private void remember_notice(string text)
-    {
-        _history.Insert(0, text);
-        if (_history.Count > HistoryLength)
-        {
-            _history.RemoveAt(_history.Count - 1);
-        }
-
-        for (int i = 0; i < txt_history.Length; i++)
-        {
-            txt_history[i].Text = i < _history.Count ? _history[i] : string.Empty;
-        }
-    }
+    private void remember_notice(string text) => (_history ??= new NoticeHistory(txt_history)).Add(text);
 }

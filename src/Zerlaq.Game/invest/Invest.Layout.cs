@@ -1,55 +1,223 @@
+using System.Numerics;
 using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
 
-/// <summary>The Invest screen's layout: the board of 28 squares with the notice inside, and the exit panel.</summary>
+// Every node of the Invest screen. The board of 28 squares fills the left of the canvas with the
+// company dialog in its middle; the players, the Play panel and the latest notices stand on the right.
 public sealed partial class Invest
 {
-    public Label txtinvesttitle = null!;
-    public Label txtcomingsoon = null!;
-    public Label txtcomingsoon_more = null!;
-    public Label txtbtnback = null!;
-    public Panel panelexit = null!;
-    public Label txtexit = null!;
-    public Label txtbtn_exit = null!;
-    public Label txtbtnstayno_exit = null!;
-
+    private const int Squares = InvestBoard.SquareCount;
+    private const int Six = GameManager.MaxPlayers;
     private const int SquaresPerSide = 8;
 
-    public override void BuildLayout(Node root)
+    // Board area on the canvas: a square of 8 x 8 tiles, one board unit a tile (y up).
+    private const float BoardX = 16;
+    private const float BoardY = 16;
+    private const float BoardSize = 968;
+    private const float Tile = BoardSize / SquaresPerSide;
+    private const float CarW = 26;
+    private const float CarH = 44;
+    private const float HudX = 1000;
+    private const float HudW = 584;
+    private const float MiddleX = BoardX + (BoardSize / 2);
+
+    // ---- The board.
+    public BoardArea BoardArea = null!;
+    /// <summary>The anchor of every square (board units); a car's target is taken from it.</summary>
+    public Vector2[] adapters_inv = new Vector2[Squares];
+    public Panel[] imgs = new Panel[Squares];
+    /// <summary>Each country's ownership label, shown while one player owns all five companies.</summary>
+    public Panel[] lbls = new Panel[Squares];
+    public Picture[] lbl_images = new Picture[Squares];
+    internal Picture[] square_pictures = new Picture[Squares];
+    internal Label[] tile_names = new Label[Squares];
+    /// <summary>One mark per company slot and country: empty, or the owner's colour.</summary>
+    internal Panel[,] company_marks = new Panel[InvestBoard.Slots, Squares];
+    internal Label txt_startsquare = null!;
+    public CarBody[] Players = new CarBody[Six];
+    public Picture playerrender = null!;
+
+    // ---- The human's labels.
+    public Panel mypanel = null!;
+    public Label txt_myname = null!;
+    public Label txtheadmoney = null!;
+    public Label txt_mymoney = null!;
+    public Label txtheadassets = null!;
+    public Label txt_myassets = null!;
+    public Label txtheadscore = null!;
+    public Label txt_myscore = null!;
+    public Label txtheadhighscore = null!;
+    public Label txt_highscore = null!;
+    public Label txtheadoil = null!;
+    public Label txtOil = null!;
+    public Button btn_sell = null!;
+    public Label txtbtn_sell = null!;
+    public Button btn_holdings = null!;
+    public Label txtbtn_holdings = null!;
+
+    // ---- Every player's row (element 0 is the human's panel).
+    public Label txtheadplayers = null!;
+    public Panel[] playerrows = new Panel[Six];
+    public Label[] txt_playername = new Label[Six];
+    public Picture[] imgs_of_players = new Picture[Six];
+    public Picture[] imgs_of_cars = new Picture[Six];
+    public Label[] txt_playersMoney = new Label[Six];
+    public Label[] txt_playersAssets = new Label[Six];
+    public Label[] txt_oilcount = new Label[Six];
+    public Label[] txt_coppercount = new Label[Six];
+    public Label[] txt_othercount = new Label[Six];
+
+    // ---- Play, whose turn it is, and the die.
+    public Panel PlayPanel = null!;
+    public Button btnplay = null!;
+    public Label txtbtnplay = null!;
+    public Label txt_turn = null!;
+    public Panel img_mask_rand = null!;
+    public Picture img_showrand = null!;
+
+    // ---- The latest notices.
+    public Label txthistoryhead = null!;
+    public Label[] txt_history = new Label[HistoryLength];
+
+    // ---- The company dialog.
+    public Panel CompanyDialogPanel = null!;
+    public Label com_txtAuctionHead = null!;
+    public Picture com_countryimage = null!;
+    public Label com_country_txttitle = null!;
+    public Label com_company_txttitle = null!;
+    public Picture com_imgcategory = null!;
+    public Label com_txtcategory = null!;
+    public Label com_txtpricehead = null!;
+    public Label com_txtprice = null!;
+    public Label com_txtsecondshead = null!;
+    public Label com_txtauctiontime = null!;
+    public Label com_txtbidderhead = null!;
+    public Label com_txtAuctionwinner = null!;
+    public Picture com_imgplayerlogo = null!;
+    internal Panel com_bidderring = null!;
+    public Label com_txtraisehead = null!;
+    public TextField aumentinput = null!;
+    public Button Btnaument = null!;
+    public Label com_txtBtnaument = null!;
+    public Button com_btnclose = null!;
+    public Label com_txtbtnclose = null!;
+    internal Button[] QuickButtons = [];
+
+    // ---- The holdings panel.
+    public Panel panelmy_current_companies = null!;
+    public Label Txtmy_current_companies = null!;
+    public Label txthowtoplay = null!;
+    public Button btnclose_mypanel = null!;
+    public Label txtbtnclose_mypanel = null!;
+
+    // ---- Debts.
+    public Panel forcepayPanel = null!;
+    public Label txtmustpay = null!;
+    public Button btn_pay_force = null!;
+    public Label txt_btnpay_force = null!;
+    public Button btn_opensellpan_force = null!;
+    public Label txt_btnopensellpan_force = null!;
+    public Button btn_watchad_force = null!;
+    public Label txt_btnwatchad_force = null!;
+    public Button btn_lose_force = null!;
+    public Label txt_btnlose_force = null!;
+    public Panel Panelsell = null!;
+    public Label txttitlesell = null!;
+    public Picture imgcountrysell = null!;
+    public Label txtheadworth = null!;
+    public Label txtworth = null!;
+    public Button btn_sellinpanel = null!;
+    public Label txt_btnsellinpanel = null!;
+    public Button btn_nextsell = null!;
+    public Label txt_btnnextsell = null!;
+    public Button btn_closesell = null!;
+    public Label txt_btnclosesell = null!;
+
+    // ---- Notices.
+    public Panel taostpanel = null!;
+    public Label txttoast = null!;
+    public Panel logdiamondPanel = null!;
+    public Label txtlogdiamond = null!;
+
+    // ---- The end of the game, the exit panel and the loading panel.
+    public Panel result_panel = null!;
+    public Picture img_result = null!;
+    public Label txtresulthead = null!;
+    public Label txt_result = null!;
+    public Button btn_restart = null!;
+    public Label txtresult_restart = null!;
+    public Button btn_resultexit = null!;
+    public Label txtresult_exit = null!;
+    public Panel panelexit = null!;
+    public Label txtexit = null!;
+    public Button btn_exit = null!;
+    public Label txtbtn_exit = null!;
+    public Button btn_saveexit = null!;
+    public Label txtbtnsaveand_exit = null!;
+    public Button btn_stay = null!;
+    public Label txtbtnstayno_exit = null!;
+    public Panel loadingpanel = null!;
+
+    private void Build(Node root)
     {
-        _writer = new LabelWriter(Log, () => IsArabic);
-
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
-        Ui.Panel(root, "table", 300, 40, 1000, 920, Theme.Table, roundness: 0.04f);
+        BuildBoard(root);
+        BuildHud(root);
+        BuildCompanyDialog(root);
+        BuildHoldingsPanel(root);
 
-        // The board: a ring of 28 squares, eight to a side counting the corners, square 0 (the start) in the bottom-right corner.
-        const float boardSize = 880;
-        const float tile = boardSize / SquaresPerSide;
-        var board = Ui.Panel(root, "board", 360, 60, boardSize, boardSize, Theme.BoardFelt, roundness: 0.02f);
-        for (int square = 0; square < GameManager.InvestSquares; square++)
-        {
-            var (col, row) = SquareCell(square);
-            var cell = Ui.Panel(board, "square" + square.ToString(System.Globalization.CultureInfo.InvariantCulture), (col * tile) + 3, (row * tile) + 3, tile - 6, tile - 6, square == 0 ? Theme.Start : Theme.Tile, roundness: 0.12f);
-            cell.Border = Theme.DialogBorder;
-        }
+        var handlers = Handlers();
+        var pay = GamePanels.ForcePay(root, handlers, BoardX + BoardSize + 8, MiddleX, 250, InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame);
+        (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);
+        (btn_pay_force, txt_btnpay_force, btn_opensellpan_force, txt_btnopensellpan_force) = (pay.Pay, pay.PayCaption, pay.Sell, pay.SellCaption);
+        (btn_watchad_force, txt_btnwatchad_force, btn_lose_force, txt_btnlose_force) = (pay.WatchAd, pay.WatchAdCaption, pay.Lose, pay.LoseCaption);
 
-        txtinvesttitle = Ui.Label(board, "txtinvesttitle", tile + 20, tile + 40, boardSize - (2 * tile) - 40, 90, 60, color: Theme.Gold, bold: true);
-        Ui.Picture(board, "imginvest", (boardSize - 150) / 2, tile + 150, 150, 150, Art.Oil);
-        txtcomingsoon = Ui.Label(board, "txtcomingsoon", tile + 20, tile + 320, boardSize - (2 * tile) - 40, 90, 44, color: Theme.HudText, bold: true);
-        txtcomingsoon_more = Ui.Label(board, "txtcomingsoon_more", tile + 20, tile + 410, boardSize - (2 * tile) - 40, 70, 30, color: Theme.HudText);
-        txtbtnback = Ui.Caption(Ui.Button(board, "btn_back", (boardSize - 360) / 2, tile + 500, 360, 90, nameof(load_exit_panel), load_exit_panel, "txtbtnback", fontSize: 32));
+        var sell = GamePanels.SellPanel(root, handlers, BoardX + BoardSize + 8, MiddleX, 230, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close);
+        (Panelsell, txttitlesell, imgcountrysell, txtheadworth, txtworth) = (sell.Panel, sell.Title, sell.Image, sell.WorthHead, sell.Worth);
+        (btn_sellinpanel, txt_btnsellinpanel, btn_nextsell, txt_btnnextsell, btn_closesell, txt_btnclosesell) = (sell.Sell, sell.SellCaption, sell.Next, sell.NextCaption, sell.Close, sell.CloseCaption);
 
-        panelexit = Ui.Modal(root, "panelexit");
-        var dialog = Ui.Dialog(panelexit, "exitdialog", 760, 380, shown: true);
-        txtexit = Ui.Label(dialog, "txtexit", 40, 50, 680, 110, 44, bold: true);
-        txtbtn_exit = Ui.Caption(Ui.Button(dialog, "btn_exit", 90, 230, 270, 100, nameof(exit_action), exit_action, "txtbtn_exit", style: ButtonStyle.Danger, fontSize: 34));
-        txtbtnstayno_exit = Ui.Caption(Ui.Button(dialog, "btn_stay", 400, 230, 270, 100, nameof(stay_action), stay_action, "txtbtnstayno_exit", style: ButtonStyle.Secondary, fontSize: 34));
+        taostpanel = Ui.Panel(root, "taostpanel", MiddleX - 300, 132, 600, 76, Theme.Notice, shown: false, roundness: 0.4f);
+        taostpanel.Border = Theme.Gold;
+        taostpanel.Shadow = true;
+        taostpanel.ClickThrough = true;
+        txttoast = Ui.Label(taostpanel, "txttoast", 16, 4, 568, 68, 28, color: Rgba.White, bold: true);
+
+        logdiamondPanel = Ui.Panel(root, "logdiamondPanel", HudX + 300, 76, 262, 58, Theme.Gold, shown: false, roundness: 0.5f);
+        logdiamondPanel.Shadow = true;
+        logdiamondPanel.ClickThrough = true;
+        txtlogdiamond = Ui.Label(logdiamondPanel, "txtlogdiamond", 8, 2, 246, 54, 30, color: Theme.DialogText, arabic: false, bold: true);
+
+        var result = GamePanels.ResultPanel(root, handlers, InvestTexts.Restart.En, InvestTexts.Exit.En);
+        (result_panel, img_result, txtresulthead, txt_result) = (result.Panel, result.Image, result.Head, result.Text);
+        (btn_restart, txtresult_restart, btn_resultexit, txtresult_exit) = (result.Restart, result.RestartCaption, result.Exit, result.ExitCaption);
+        _bonusBreak = BonusBreakView.Build(this, root, _writer, RefreshControls);
+
+        loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
+        Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
+
+        var exit = GamePanels.ExitPanel(root, handlers, InvestTexts.Exit.En, InvestTexts.SaveAndExit.En, InvestTexts.Stay.En);
+        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
+        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
+        bind_save_button();
     }
 
+    private GameHandlers Handlers() => new(
+        (nameof(exit_action), exit_action),
+        (SaveHandlerName, SaveHandler),
+        (nameof(stay_action), stay_action),
+        (nameof(Restart), Restart),
+        (nameof(force_pay_Action), force_pay_Action),
+        (nameof(force_Sellsomething_Action), force_Sellsomething_Action),
+        (nameof(force_watchAd_Action), force_watchAd_Action),
+        (nameof(force_lose_Action), force_lose_Action),
+        (nameof(sell_in_panel), sell_in_panel),
+        (nameof(Next_in_sell_panel), Next_in_sell_panel),
+        (nameof(close_sell_panel), close_sell_panel));
+
     /// <summary>Column and row of a square on the ring; squares run clockwise from the bottom-right corner.</summary>
-    private static (int Col, int Row) SquareCell(int square)
+    internal static (int Col, int Row) SquareCell(int square)
     {
         const int last = SquaresPerSide - 1;
         int side = square / last;
@@ -61,5 +229,251 @@ public sealed partial class Invest
             2 => (step, 0),
             _ => (last, step),
         };
+    }
+
+    /// <summary>The anchor of a square: the middle of its tile, in board units (one unit a tile, y up).</summary>
+    internal static Vector2 Anchor(int square)
+    {
+        var (col, row) = SquareCell(square);
+        return new Vector2(col + 0.5f, SquaresPerSide - row - 0.5f);
+    }
+
+    private void BuildBoard(Node root)
+    {
+        BoardArea = root.Add(new BoardArea("BoardArea")
+        {
+            BoardMin = Vector2.Zero,
+            BoardMax = new Vector2(SquaresPerSide, SquaresPerSide),
+            Fill = Theme.BoardFelt,
+            Border = Rgba.FromHex(0x1F4A37),
+            BorderWidth = 4,
+            Roundness = 0.03f,
+        });
+        BoardArea.At(BoardX, BoardY, BoardSize, BoardSize);
+
+        var middle = Ui.Panel(BoardArea, "boardmiddle", Tile + 10, Tile + 10, BoardSize - (2 * Tile) - 20, BoardSize - (2 * Tile) - 20, Rgba.FromHex(0x285E45), roundness: 0.05f);
+        middle.ClickThrough = true;
+        float mw = middle.Width;
+        Ui.Picture(middle, "boardlogo", (mw / 2) - 120, 170, 240, 240, Art.Logo);
+        Ui.Label(middle, "txtboardtitle", 0, 420, mw, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
+        var invest = Ui.Label(middle, "txtboardgame", 0, 500, mw, 50, 30, color: Rgba.FromHex(0xD8E8DC));
+        invest.Text = MenuTexts.StartInvest.En;
+        _boardGameTitle = invest;
+
+        for (int s = 0; s < Squares; s++)
+        {
+            adapters_inv[s] = Anchor(s);
+            BuildTile(s);
+        }
+
+        for (int i = Six - 1; i >= 0; i--)
+        {
+            var car = BoardArea.Add(new CarBody("car" + InvestTexts.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
+            car.Position = adapters_inv[0] + new Vector2(i == 0 ? HumanOffset : ComputerOffset, 0);
+            Players[i] = car;
+        }
+
+        playerrender = Players[0];
+    }
+
+    private Label _boardGameTitle = null!;
+
+    private void BuildTile(int s)
+    {
+        string n = InvestTexts.N(s);
+        var (col, row) = SquareCell(s);
+        var t = Ui.Panel(BoardArea, "square" + n, (col * Tile) + 2, (row * Tile) + 2, Tile - 4, Tile - 4, s == 0 ? Theme.Start : Theme.Tile, roundness: 0.1f);
+        t.Border = Rgba.FromHex(0x8A7A55);
+        t.BorderWidth = 2;
+        t.ClickThrough = true;
+        imgs[s] = t;
+        float w = t.Width;
+
+        if (s == 0)
+        {
+            square_pictures[s] = Ui.Picture(t, "img_square" + n, 14, 8, w - 28, w - 50, Art.InvestCountry(0));
+            txt_startsquare = Ui.Label(t, "txt_startsquare", 4, w - 40, w - 8, 36, 24, color: Theme.TileText, bold: true);
+            tile_names[s] = txt_startsquare;
+            return;
+        }
+
+        tile_names[s] = Ui.Label(t, "txt_square" + n, 3, 1, w - 6, 26, 17, color: Theme.TileText, bold: true);
+        square_pictures[s] = Ui.Picture(t, "img_square" + n, 6, 28, w - 12, 58, Art.InvestCountry(s));
+
+        // Five marks, one per company slot: who owns what at a glance.
+        const float mark = 17;
+        float gap = (w - 8 - (InvestBoard.Slots * mark)) / (InvestBoard.Slots - 1);
+        for (int r = 0; r < InvestBoard.Slots; r++)
+        {
+            var m = Ui.Panel(t, "mark" + n + "_" + InvestTexts.N(r), 4 + (r * (mark + gap)), 92, mark, mark, Theme.MarkEmpty, roundness: 0.3f);
+            m.Border = Theme.MarkEmptyBorder;
+            m.BorderWidth = 2;
+            m.ClickThrough = true;
+            company_marks[r, s] = m;
+        }
+
+        var owned = Ui.Panel(t, "lbl" + n, 0, 0, w, w, null, shown: false, roundness: 0.1f);
+        owned.BorderWidth = 5;
+        owned.ClickThrough = true;
+        lbls[s] = owned;
+        lbl_images[s] = Ui.Picture(owned, "lbl_image" + n, w - 30, 30, 26, 26, Art.Ownership);
+    }
+
+    private void BuildHud(Node root)
+    {
+        mypanel = Ui.Panel(root, "mypanel", HudX, 16, HudW, 262, Theme.Hud, roundness: 0.06f);
+        imgs_of_players[0] = Ui.Picture(mypanel, "img_player0", 16, 14, 38, 38, Art.PlayerIcon(0), player0color);
+        txt_myname = Ui.Label(mypanel, "txt_myname", 60, 8, 110, 50, 30, color: Theme.HudText, bold: true);
+        imgs_of_cars[0] = Ui.Picture(mypanel, "img_mycar", 172, 6, 30, 50, Art.Car(0));
+        btn_holdings = Ui.Button(mypanel, "btn_holdings", 252, 10, 176, 48, nameof(open_my_current_companies), open_my_current_companies, "txtbtn_holdings", InvestTexts.Holdings.En, ButtonStyle.Primary, 24);
+        txtbtn_holdings = Ui.Caption(btn_holdings);
+        btn_sell = Ui.Button(mypanel, "btn_sell", 436, 10, 132, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", InvestTexts.Sell.En, ButtonStyle.Secondary, 24);
+        txtbtn_sell = Ui.Caption(btn_sell);
+        (txtheadmoney, txt_mymoney) = GamePanels.StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin, 272);
+        (txtheadassets, txt_myassets) = GamePanels.StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 296, 66, Art.Assets, 272);
+        (txtheadscore, txt_myscore) = GamePanels.StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star, 272);
+        (txtheadhighscore, txt_highscore) = GamePanels.StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 296, 128, Art.Trophy, 272);
+        (txtheadoil, txtOil) = GamePanels.StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil, 164);
+        var counts = Ui.Panel(mypanel, "mycounts", 188, 190, 380, 56, GamePanels.HudRow, roundness: 0.25f);
+        CountCells(counts, 0, 16, 8, 40, 28);
+        playerrows[0] = mypanel;
+        txt_playername[0] = txt_myname;
+        txt_playersMoney[0] = txt_mymoney;
+        txt_playersAssets[0] = txt_myassets;
+
+        var players = Ui.Panel(root, "playerspanel", HudX, 290, HudW, 330, Theme.Hud, roundness: 0.06f);
+        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 4, HudW - 32, 32, 22, color: Theme.HudDim, bold: true);
+        for (int i = 1; i < Six; i++)
+        {
+            string n = InvestTexts.N(i);
+            var row = Ui.Panel(players, "playerrow" + n, 8, 38 + ((i - 1) * 58), HudW - 16, 54, GamePanels.HudRow, shown: false, roundness: 0.25f);
+            row.BorderWidth = 3;
+            playerrows[i] = row;
+            imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 8, 9, 36, 36, Art.PlayerIcon(i), color_of(i));
+            txt_playername[i] = Ui.Label(row, "txt_playername" + n, 48, 0, 104, 54, 21, color: Theme.HudText, bold: true);
+            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 152, 5, 26, 44, Art.Car(i));
+            Ui.Picture(row, "img_coin" + n, 184, 15, 24, 24, Art.Coin);
+            txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 210, 0, 84, 54, 23, TextAlign.Start, Theme.HudText, bold: true);
+            Ui.Picture(row, "img_assets" + n, 296, 15, 24, 24, Art.Assets);
+            txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 322, 0, 70, 54, 22, TextAlign.Start, Theme.HudText);
+            CountCells(row, i, 394, 15, 24, 22);
+        }
+
+        PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 632, 400, 146, Theme.Hud, roundness: 0.08f);
+        btnplay = Ui.Button(PlayPanel, "btnplay", 14, 12, 372, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", InvestTexts.Play.En, ButtonStyle.Success, 50);
+        btnplay.Shortcuts.Add(Key.Space);
+        btnplay.Shortcuts.Add(Key.Enter);
+        txtbtnplay = Ui.Caption(btnplay);
+
+        var turn = Ui.Panel(root, "turnpanel", HudX + 414, 632, HudW - 414, 146, Theme.Hud, roundness: 0.1f);
+        txt_turn = Ui.Label(turn, "txt_turn", 8, 8, HudW - 430, 130, 26, color: Theme.HudText, bold: true);
+
+        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 428, 645, 120, 120, shown: false);
+        img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
+
+        var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
+        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 4, HudW - 32, 30, 22, color: Theme.HudDim, bold: true);
+        for (int k = 0; k < HistoryLength; k++)
+        {
+            txt_history[k] = Ui.Label(history, "txt_history" + InvestTexts.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
+            txt_history[k].Wrap = false;
+        }
+    }
+
+    /// <summary>A player's three category counts, each behind its icon.</summary>
+    private void CountCells(Node parent, int player, float x, float y, float step, float icon)
+    {
+        string n = InvestTexts.N(player);
+        float w = icon + step;
+        (string Art, string Name)[] cells = [(Art.Oil, "txt_oilcount"), (Art.Copper, "txt_coppercount"), (Art.Company, "txt_othercount")];
+        var labels = new Label[3];
+        for (int k = 0; k < cells.Length; k++)
+        {
+            float cx = x + (k * (w + 6));
+            Ui.Picture(parent, "img_" + cells[k].Name + n, cx, y, icon, icon, cells[k].Art);
+            labels[k] = Ui.Label(parent, cells[k].Name + n, cx + icon + 2, y - 6, step, icon + 12, icon * 0.9f, TextAlign.Start, Theme.HudText, arabic: false, bold: true);
+            labels[k].Wrap = false;
+        }
+
+        (txt_oilcount[player], txt_coppercount[player], txt_othercount[player]) = (labels[0], labels[1], labels[2]);
+    }
+
+    private void BuildCompanyDialog(Node root)
+    {
+        const float W = 700;
+        const float H = 700;
+        CompanyDialogPanel = Ui.Dialog(root, "CompanyDialogPanel", W, H);
+        CompanyDialogPanel.At(MiddleX - (W / 2), BoardY + (BoardSize / 2) - (H / 2), W, H);
+        CompanyDialogPanel.Roundness = 0.05f;
+        var d = CompanyDialogPanel;
+
+        Ui.Picture(d, "img_gavel", 24, 14, 44, 44, Art.Gavel);
+        com_txtAuctionHead = Ui.Label(d, "com_txtAuctionHead", 76, 10, 300, 52, 36, TextAlign.Start, Theme.DialogText, bold: true);
+
+        com_countryimage = Ui.Picture(d, "com_countryimage", 24, 72, 250, 200);
+        com_country_txttitle = Ui.Label(d, "com_country_txttitle", 294, 66, 382, 52, 36, bold: true);
+        com_country_txttitle.Color = Rgba.FromHex(0x5B6573);
+        com_company_txttitle = Ui.Label(d, "com_company_txttitle", 294, 118, 382, 96, 32, bold: true);
+        var cat = Ui.Panel(d, "com_categorybox", 294, 218, 382, 54, Rgba.FromHex(0xF0E6CC), roundness: 0.4f);
+        com_imgcategory = Ui.Picture(cat, "com_imgcategory", 12, 5, 44, 44, Art.Oil);
+        com_txtcategory = Ui.Label(cat, "com_txtcategory", 62, 0, 310, 54, 28, TextAlign.Start, bold: true);
+
+        // Price and time left, side by side.
+        var priceBox = Ui.Panel(d, "com_pricebox", 24, 290, 318, 150, Rgba.FromHex(0x13202D), roundness: 0.15f);
+        com_txtpricehead = Ui.Label(priceBox, "com_txtpricehead", 12, 6, 294, 34, 24, color: Theme.HudDim, bold: true);
+        Ui.Picture(priceBox, "img_com_coin", 16, 62, 48, 48, Art.Coin);
+        com_txtprice = Ui.Label(priceBox, "com_txtprice", 70, 44, 236, 90, 62, color: Theme.Gold, arabic: false, bold: true);
+        com_txtprice.Wrap = false;
+
+        var timeBox = Ui.Panel(d, "com_timebox", 358, 290, 318, 150, Rgba.FromHex(0x13202D), roundness: 0.15f);
+        Ui.Picture(timeBox, "img_com_clock", 16, 30, 60, 60, Art.Clock);
+        com_txtauctiontime = Ui.Label(timeBox, "com_txtauctiontime", 80, 0, 150, 118, 96, color: Rgba.White, arabic: false, bold: true);
+        com_txtauctiontime.Wrap = false;
+        com_txtsecondshead = Ui.Label(timeBox, "com_txtsecondshead", 12, 110, 294, 34, 22, color: Theme.HudDim);
+
+        // Who bids highest.
+        var bidder = Ui.Panel(d, "com_bidderbox", 24, 454, 652, 70, Rgba.FromHex(0xF0E6CC), roundness: 0.35f);
+        com_txtbidderhead = Ui.Label(bidder, "com_txtbidderhead", 16, 0, 200, 70, 26, TextAlign.Start, color: Rgba.FromHex(0x5B6573), bold: true);
+        com_bidderring = Ui.Panel(bidder, "com_bidderring", 226, 6, 58, 58, Rgba.White, roundness: 1f);
+        com_bidderring.BorderWidth = 4;
+        com_imgplayerlogo = Ui.Picture(com_bidderring, "com_imgplayerlogo", 15, 4, 28, 50, Art.Car(0));
+        com_txtAuctionwinner = Ui.Label(bidder, "com_txtAuctionwinner", 296, 0, 340, 70, 34, TextAlign.Start, bold: true);
+
+        // The raise: the amount, quick amounts that only fill it, the raise and close buttons.
+        com_txtraisehead = Ui.Label(d, "com_txtraisehead", 24, 536, 170, 64, 24, TextAlign.Start, bold: true);
+        aumentinput = d.Add(new TextField("aumentinput")
+        {
+            Placeholder = "0",
+            MaxLength = 12,
+            FontSize = 34,
+            Accepts = c => char.IsAsciiDigit(c) || c is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9' or '-' or '+' or ' ',
+            Submitted = submit_amount,
+        });
+        aumentinput.At(196, 536, 220, 64);
+        (int Percent, string Handler, Action Run)[] quick = [(10, nameof(fill_amount_10), fill_amount_10), (25, nameof(fill_amount_25), fill_amount_25), (50, nameof(fill_amount_50), fill_amount_50)];
+        QuickButtons = new Button[quick.Length];
+        for (int k = 0; k < quick.Length; k++)
+        {
+            var (percent, handler, run) = quick[k];
+            QuickButtons[k] = Ui.Button(d, "btn_quick" + InvestTexts.N(percent), 428 + (k * 84), 536, 78, 64, handler, run, null, "+" + InvestTexts.N(percent) + "%", ButtonStyle.Secondary, 22);
+        }
+
+        Btnaument = Ui.Button(d, "Btnaument", 24, 612, 392, 72, nameof(Aument_Action_me), Aument_Action_me, "com_txtBtnaument", InvestTexts.Aument.En, ButtonStyle.Success, 36);
+        com_txtBtnaument = Ui.Caption(Btnaument);
+        com_btnclose = Ui.Button(d, "com_btnclose", 428, 612, 248, 72, nameof(Close_Auction), Close_Auction, "com_txtbtnclose", InvestTexts.Close.En, ButtonStyle.Danger, 32);
+        com_txtbtnclose = Ui.Caption(com_btnclose);
+    }
+
+    private void BuildHoldingsPanel(Node root)
+    {
+        const float W = 760;
+        panelmy_current_companies = Ui.Modal(root, "panelmy_current_companies");
+        var d = Ui.Dialog(panelmy_current_companies, "holdingsdialog", W, 720, shown: true);
+        Ui.Picture(d, "img_holdings", 30, 24, 64, 64, Art.Assets);
+        Txtmy_current_companies = Ui.Label(d, "Txtmy_current_companies", 110, 20, W - 140, 200, 30, TextAlign.Start, bold: true);
+        var rules = Ui.Panel(d, "howtoplaybox", 30, 236, W - 60, 360, Rgba.FromHex(0xF0E6CC), roundness: 0.08f);
+        txthowtoplay = Ui.Label(rules, "txthowtoplay", 16, 10, W - 92, 340, 26, TextAlign.Start);
+        btnclose_mypanel = Ui.Button(d, "btnclose_mypanel", (W / 2) - 130, 618, 260, 76, nameof(close_my_current_companies), close_my_current_companies, "txtbtnclose_mypanel", InvestTexts.Back.En, ButtonStyle.Primary, 32);
+        txtbtnclose_mypanel = Ui.Caption(btnclose_mypanel);
     }
 }

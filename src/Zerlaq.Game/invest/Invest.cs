@@ -1,40 +1,120 @@
+using System.Collections.ObjectModel;
 using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
 
 /// <summary>
-/// The Invest screen (screen 2). The Invest game itself is not built yet: for now the screen shows its
-/// board and says that the game is coming soon, and its exit panel (the back key, or the Back button)
-/// leads back to the menu. It changes nothing in the store.
+/// The Invest game (screen 2): one human against one to five computer players on the 28-square board
+/// of countries, whose companies are sold in timed auctions. The controller is split by topic over
+/// the invest/Invest.*.cs files.
 /// </summary>
 public sealed partial class Invest : Controller
 {
     private readonly ZerlaqGame _game;
     private LabelWriter _writer = null!;
+    private BonusBreakView _bonusBreak = null!;
+    private readonly Sequence?[] _glides = new Sequence?[GameManager.MaxPlayers];
+    private Sequence? _die;
+    private bool _gameOver;
 
     public Invest(ZerlaqGame game)
     {
         _game = game;
     }
 
-    /// <summary>The language code read when the screen opened.</summary>
-    public string Language_Code = Language.English;
+    /// <summary>The game-wide record this screen plays on.</summary>
+    public GameManager State => _game.State;
 
-    private bool IsArabic => Language.IsArabic(Language_Code);
+    private GameManager gm => _game.State;
+
+    // ---- The board's fixed tables, built from the one board table when the controller is created.
+    public readonly ReadOnlyCollection<string> countryname_en = Table(InvestBoard.Countries.Select(c => c.NameEn));
+    public readonly ReadOnlyCollection<string> countryname_ar = Table(InvestBoard.Countries.Select(c => c.NameAr));
+    public readonly string[,] companyname_en = InvestBoard.Grid(c => c.NameEn);
+    public readonly string[,] companyname_ar = InvestBoard.Grid(c => c.NameAr);
+
+    /// <summary>The category code of every company cell: 100 oil, 222 copper, anything else other.</summary>
+    public readonly int[,] company_category = InvestBoard.Grid(c => c.Code);
+
+    /// <summary>The list prices, built once for the whole run and shared by every Invest screen.</summary>
+    public static readonly int[,] companyprices = InvestBoard.Grid(c => c.Price);
+
+    public readonly Rgba player0color = InvestBoard.PlayerColor(0);
+    public readonly Rgba player1color = InvestBoard.PlayerColor(1);
+    public readonly Rgba player2color = InvestBoard.PlayerColor(2);
+    public readonly Rgba player3color = InvestBoard.PlayerColor(3);
+    public readonly Rgba player4color = InvestBoard.PlayerColor(4);
+    public readonly Rgba player5color = InvestBoard.PlayerColor(5);
+    public readonly float moveTime = InvestBoard.moveTime;
+    public readonly int Last_Country = InvestBoard.Last_Country;
+    public readonly int neo_Money = InvestBoard.neo_Money;
+    public readonly int neo_Assets = InvestBoard.neo_Assets;
+    public readonly int neo_Oil = InvestBoard.neo_Oil;
+    public readonly float revenue_assets_ratio = InvestBoard.revenue_assets_ratio;
+    public readonly float return_country_ratio = InvestBoard.return_country_ratio;
+    public readonly float Ai_MinAuctionAument_ratio = InvestBoard.Ai_MinAuctionAument_ratio;
+    public readonly float Ai_MaxAuctionAument_ratio = InvestBoard.Ai_MaxAuctionAument_ratio;
+    public readonly float Ai_AuctionLimit_ratio = InvestBoard.Ai_AuctionLimit_ratio;
+    public readonly float resigned_from_auction_ratio = InvestBoard.resigned_from_auction_ratio;
+    public readonly int No_one_won = InvestBoard.No_one_won;
+    public readonly string Howtoplayen = InvestBoard.Howtoplayen;
+    public readonly string Howtoplayar = InvestBoard.Howtoplayar;
+
+    // ---- Pictures by name.
+    public readonly ReadOnlyCollection<string> adapters_Sprites = Table(Enumerable.Range(0, InvestBoard.SquareCount).Select(Art.InvestCountry));
+    public readonly ReadOnlyCollection<string> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
+    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
+
+    /// <summary>The car picture of each player index (the human's first), set when the screen opens.</summary>
+    public readonly string[] playerscars_Sprites = new string[GameManager.MaxPlayers];
+
+    // ---- State of this visit to the screen.
+    /// <summary>The language code read when the screen opened, as stored.</summary>
+    public string Language_Code = Language.English;
+    public float inverseMoveTime;
+    public int player_who_opened_Auction;
+    /// <summary>Number of players out of the game; nobody leaves an Invest game, it is kept for the saved game.</summary>
+    public int Lost_players_nu_inv;
+    public string dice_soundObj = InvestBoard.DiceSound;
+    public AudioSource source_dice = null!;
+
+    // ---- Components taken from the screen objects at start-up.
+    public Picture image_rand = null!;
+    public Picture imagecountrysell = null!;
+    public CarBody[] Players_Rigid = new CarBody[GameManager.MaxPlayers];
+
+    // ---- The rewarded-video bonus of this screen.
+    public z_Ads Ads_obj = null!;
+    public z_fixBug fixbug_obj = null!;
+
+    /// <summary>Whether the texts are Arabic (language code "ara" in any letter case).</summary>
+    public bool IsArabic => Language.IsArabic(Language_Code);
+
+    /// <summary>The few places that compare the code exactly as stored.</summary>
+    private bool IsArabicAsStored => Language_Code == Language.Arabic;
+
+    /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
+    public bool IsGameOver => _gameOver;
+
+    /// <summary>Players in play, the human included (2..6).</summary>
+    internal int PlayerCount => Math.Clamp(gm.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
+
+    public override void BuildLayout(Node root)
+    {
+        _writer = new LabelWriter(Log, () => IsArabic);
+        _writer.NoticeShown += remember_notice;
+        Build(root);
+        fixbug_obj = new z_fixBug(gm, _writer, txt_mymoney);
+        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
+    }
 
     public override void Start()
     {
-        _game.State.is_invest_activity = true;
-
-        // There is no Invest game to resume yet; the request ends here as it does on every opening.
-        _game.State.inv_load_saved_scene = false;
-        Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English).ToLowerInvariant();
-        bool ar = IsArabic;
-        Update_UI(txtinvesttitle, InvestTexts.Title.In(ar));
-        Update_UI(txtcomingsoon, InvestTexts.ComingSoon.In(ar));
-        Update_UI(txtcomingsoon_more, InvestTexts.ComingSoonMore.In(ar));
-        Update_UI(txtbtnback, InvestTexts.Back.In(ar));
+        Ads_obj.Start(_bonusBreak);
+        StartSequence(starting(), nameof(starting));
+        RefreshControls();
     }
 
     public override void Update()
@@ -43,40 +123,73 @@ public sealed partial class Invest : Controller
         {
             load_exit_panel();
         }
+
+        fixbug_obj.Update();
+        RefreshControls();
     }
 
-    /// <summary>Fills and shows the exit panel.</summary>
-    public void load_exit_panel()
+    public override void OnUnload()
     {
-        bool ar = IsArabic;
-        Update_UI(txtexit, InvestTexts.ExitQuestion.In(ar));
-        Update_UI(txtbtn_exit, InvestTexts.Exit.In(ar));
-        Update_UI(txtbtnstayno_exit, InvestTexts.Stay.In(ar));
-        panelexit.Show();
+        Ads_obj.Unload();
+        _writer.NoticeShown -= remember_notice;
     }
 
-    /// <summary>Back to the main menu.</summary>
-    public void exit_action() => Runtime.LoadScreen(ZerlaqGame.MenuScreen);
+    /// <summary>
+    /// Which buttons can be used now. A debt stops the board and the auction's buttons; the result,
+    /// exit and bonus panels stop everything beneath them.
+    /// </summary>
+    internal void RefreshControls()
+    {
+        bool bonus = _bonusBreak.IsShowing;
+        bool top = panelexit.Active || result_panel.Active || bonus;
+        bool debt = forcepayPanel.Active || Panelsell.Active;
+        bool board = !top && !debt && !loadingpanel.Active;
+        btnplay.Interactable = board && !_gameOver;
+        btn_sell.Interactable = board;
+        btn_holdings.Interactable = board && !panelmy_current_companies.Active;
+        btnclose_mypanel.Interactable = !top && !debt;
+        Btnaument.Interactable = com_btnclose.Interactable = board;
+        foreach (var b in QuickButtons)
+        {
+            b.Interactable = board;
+        }
 
-    /// <summary>Closes the exit panel.</summary>
-    public void stay_action() => panelexit.Hide();
+        foreach (var b in ForcePayButtons)
+        {
+            b.Interactable = !top && !Panelsell.Active;
+        }
 
-    public void Update_UI(Label obj, string? txt_to_set) => _writer.Update_UI(obj, txt_to_set);
+        btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
+        btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
+        btn_exit.Interactable = btn_saveexit.Interactable = btn_stay.Interactable = !_saving;
+    }
 
-    public void set_nu(Label gb, int nu) => _writer.set_nu(gb, nu);
-}
+    private Button[]? _forcePayButtons;
 
-/// <summary>The texts of the Invest screen while its game is being built.</summary>
-public static class InvestTexts
-{
-    public static readonly TextPair Title = MenuTexts.StartInvest;
-    public static readonly TextPair ComingSoon = new("The Invest game is coming soon", "لعبة الاستثمار قادمة قريبا");
-    public static readonly TextPair ComingSoonMore = new("Meanwhile, the Classic game is ready to play.", "في هذه الأثناء، اللعبة الكلاسيكية جاهزة للعب.");
-    public static readonly TextPair Back = new("Back to Menu", "العودة إلى القائمة");
-    public static readonly TextPair ExitQuestion = new("Do you want to Exit ?", "هل تريد الخروج ؟");
-    public static readonly TextPair Exit = new("Exit", "خروج");
-    public static readonly TextPair Stay = new("Stay", "ابقى");
+    // Built once: this is read every frame.
+    private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
 
-    /// <summary>Every Arabic text the screen can draw (the font must cover them all).</summary>
-    public static IEnumerable<string> ArabicTexts => new[] { Title, ComingSoon, ComingSoonMore, Back, ExitQuestion, Exit, Stay }.Select(t => t.Ar);
+    // ---- Lookups in the tables.
+    internal string country_name(int country) => IsArabic ? countryname_ar[country] : countryname_en[country];
+
+    internal string company_name(int slot, int country) => IsArabic ? companyname_ar[slot, country] : companyname_en[slot, country];
+
+    internal static CompanyCategory category_of(int code) => InvestBoard.CategoryOf(code);
+
+    internal Rgba color_of(int player) => player switch
+    {
+        0 => player0color,
+        1 => player1color,
+        2 => player2color,
+        3 => player3color,
+        4 => player4color,
+        _ => player5color,
+    };
+
+    /// <summary>A player's money label: the human's own, or the computer player's row.</summary>
+    private Label money_label(int player) => player == 0 ? txt_mymoney : txt_playersMoney[player];
+
+    private Label assets_label(int player) => player == 0 ? txt_myassets : txt_playersAssets[player];
+
+    private static ReadOnlyCollection<T> Table<T>(IEnumerable<T> values) => Array.AsReadOnly(values.ToArray());
 }

@@ -19,6 +19,9 @@ public static class Art
     /// <summary>The picture of a Classic square in one edition ("city/ar/5", "city/in/5").</summary>
     public static string ClassicSquare(bool arabEdition, int square) => (arabEdition ? "city/ar/" : "city/in/") + Num(square);
 
+    /// <summary>The picture of an Invest square: 0 the start, 1..27 a country of its own ("country/5").</summary>
+    public static string InvestCountry(int square) => "country/" + Num(square);
+
     /// <summary>A player's round icon in the player's colour (0..5).</summary>
     public static string PlayerIcon(int player) => "player/" + Num(player);
 
@@ -36,6 +39,12 @@ public static class Art
     public const string Share = "ui/share";
     public const string Privacy = "ui/privacy";
     public const string Logo = "ui/logo";
+
+    // The Invest game's company categories (oil uses <see cref="Oil"/>) and its auction.
+    public const string Copper = "ui/copper";
+    public const string Company = "ui/company";
+    public const string Gavel = "ui/gavel";
+    public const string Clock = "ui/clock";
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -23,4 +23,8 @@ public static class Theme
     public static readonly Rgba Tax = Rgba.FromHex(0xC8553D);
     public static readonly Rgba Prison = Rgba.FromHex(0x5B5F97);
     public static readonly Rgba Start = Rgba.FromHex(0xF2C14E);
+
+    /// <summary>An Invest company slot nobody owns yet.</summary>
+    public static readonly Rgba MarkEmpty = Rgba.FromHex(0xE9E2CF);
+    public static readonly Rgba MarkEmptyBorder = Rgba.FromHex(0xA89D80);
 }

@@ -81,18 +81,21 @@ public class MenuSetupTests
     }
 
     [Fact]
-    public void The_invest_screen_says_its_game_is_coming_and_its_exit_panel_leads_back_to_the_menu()
+    public void Load_game_without_a_save_opens_a_new_invest_game_whose_exit_panel_leads_back_to_the_menu()
     {
         using var host = MenuHosts.Menu();
         var state = GameState(host);
         host.Press("start_investgame");
         host.Press("load_inv_game");
         host.Frames(1);
+        host.Seconds(0.2);
 
         Assert.IsType<Invest>(host.Controller);
-        Assert.Equal("The Invest game is coming soon", host.Text("txtcomingsoon"));
         Assert.True(state.is_invest_activity);
         Assert.False(state.inv_load_saved_scene);
+        Assert.Equal("10000", host.Text("txt_mymoney"));
+        Assert.True(host.Visible("playerrow2"));
+        Assert.False(host.Visible("playerrow3"));
         Assert.False(host.Visible("panelexit"));
 
         host.Key(Zerlaq.Engine.Key.Escape);
@@ -101,12 +104,12 @@ public class MenuSetupTests
         host.Press("stay_action");
         Assert.False(host.Visible("panelexit"));
 
-        host.Press("btn_back");
+        host.Key(Zerlaq.Engine.Key.Escape);
         host.Press("exit_action");
         host.Frames(1);
 
         Assert.IsType<MainMenu>(host.Controller);
-        Assert.False(host.Store.HasKey(StoreKeys.IsSavedInv));
+        Assert.Equal(0, host.Store.GetInt(StoreKeys.IsSavedInv, -1));
         Assert.Empty(host.Errors);
     }
 

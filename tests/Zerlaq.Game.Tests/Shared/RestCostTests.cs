@@ -9,6 +9,7 @@ public class RestCostTests
     [InlineData(ZerlaqGame.ClassicScreen, "eng")]
     [InlineData(ZerlaqGame.ClassicScreen, "ara")]
     [InlineData(ZerlaqGame.InvestScreen, "eng")]
+    [InlineData(ZerlaqGame.InvestScreen, "ara")]
     public void A_screen_at_rest_allocates_nothing_per_frame(int screen, string language)
     {
         using var host = GameHost.Create(preset: s =>

@@ -1,0 +1,128 @@
+namespace Zerlaq.Game;
+
+public sealed partial class Invest
+{
+    /// <summary>The company the sell panel shows: entry 0 the slot, entry 1 the country.</summary>
+    public int[] company_in_sellPanel = new int[2];
+
+    /// <summary>The human rolled with no money left: the force-pay panel, over the board.</summary>
+    public void no_money_sell_something_me()
+    {
+        forcepayPanel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>Pay: closes the panel once the money is no longer negative.</summary>
+    public void force_pay_Action()
+    {
+        if (gm.inv_PlayerMoney[0] < 0)
+        {
+            toast(InvestNotices.NotEnoughMoneyToPay, InvestTimings.PayNotice);
+            return;
+        }
+
+        forcepayPanel.Hide();
+        RefreshControls();
+    }
+
+    /// <summary>The rewarded bonus (on the desktop, the game's own bonus break); the panel stays up.</summary>
+    public void force_watchAd_Action()
+    {
+        Ads_obj.Show_Video_Reward();
+        RefreshControls();
+    }
+
+    public void force_Sellsomething_Action() => open_sell_panel();
+
+    public void force_lose_Action() => Loss_action();
+
+    /// <summary>Shows the human's first company in reading order, or says there is none.</summary>
+    public void open_sell_panel()
+    {
+        if (next_mine(0) is not (int slot, int country))
+        {
+            toast(InvestNotices.NothingToSell, InvestTimings.NothingToSellNotice);
+            return;
+        }
+
+        show_in_sell_panel(slot, country);
+    }
+
+    /// <summary>Shows the human's next company after the one shown; the paging does not wrap.</summary>
+    public void Next_in_sell_panel()
+    {
+        if (company_in_sellPanel.Length < 2)
+        {
+            Log.Error("error company_in_sellPanel.Length<2");
+            return;
+        }
+
+        int from = (company_in_sellPanel[1] * InvestBoard.Slots) + company_in_sellPanel[0] + 1;
+        if (next_mine(from) is not (int slot, int country))
+        {
+            toast(InvestNotices.NoMoreCities, InvestTimings.NoMoreCitiesNotice);
+            return;
+        }
+
+        show_in_sell_panel(slot, country);
+    }
+
+    /// <summary>Sells the shown company back to the bank for 75 % of its list price, then shows the next one.</summary>
+    public void sell_in_panel()
+    {
+        int slot = company_in_sellPanel[0];
+        int country = company_in_sellPanel[1];
+        if (!is_mine(slot, country))
+        {
+            return;
+        }
+
+        Panelsell.Hide();
+        int amount = InvestBoard.Ratio(companyprices[slot, country], return_country_ratio);
+        gm.inv_PlayerMoney[0] += amount;
+        set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
+        gm.is_CompanyInv_sold[slot, country] = false;
+        Register_Company(0, country, slot, false);
+        Sold_label(0, country);
+        refresh_counts(0);
+        toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice);
+        open_sell_panel();
+        RefreshControls();
+    }
+
+    public void close_sell_panel()
+    {
+        Panelsell.Hide();
+        RefreshControls();
+    }
+
+    private bool is_mine(int slot, int country) =>
+        slot is >= 0 and < InvestBoard.Slots && country is >= 0 and < InvestBoard.SquareCount
+        && gm.is_CompanyInv_sold[slot, country] && gm.CompanyInvOwner[slot, country] == 0;
+
+    /// <summary>The human's first company at or after a place in reading order (square by square, slot by slot).</summary>
+    private (int Slot, int Country)? next_mine(int from)
+    {
+        for (int k = Math.Max(0, from); k < InvestBoard.SquareCount * InvestBoard.Slots; k++)
+        {
+            int country = k / InvestBoard.Slots;
+            int slot = k % InvestBoard.Slots;
+            if (is_mine(slot, country))
+            {
+                return (slot, country);
+            }
+        }
+
+        return null;
+    }
+
+    private void show_in_sell_panel(int slot, int country)
+    {
+        company_in_sellPanel = [slot, country];
+        Update_UI(txttitlesell, company_name(slot, country));
+        set_nu(txtworth, InvestBoard.Ratio(companyprices[slot, country], return_country_ratio));
+        imagecountrysell.Image = adapters_Sprites[country];
+        Panelsell.Show();
+        RefreshControls();
+    }
+}

@@ -1,0 +1,156 @@
+namespace Zerlaq.Game;
+
+public sealed partial class Invest
+{
+    /// <summary>Adds one to (or with <paramref name="Add"/> false takes one from) the player's count of the company's category.</summary>
+    public void Register_Company(int player, int country, int company, bool Add)
+    {
+        if (company >= InvestBoard.Slots)
+        {
+            Log.Error("Register: company>=y" + InvestTexts.N(company) + "||" + InvestTexts.N(InvestBoard.Slots));
+            return;
+        }
+
+        if (country >= InvestBoard.SquareCount)
+        {
+            Log.Error("Register: country>=x" + InvestTexts.N(country) + "||" + InvestTexts.N(InvestBoard.SquareCount));
+            return;
+        }
+
+        int[] counts = category_of(company_category[company, country]) switch
+        {
+            CompanyCategory.Oil => gm.inv_petrol,
+            CompanyCategory.Copper => gm.inv_copper,
+            _ => gm.inv_other,
+        };
+        counts[player] += Add ? 1 : -1;
+    }
+
+    /// <summary>
+    /// Shows the country's ownership label in the player's colour while the player owns all five of
+    /// its companies, and hides it otherwise. The company marks of the country follow the grids.
+    /// </summary>
+    public void Sold_label(int orderedplayer, int orderedcountry)
+    {
+        int count = 0;
+        for (int r = 0; r < InvestBoard.Slots; r++)
+        {
+            if (gm.is_CompanyInv_sold[r, orderedcountry] && gm.CompanyInvOwner[r, orderedcountry] == orderedplayer)
+            {
+                count++;
+            }
+        }
+
+        Log.Info("Sold_label |> count_company_owned" + InvestTexts.N(count) + "|player:" + InvestTexts.N(orderedplayer) + "|tot:" + InvestTexts.N(InvestBoard.Slots));
+        if (count == InvestBoard.Slots)
+        {
+            lbls[orderedcountry].Show();
+            if (orderedplayer is >= 0 and < GameManager.MaxPlayers)
+            {
+                var color = color_of(orderedplayer);
+                lbl_images[orderedcountry].Tint = color;
+                lbls[orderedcountry].Border = color;
+            }
+            else
+            {
+                Log.Error("error colorise orderedplayer:" + InvestTexts.N(orderedplayer));
+            }
+        }
+        else
+        {
+            lbls[orderedcountry].Hide();
+        }
+
+        refresh_marks(orderedcountry);
+    }
+
+    /// <summary>The five marks of a country: an empty slot, or the owner's colour.</summary>
+    internal void refresh_marks(int country)
+    {
+        if (country is < 1 or >= InvestBoard.SquareCount)
+        {
+            return;
+        }
+
+        for (int r = 0; r < InvestBoard.Slots; r++)
+        {
+            var mark = company_marks[r, country];
+            if (gm.is_CompanyInv_sold[r, country] && gm.CompanyInvOwner[r, country] is int owner and >= 0 and < GameManager.MaxPlayers)
+            {
+                mark.Fill = color_of(owner);
+                mark.Border = Theme.DialogText;
+            }
+            else
+            {
+                mark.Fill = Theme.MarkEmpty;
+                mark.Border = Theme.MarkEmptyBorder;
+            }
+        }
+    }
+
+    /// <summary>The end of a cycle: the computer players together win first, then the human may win.</summary>
+    public void check_result()
+    {
+        int hOil = gm.inv_petrol[0], hCopper = gm.inv_copper[0], hOther = gm.inv_other[0];
+        int cOil = 0, cCopper = 0, cOther = 0;
+        for (int p = 1; p < PlayerCount; p++)
+        {
+            cOil += gm.inv_petrol[p];
+            cCopper += gm.inv_copper[p];
+            cOther += gm.inv_other[p];
+        }
+
+        if (cOther >= InvestBoard.ComputersWinOther || cCopper >= InvestBoard.WinCopper || cOil >= InvestBoard.WinOil)
+        {
+            Loss_action();
+            return;
+        }
+
+        if (hOil >= InvestBoard.WinOil || hCopper >= InvestBoard.WinCopper || hOther >= InvestBoard.HumanWinsOther)
+        {
+            Log.Info("you win : " + InvestTexts.N(hOil) + "|" + InvestTexts.N(hCopper) + "|" + InvestTexts.N(hOther));
+            win_action();
+        }
+    }
+
+    public void win_action()
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        _gameOver = true;
+        Update_UI(txt_result, InvestTexts.WinResult.In(IsArabicAsStored));
+        img_result.Image = Art.Trophy;
+        setScore(gm.inv_PlayerScore[0]);
+        result_panel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>The human has lost: the result lists the players' money and counts.</summary>
+    public void Loss_action()
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        _gameOver = true;
+        string text = InvestTexts.LossText(IsArabicAsStored, PlayerCount, p => (gm.inv_PlayerMoney[p], gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]));
+        Update_UI(txt_result, text);
+        img_result.Image = Art.Flag;
+        setScore(gm.inv_PlayerScore[0]);
+        result_panel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>Keeps the best Invest score: a higher score replaces the stored one.</summary>
+    public void setScore(int score)
+    {
+        if (Store.GetInt(StoreKeys.HighScoreInv, 0) < score)
+        {
+            Store.SetInt(StoreKeys.HighScoreInv, score);
+        }
+    }
+}

@@ -1,0 +1,238 @@
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Invest
+{
+    /// <summary>The screen's start-up: language and captions, then a new game (or, later, the saved one).</summary>
+    public IEnumerator<Wait> starting()
+    {
+        gm.is_invest_activity = true;
+        loadingpanel.Show();
+        inverseMoveTime = 1f / moveTime;
+        image_rand = img_showrand;
+        source_dice = new AudioSource(Platform, dice_soundObj);
+        imagecountrysell = imgcountrysell;
+        Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English);
+
+        write(txtbtnplay, InvestTexts.Play);
+        write(txtbtn_sell, InvestTexts.Sell);
+        write(txt_btnsellinpanel, InvestTexts.Sell);
+        write(txtmustpay, InvestTexts.MustPay);
+        write(txt_btnlose_force, InvestTexts.EndGame);
+        write(txt_btnpay_force, InvestTexts.PayDebts);
+        write(txt_btnwatchad_force, InvestTexts.WatchAd);
+        write(txt_btnopensellpan_force, InvestTexts.SellSomething);
+        write_layout_captions();
+
+        for (int i = 0; i < GameManager.MaxPlayers; i++)
+        {
+            Players_Rigid[i] = Players[i];
+        }
+
+        yield return Wait.Seconds(InvestTimings.Loading);
+
+        for (int i = 0; i < GameManager.MaxPlayers; i++)
+        {
+            gm.inv_petrol[i] = 0;
+            gm.inv_copper[i] = 0;
+            gm.inv_other[i] = 0;
+        }
+
+        gm.inv_load_saved_scene = false;
+        new_game();
+        dress_cars();
+        translate();
+        for (int c = 1; c < InvestBoard.SquareCount; c++)
+        {
+            refresh_marks(c);
+        }
+
+        for (int p = 0; p < GameManager.MaxPlayers; p++)
+        {
+            refresh_counts(p);
+        }
+
+        mark_turn(0);
+        loadingpanel.Hide();
+        RefreshControls();
+    }
+
+    /// <summary>The fixed captions of the board and the company dialog.</summary>
+    public void translate()
+    {
+        bool ar = IsArabicAsStored;
+        Update_UI(txtbtn_sell, InvestTexts.Sell.In(ar));
+        Update_UI(txtheadscore, InvestTexts.Score.In(ar));
+        Update_UI(txtheadhighscore, InvestTexts.HighScore.In(ar));
+        Update_UI(txtheadoil, InvestTexts.Oil.In(ar));
+        Update_UI(com_txtAuctionHead, InvestTexts.AuctionHead.In(ar));
+        Update_UI(com_txtpricehead, InvestTexts.PriceHead.In(ar));
+        Update_UI(com_txtBtnaument, InvestTexts.Aument.In(ar));
+        Update_UI(com_txtbtnclose, InvestTexts.Close.In(ar));
+    }
+
+    private void new_game()
+    {
+        gm.inv_PlayerScore = new int[GameManager.MaxPlayers];
+        gm.inv_player_pos = new int[GameManager.MaxPlayers];
+        gm.inv_PlayerMoney = new int[GameManager.MaxPlayers];
+        gm.inv_PlayerAssets = new int[GameManager.MaxPlayers];
+        gm.is_CompanyInv_sold = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
+        gm.CompanyInvOwner = new int[InvestBoard.Slots, InvestBoard.SquareCount];
+
+        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScoreInv, 0));
+        gm.inv_PlayerMoney[0] = neo_Money;
+        set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
+        gm.inv_PlayerAssets[0] = neo_Assets;
+        set_nu(txt_myassets, gm.inv_PlayerAssets[0]);
+        gm.inv_PlayerScore[0] = 0;
+        set_nu(txt_myscore, gm.inv_PlayerScore[0]);
+        gm.inv_Oil = neo_Oil;
+        set_nu(txtOil, gm.inv_Oil);
+        for (int p = 1; p < PlayerCount; p++)
+        {
+            gm.inv_PlayerMoney[p] = neo_Money;
+            set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
+            gm.inv_PlayerAssets[p] = neo_Assets;
+            set_nu(txt_playersAssets[p], gm.inv_PlayerAssets[p]);
+            show_player(p);
+        }
+
+        for (int p = 0; p < GameManager.MaxPlayers; p++)
+        {
+            Players[p].Position = new System.Numerics.Vector2(adapters_inv[0].X + (p == 0 ? HumanOffset : ComputerOffset), adapters_inv[0].Y);
+        }
+
+        Lost_players_nu_inv = 0;
+    }
+
+    /// <summary>Shows a computer player's row, labels, icon and car.</summary>
+    internal void show_player(int p)
+    {
+        playerrows[p].Show();
+        txt_playersMoney[p].Show();
+        txt_playersAssets[p].Show();
+        imgs_of_players[p].Show();
+        Players[p].Show();
+    }
+
+    /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
+    internal int car_type()
+    {
+        if (gm.inv_my_car_type is >= 0 and < Art.CarCount)
+        {
+            return gm.inv_my_car_type;
+        }
+
+        Log.Error("car type out of range: " + InvestTexts.N(gm.inv_my_car_type));
+        return 0;
+    }
+
+    /// <summary>The human drives the chosen car; the computer players the others, one each.</summary>
+    private void dress_cars()
+    {
+        int mine = car_type();
+        playerrender.Image = mycars_Sprites[mine];
+        playerscars_Sprites[0] = mycars_Sprites[mine];
+        imgs_of_cars[0].Image = mycars_Sprites[mine];
+        int next = 0;
+        for (int i = 1; i < GameManager.MaxPlayers; i++)
+        {
+            if (next == mine)
+            {
+                next++;
+            }
+
+            playerscars_Sprites[i] = mycars_Sprites[next];
+            Players[i].Image = mycars_Sprites[next];
+            imgs_of_cars[i].Image = mycars_Sprites[next];
+            next++;
+        }
+    }
+
+    /// <summary>The captions of this screen's own layout.</summary>
+    private void write_layout_captions()
+    {
+        write(txt_myname, InvestTexts.You);
+        write(txtheadmoney, InvestTexts.Money);
+        write(txtheadassets, InvestTexts.Assets);
+        write(txtheadplayers, InvestTexts.Players);
+        write(txthistoryhead, InvestTexts.Recent);
+        write(txtheadworth, InvestTexts.SaleValue);
+        write(txt_btnnextsell, InvestTexts.Next);
+        write(txt_btnclosesell, InvestTexts.Close);
+        write(txtresult_restart, InvestTexts.Restart);
+        write(txtresult_exit, InvestTexts.Exit);
+        write(txtresulthead, InvestTexts.Result);
+        write(txtbtn_holdings, InvestTexts.Holdings);
+        write(com_txtsecondshead, InvestTexts.SecondsLeft);
+        write(com_txtbidderhead, InvestTexts.HighestBid);
+        write(com_txtraisehead, InvestTexts.Raise);
+        write(txt_startsquare, InvestTexts.StartSquare);
+        for (int c = 1; c < InvestBoard.SquareCount; c++)
+        {
+            Update_UI(tile_names[c], country_name(c));
+        }
+
+        for (int i = 1; i < GameManager.MaxPlayers; i++)
+        {
+            Update_UI(txt_playername[i], InvestTexts.Player.In(IsArabic) + InvestTexts.N(i));
+        }
+    }
+
+    // ---- The holdings panel.
+
+    /// <summary>Shows the human's money and company counts, with the how-to-play text.</summary>
+    public void open_my_current_companies()
+    {
+        bool ar = IsArabicAsStored;
+        Update_UI(txthowtoplay, ar ? Howtoplayar : Howtoplayen);
+        Update_UI(txtbtnclose_mypanel, InvestTexts.Back.In(ar));
+        Update_UI(Txtmy_current_companies, InvestTexts.Holdings_Text(IsArabic, gm.inv_PlayerMoney[0], gm.inv_petrol[0], gm.inv_copper[0], gm.inv_other[0]));
+        panelmy_current_companies.Show();
+        RefreshControls();
+    }
+
+    public void close_my_current_companies()
+    {
+        panelmy_current_companies.Hide();
+        RefreshControls();
+    }
+
+    // ---- The exit panel, the result panel's buttons.
+
+    /// <summary>True from Save and Exit until the menu opens.</summary>
+    private bool _saving = false;
+
+    /// <summary>The back key: the exit panel, over whatever is open.</summary>
+    public void load_exit_panel()
+    {
+        write(txtexit, _saving ? InvestTexts.Saving : InvestTexts.ExitQuestion);
+        write(txtbtn_exit, InvestTexts.Exit);
+        write(txtbtnsaveand_exit, InvestTexts.SaveAndExit);
+        write(txtbtnstayno_exit, InvestTexts.Stay);
+        panelexit.Show();
+        RefreshControls();
+    }
+
+    /// <summary>Leaves for the main menu; a saved game can no longer be resumed.</summary>
+    public void exit_action()
+    {
+        Store.SetInt(StoreKeys.IsSavedInv, 0);
+        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
+    }
+
+    public void stay_action()
+    {
+        panelexit.Hide();
+        RefreshControls();
+    }
+
+    /// <summary>A new Invest game with the same players and car: the screen opens again.</summary>
+    public void Restart()
+    {
+        Store.SetInt(StoreKeys.IsSavedInv, 0);
+        Runtime.LoadScreen(ZerlaqGame.InvestScreen);
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Invest
+{
+    /// <summary>Where the human's car stands on a square, to the left of its anchor (board units).</summary>
+    public const float HumanOffset = -0.1875f;
+
+    /// <summary>Where every computer car stands on a square, to the right of its anchor.</summary>
+    public const float ComputerOffset = -0.1875f + 0.4f;
+
+    /// <summary>The Play button: one roll of the human player, the move and the landing.</summary>
+    public void My_Play_Action()
+    {
+        PlayPanel.Hide();
+        source_dice.Play();
+        int d = Random.Range(1, 7);
+        show_die(d);
+
+        gm.inv_player_pos[0] += d;
+        if (gm.inv_player_pos[0] > Last_Country)
+        {
+            gm.inv_player_pos[0] -= Last_Country + 1;
+            gm.inv_PlayerMoney[0] += gm.inv_PlayerAssets[0];
+            gm.inv_PlayerScore[0] += InvestBoard.LapScore;
+            set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
+            set_nu(txt_myscore, gm.inv_PlayerScore[0]);
+        }
+
+        int p = gm.inv_player_pos[0];
+        move(0, p);
+        if (gm.inv_PlayerMoney[0] <= 0)
+        {
+            no_money_sell_something_me();
+        }
+
+        if (p != 0)
+        {
+            open_company_dialog_action(0, p);
+        }
+        else
+        {
+            // Exactly on the start: the human rolls once more, and nobody moves in between.
+            show_myturn_dialog();
+        }
+
+        RefreshControls();
+    }
+
+    /// <summary>A computer player's whole turn: a pause, the roll, the move and the landing.</summary>
+    public IEnumerator<Wait> A_player_ACTION(int Player_nu)
+    {
+        int p = Player_nu;
+        Log.Info("Player " + InvestTexts.N(p) + " Ai Action");
+        mark_turn(p);
+        yield return Wait.Seconds(InvestTimings.ComputerThink);
+
+        source_dice.Play();
+        int d = Random.Range(1, 7);
+        show_die(d);
+        gm.inv_player_pos[p] += d;
+        if (gm.inv_player_pos[p] > Last_Country)
+        {
+            gm.inv_player_pos[p] -= Last_Country + 1;
+            gm.inv_PlayerMoney[p] += gm.inv_PlayerAssets[p];
+            gm.inv_PlayerScore[p] += InvestBoard.LapScore;
+            set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
+        }
+
+        int b = gm.inv_player_pos[p];
+        move(p, b);
+        if (b != 0)
+        {
+            open_company_dialog_action(p, b);
+        }
+        else
+        {
+            // Exactly on the start: the same player takes another whole turn.
+            StartSequence(A_player_ACTION(p), nameof(A_player_ACTION));
+        }
+    }
+
+    /// <summary>
+    /// The turn goes to the player after the one whose landing opened the last company dialog; after
+    /// the last computer player the win check runs and the human rolls again.
+    /// </summary>
+    public void Pass_the_turn()
+    {
+        int next = player_who_opened_Auction + 1;
+        if (_gameOver)
+        {
+            // The result panel decides what follows: no more turns are played beneath it.
+            return;
+        }
+
+        if (next < PlayerCount)
+        {
+            StartSequence(A_player_ACTION(next), nameof(A_player_ACTION));
+            return;
+        }
+
+        check_result();
+        show_myturn_dialog();
+    }
+
+    /// <summary>The human may roll.</summary>
+    public void show_myturn_dialog()
+    {
+        mark_turn(0);
+        PlayPanel.Show();
+        RefreshControls();
+    }
+
+    /// <summary>Sends a player's car to a square; a newer glide of the same car ends the older one.</summary>
+    public void move(int player, int country_pos_nu)
+    {
+        Vector2 end;
+        if (country_pos_nu < 0 || country_pos_nu > Last_Country)
+        {
+            Log.Error("error country :" + InvestTexts.N(country_pos_nu));
+            return;
+        }
+
+        var anchor = adapters_inv[country_pos_nu];
+        end = new Vector2(anchor.X + (player == 0 ? HumanOffset : ComputerOffset), anchor.Y);
+        _glides[player]?.Stop();
+        _glides[player] = StartSequence(co_move(player, end), nameof(co_move));
+    }
+
+    /// <summary>The glide: from the next frame on, a bounded step per frame until the car stands on the point.</summary>
+    public IEnumerator<Wait> co_move(int player, Vector2 end)
+    {
+        yield return Wait.Seconds(0);
+        var car = Players_Rigid[player];
+        while ((car.Position - end).LengthSquared() > float.Epsilon)
+        {
+            car.MovePosition(end, inverseMoveTime * DeltaTime);
+            yield return Wait.Frame;
+        }
+    }
+
+    /// <summary>Shows an object for a time, then hides it.</summary>
+    public IEnumerator<Wait> dice_show_hide(Node mainobj, float time)
+    {
+        mainobj.Show();
+        yield return Wait.Seconds(time);
+        mainobj.Hide();
+    }
+
+    private void show_die(int d)
+    {
+        image_rand.Image = dice_Sprites[d - 1];
+        _die?.Stop();
+        _die = StartSequence(dice_show_hide(img_mask_rand, InvestTimings.Die), nameof(dice_show_hide));
+    }
+
+    /// <summary>Highlights whose turn it is in the players' list and says it in the Play panel's place.</summary>
+    private void mark_turn(int player)
+    {
+        for (int i = 0; i < playerrows.Length; i++)
+        {
+            playerrows[i].Border = i == player ? Theme.Gold : null;
+        }
+
+        if (player == 0)
+        {
+            write(txt_turn, InvestTexts.YourTurn);
+        }
+        else
+        {
+            Update_UI(txt_turn, InvestTexts.TurnPlayer.In(IsArabic) + InvestTexts.N(player));
+        }
+    }
+}

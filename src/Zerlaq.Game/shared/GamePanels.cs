@@ -1,0 +1,112 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+/// <summary>The exit panel's parts: the question and the three buttons with their captions.</summary>
+public sealed record ExitPanelParts(Panel Panel, Label Question, Button Exit, Label ExitCaption, Button SaveExit, Label SaveExitCaption, Button Stay, Label StayCaption);
+
+/// <summary>The result panel's parts.</summary>
+public sealed record ResultPanelParts(Panel Panel, Picture Image, Label Head, Label Text, Button Restart, Label RestartCaption, Button Exit, Label ExitCaption);
+
+/// <summary>The force-pay panel's parts: the message and the four ways on.</summary>
+public sealed record ForcePayParts(Panel Panel, Label Message, Button Pay, Label PayCaption, Button Sell, Label SellCaption, Button WatchAd, Label WatchAdCaption, Button Lose, Label LoseCaption);
+
+/// <summary>The sell panel's parts.</summary>
+public sealed record SellPanelParts(Panel Panel, Label Title, Picture Image, Label WorthHead, Label Worth, Button Sell, Label SellCaption, Button Next, Label NextCaption, Button Close, Label CloseCaption);
+
+/// <summary>The handlers a game screen binds to its shared panels, by the names the buttons carry.</summary>
+public sealed record GameHandlers(
+    (string Name, Action Run) Exit,
+    (string Name, Action Run) SaveExit,
+    (string Name, Action Run) Stay,
+    (string Name, Action Run) Restart,
+    (string Name, Action Run) Pay,
+    (string Name, Action Run) SellSomething,
+    (string Name, Action Run) WatchAd,
+    (string Name, Action Run) Lose,
+    (string Name, Action Run) SellInPanel,
+    (string Name, Action Run) NextInPanel,
+    (string Name, Action Run) CloseSellPanel);
+
+/// <summary>
+/// The panels both game screens share: the exit panel, the result panel, the force-pay panel, the
+/// sell panel and the HUD's stat cells. One look, built by one piece of code.
+/// </summary>
+public static class GamePanels
+{
+    public static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
+    public static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
+
+    /// <summary>A HUD cell: an icon, a small heading and a large value.</summary>
+    public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon, float width = 262)
+    {
+        var cell = Ui.Panel(parent, "cell_" + name, x, y, width, 56, HudRow, roundness: 0.25f);
+        Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);
+        var head = Ui.Label(cell, headName, 56, 1, width - 64, 22, 19, color: Theme.HudDim);
+        var value = Ui.Label(cell, valueName, 56, 21, width - 64, 34, 30, color: Theme.HudText, bold: true);
+        value.Wrap = false;
+        return (head, value);
+    }
+
+    public static ExitPanelParts ExitPanel(Node root, GameHandlers h, string exitCaption, string saveCaption, string stayCaption)
+    {
+        const float W = 540;
+        var panel = Ui.Modal(root, "panelexit");
+        var d = Ui.Dialog(panel, "exitdialog", W, 430, shown: true);
+        var question = Ui.Label(d, "txtexit", 20, 20, W - 40, 80, 38, bold: true);
+        var exit = Ui.Button(d, "btn_exit", 50, 120, W - 100, 78, h.Exit.Name, h.Exit.Run, "txtbtn_exit", exitCaption, ButtonStyle.Danger, 32);
+        var save = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, h.SaveExit.Name, h.SaveExit.Run, "txtbtnsaveand_exit", saveCaption, ButtonStyle.Primary, 32);
+        var stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, h.Stay.Name, h.Stay.Run, "txtbtnstayno_exit", stayCaption, ButtonStyle.Success, 32);
+        return new ExitPanelParts(panel, question, exit, Ui.Caption(exit), save, Ui.Caption(save), stay, Ui.Caption(stay));
+    }
+
+    public static ResultPanelParts ResultPanel(Node root, GameHandlers h, string restartCaption, string exitCaption)
+    {
+        const float W = 640;
+        var panel = Ui.Modal(root, "result_panel");
+        var d = Ui.Dialog(panel, "resultdialog", W, 620, shown: true);
+        var image = Ui.Picture(d, "img_result", (W / 2) - 60, 24, 120, 120, Art.Trophy);
+        var head = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, 24, color: Theme.HudDim);
+        var text = Ui.Label(d, "txt_result", 30, 192, W - 60, 300, 36, bold: true);
+        var restart = Ui.Button(d, "btn_restart", 40, 520, 270, 76, h.Restart.Name, h.Restart.Run, "txtresult_restart", restartCaption, ButtonStyle.Success, 32);
+        var exit = Ui.Button(d, "btn_resultexit", W - 310, 520, 270, 76, h.Exit.Name, h.Exit.Run, "txtresult_exit", exitCaption, ButtonStyle.Secondary, 32);
+        return new ResultPanelParts(panel, image, head, text, restart, Ui.Caption(restart), exit, Ui.Caption(exit));
+    }
+
+    /// <summary>The force-pay panel: it dims the board (<paramref name="coverWidth"/> from the left) and stands at <paramref name="dialogX"/>, <paramref name="dialogY"/>.</summary>
+    public static ForcePayParts ForcePay(Node root, GameHandlers h, float coverWidth, float dialogX, float dialogY, TextPair pay, TextPair sell, TextPair watchAd, TextPair lose)
+    {
+        const float W = 480;
+        var panel = Ui.Panel(root, "forcepayPanel", 0, 0, coverWidth, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
+        var d = Ui.Dialog(panel, "forcepaydialog", W, 500, shown: true);
+        d.At(dialogX - (W / 2), dialogY, W, 500);
+        d.Roundness = 0.06f;
+        Ui.Picture(d, "img_mustpay", (W / 2) - 36, 18, 72, 72, Art.Coin);
+        var message = Ui.Label(d, "txtmustpay", 20, 96, W - 40, 60, 40, color: Danger, bold: true);
+        var payB = Ui.Button(d, "btn_pay_force", 40, 170, W - 80, 66, h.Pay.Name, h.Pay.Run, "txt_btnpay_force", pay.En, ButtonStyle.Success, 30);
+        var sellB = Ui.Button(d, "btn_opensellpan_force", 40, 248, W - 80, 66, h.SellSomething.Name, h.SellSomething.Run, "txt_btnopensellpan_force", sell.En, ButtonStyle.Primary, 30);
+        var adB = Ui.Button(d, "btn_watchad_force", 40, 326, W - 80, 66, h.WatchAd.Name, h.WatchAd.Run, "txt_btnwatchad_force", watchAd.En, ButtonStyle.Primary, 30);
+        var loseB = Ui.Button(d, "btn_lose_force", 40, 404, W - 80, 66, h.Lose.Name, h.Lose.Run, "txt_btnlose_force", lose.En, ButtonStyle.Danger, 30);
+        return new ForcePayParts(panel, message, payB, Ui.Caption(payB), sellB, Ui.Caption(sellB), adB, Ui.Caption(adB), loseB, Ui.Caption(loseB));
+    }
+
+    /// <summary>The sell panel: as wide as the force-pay dialog and taller, so it covers it whole.</summary>
+    public static SellPanelParts SellPanel(Node root, GameHandlers h, float coverWidth, float dialogX, float dialogY, TextPair sell, TextPair next, TextPair close)
+    {
+        const float W = 480;
+        var panel = Ui.Panel(root, "Panelsell", 0, 0, coverWidth, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
+        var d = Ui.Dialog(panel, "selldialog", W, 540, shown: true);
+        d.At(dialogX - (W / 2), dialogY, W, 540);
+        d.Roundness = 0.06f;
+        var title = Ui.Label(d, "txttitlesell", 20, 14, W - 40, 60, 42, bold: true);
+        var image = Ui.Picture(d, "imgcountrysell", 70, 80, W - 140, 190);
+        var worthHead = Ui.Label(d, "txtheadworth", 24, 284, 230, 48, 26);
+        Ui.Picture(d, "img_sell_coin", 262, 292, 32, 32, Art.Coin);
+        var worth = Ui.Label(d, "txtworth", 300, 284, 136, 48, 34, TextAlign.Start, bold: true);
+        var sellB = Ui.Button(d, "btn_sellinpanel", 24, 352, 196, 76, h.SellInPanel.Name, h.SellInPanel.Run, "txt_btnsellinpanel", sell.En, ButtonStyle.Danger, 32);
+        var nextB = Ui.Button(d, "btn_nextsell", W - 220, 352, 196, 76, h.NextInPanel.Name, h.NextInPanel.Run, "txt_btnnextsell", next.En, ButtonStyle.Primary, 32);
+        var closeB = Ui.Button(d, "btn_closesell", (W / 2) - 110, 446, 220, 68, h.CloseSellPanel.Name, h.CloseSellPanel.Run, "txt_btnclosesell", close.En, ButtonStyle.Secondary, 30);
+        return new SellPanelParts(panel, title, image, worthHead, worth, sellB, Ui.Caption(sellB), nextB, Ui.Caption(nextB), closeB, Ui.Caption(closeB));
+    }
+}
