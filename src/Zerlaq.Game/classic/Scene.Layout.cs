@@ -26,10 +26,9 @@ public sealed partial class Scene
     private const float HudX = 1016;
     private const float HudW = 568;
 
-    private static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
+    private static readonly Rgba HudRow = GamePanels.HudRow;
     private static readonly Rgba TileHeader = Rgba.FromHex(0xE6D9B8);
     private static readonly Rgba TileBorder = Rgba.FromHex(0x8A7A55);
-    private static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
 
     // ---- The board.
     public BoardArea BoardArea = null!;
@@ -170,8 +169,15 @@ public sealed partial class Scene
         BuildCountryDialog(root);
         BuildLuckPanel(root);
         BuildPrisonPanel(root);
-        BuildForcePay(root);
-        BuildSellPanel(root);
+        var handlers = Handlers();
+        var pay = GamePanels.ForcePay(root, handlers, BoardX + BoardW + 8, MiddleX, 250, ClassicTexts.PayDebts, ClassicTexts.SellSomething, ClassicTexts.WatchAd, ClassicTexts.EndGame);
+        (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);
+        (btn_pay_force, txt_btnpay_force, btn_opensellpan_force, txt_btnopensellpan_force) = (pay.Pay, pay.PayCaption, pay.Sell, pay.SellCaption);
+        (btn_watchad_force, txt_btnwatchad_force, btn_lose_force, txt_btnlose_force) = (pay.WatchAd, pay.WatchAdCaption, pay.Lose, pay.LoseCaption);
+
+        var sell = GamePanels.SellPanel(root, handlers, BoardX + BoardW + 8, MiddleX, 240, ClassicTexts.Sell, ClassicTexts.Next, ClassicTexts.Close);
+        (Panelsell, txttitlesell, imgcountrysell, txtheadworth, txtworth) = (sell.Panel, sell.Title, sell.Image, sell.WorthHead, sell.Worth);
+        (btn_sellinpanel, txt_btnsellinpanel, btn_nextsell, txt_btnnextsell, btn_closesell, txt_btnclosesell) = (sell.Sell, sell.SellCaption, sell.Next, sell.NextCaption, sell.Close, sell.CloseCaption);
 
         taostpanel = Ui.Panel(root, "taostpanel", MiddleX - 260, 146, 520, 76, Theme.Notice, shown: false, roundness: 0.4f);
         taostpanel.Border = Theme.Gold;
@@ -184,14 +190,31 @@ public sealed partial class Scene
         logdiamondPanel.ClickThrough = true;
         txtlogdiamond = Ui.Label(logdiamondPanel, "txtlogdiamond", 8, 2, 246, 54, 30, color: Theme.DialogText, arabic: false, bold: true);
 
-        BuildResultPanel(root);
+        var result = GamePanels.ResultPanel(root, handlers, ClassicTexts.Restart.En, ClassicTexts.Exit.En);
+        (result_panel, txtresulthead, txt_result) = (result.Panel, result.Head, result.Text);
+        (btn_restart, txtresult_restart, btn_resultexit, txtresult_exit) = (result.Restart, result.RestartCaption, result.Exit, result.ExitCaption);
         _bonusBreak = BonusBreakView.Build(this, root, _writer, RefreshControls);
 
         loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
         Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
 
-        BuildExitPanel(root);
+        var exit = GamePanels.ExitPanel(root, handlers, ClassicTexts.Exit.En, ClassicTexts.SaveAndExit.En, ClassicTexts.Stay.En);
+        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
+        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
     }
+
+    private GameHandlers Handlers() => new(
+        (nameof(exit_action), exit_action),
+        (nameof(save_exit_action), save_exit_action),
+        (nameof(stay_action), stay_action),
+        (nameof(Restart), Restart),
+        (nameof(force_pay_Action), force_pay_Action),
+        (nameof(force_Sellsomething_Action), force_Sellsomething_Action),
+        (nameof(force_watchAd_Action), force_watchAd_Action),
+        (nameof(force_lose_Action), force_lose_Action),
+        (nameof(sell_in_panel), sell_in_panel),
+        (nameof(Next_in_sell_panel), Next_in_sell_panel),
+        (nameof(close_sell_panel), close_sell_panel));
 
     private Vector2 BoardLocal(Vector2 board)
     {
@@ -334,11 +357,11 @@ public sealed partial class Scene
         myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.Car(0));
         btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
         txtbtn_sell = Ui.Caption(btn_sell);
-        (txtheadmoney, txt_mymoney) = StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin);
-        (txtheadassets, txt_myassets) = StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 290, 66, Art.Assets);
-        (txtheadscore, txt_myscore) = StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star);
-        (txtheadhighscore, txt_highscore) = StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 290, 128, Art.Trophy);
-        (txtheadoil, txtOil) = StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil);
+        (txtheadmoney, txt_mymoney) = GamePanels.StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin);
+        (txtheadassets, txt_myassets) = GamePanels.StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 290, 66, Art.Assets);
+        (txtheadscore, txt_myscore) = GamePanels.StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star);
+        (txtheadhighscore, txt_highscore) = GamePanels.StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 290, 128, Art.Trophy);
+        (txtheadoil, txtOil) = GamePanels.StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil);
         playerrows[0] = mypanel;
         txt_playername[0] = txt_myname;
         imgs_of_cars[0] = myhudcar;
@@ -383,16 +406,6 @@ public sealed partial class Scene
             txt_history[k] = Ui.Label(history, "txt_history" + ClassicNotices.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
             txt_history[k].Wrap = false;
         }
-    }
-
-    private static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon)
-    {
-        var cell = Ui.Panel(parent, "cell_" + name, x, y, 262, 56, HudRow, roundness: 0.25f);
-        Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);
-        var head = Ui.Label(cell, headName, 56, 1, 198, 22, 19, color: Theme.HudDim);
-        var value = Ui.Label(cell, valueName, 56, 21, 198, 34, 30, color: Theme.HudText, bold: true);
-        value.Wrap = false;
-        return (head, value);
     }
 
     /// <summary>A dialog over the middle of the board, hidden at first.</summary>
@@ -447,69 +460,4 @@ public sealed partial class Scene
         txt_prisonlose = Ui.Caption(prisonbtnlose);
     }
 
-    private void BuildForcePay(Node root)
-    {
-        const float W = 480;
-        forcepayPanel = Ui.Panel(root, "forcepayPanel", 0, 0, BoardX + BoardW + 8, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
-        var d = BoardDialog(forcepayPanel, "forcepaydialog", W, 500, 250);
-        d.Show();
-        Ui.Picture(d, "img_mustpay", (W / 2) - 36, 18, 72, 72, Art.Coin);
-        txtmustpay = Ui.Label(d, "txtmustpay", 20, 96, W - 40, 60, 40, color: Danger, bold: true);
-        btn_pay_force = Ui.Button(d, "btn_pay_force", 40, 170, W - 80, 66, nameof(force_pay_Action), force_pay_Action, "txt_btnpay_force", ClassicTexts.PayDebts.En, ButtonStyle.Success, 30);
-        txt_btnpay_force = Ui.Caption(btn_pay_force);
-        btn_opensellpan_force = Ui.Button(d, "btn_opensellpan_force", 40, 248, W - 80, 66, nameof(force_Sellsomething_Action), force_Sellsomething_Action, "txt_btnopensellpan_force", ClassicTexts.SellSomething.En, ButtonStyle.Primary, 30);
-        txt_btnopensellpan_force = Ui.Caption(btn_opensellpan_force);
-        btn_watchad_force = Ui.Button(d, "btn_watchad_force", 40, 326, W - 80, 66, nameof(force_watchAd_Action), force_watchAd_Action, "txt_btnwatchad_force", ClassicTexts.WatchAd.En, ButtonStyle.Primary, 30);
-        txt_btnwatchad_force = Ui.Caption(btn_watchad_force);
-        btn_lose_force = Ui.Button(d, "btn_lose_force", 40, 404, W - 80, 66, nameof(force_lose_Action), force_lose_Action, "txt_btnlose_force", ClassicTexts.EndGame.En, ButtonStyle.Danger, 30);
-        txt_btnlose_force = Ui.Caption(btn_lose_force);
-    }
-
-    private void BuildSellPanel(Node root)
-    {
-        // As wide as the force-pay dialog and taller, so it covers it whole.
-        const float W = 480;
-        Panelsell = Ui.Panel(root, "Panelsell", 0, 0, BoardX + BoardW + 8, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
-        var d = BoardDialog(Panelsell, "selldialog", W, 540, 240);
-        d.Show();
-        txttitlesell = Ui.Label(d, "txttitlesell", 20, 14, W - 40, 60, 42, bold: true);
-        imgcountrysell = Ui.Picture(d, "imgcountrysell", 70, 80, W - 140, 190);
-        txtheadworth = Ui.Label(d, "txtheadworth", 24, 284, 230, 48, 26);
-        Ui.Picture(d, "img_sell_coin", 262, 292, 32, 32, Art.Coin);
-        txtworth = Ui.Label(d, "txtworth", 300, 284, 136, 48, 34, TextAlign.Start, bold: true);
-        btn_sellinpanel = Ui.Button(d, "btn_sellinpanel", 24, 352, 196, 76, nameof(sell_in_panel), sell_in_panel, "txt_btnsellinpanel", ClassicTexts.Sell.En, ButtonStyle.Danger, 32);
-        txt_btnsellinpanel = Ui.Caption(btn_sellinpanel);
-        btn_nextsell = Ui.Button(d, "btn_nextsell", W - 220, 352, 196, 76, nameof(Next_in_sell_panel), Next_in_sell_panel, "txt_btnnextsell", ClassicTexts.Next.En, ButtonStyle.Primary, 32);
-        txt_btnnextsell = Ui.Caption(btn_nextsell);
-        btn_closesell = Ui.Button(d, "btn_closesell", (W / 2) - 110, 446, 220, 68, nameof(close_sell_panel), close_sell_panel, "txt_btnclosesell", ClassicTexts.Close.En, ButtonStyle.Secondary, 30);
-        txt_btnclosesell = Ui.Caption(btn_closesell);
-    }
-
-    private void BuildResultPanel(Node root)
-    {
-        const float W = 640;
-        result_panel = Ui.Modal(root, "result_panel");
-        var d = Ui.Dialog(result_panel, "resultdialog", W, 620, shown: true);
-        Ui.Picture(d, "img_result", (W / 2) - 60, 24, 120, 120, Art.Trophy);
-        txtresulthead = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, 24, color: Theme.HudDim);
-        txt_result = Ui.Label(d, "txt_result", 30, 192, W - 60, 300, 36, bold: true);
-        btn_restart = Ui.Button(d, "btn_restart", 40, 520, 270, 76, nameof(Restart), Restart, "txtresult_restart", ClassicTexts.Restart.En, ButtonStyle.Success, 32);
-        txtresult_restart = Ui.Caption(btn_restart);
-        btn_resultexit = Ui.Button(d, "btn_resultexit", W - 310, 520, 270, 76, nameof(exit_action), exit_action, "txtresult_exit", ClassicTexts.Exit.En, ButtonStyle.Secondary, 32);
-        txtresult_exit = Ui.Caption(btn_resultexit);
-    }
-
-    private void BuildExitPanel(Node root)
-    {
-        const float W = 540;
-        panelexit = Ui.Modal(root, "panelexit");
-        var d = Ui.Dialog(panelexit, "exitdialog", W, 430, shown: true);
-        txtexit = Ui.Label(d, "txtexit", 20, 20, W - 40, 80, 38, bold: true);
-        btn_exit = Ui.Button(d, "btn_exit", 50, 120, W - 100, 78, nameof(exit_action), exit_action, "txtbtn_exit", ClassicTexts.Exit.En, ButtonStyle.Danger, 32);
-        txtbtn_exit = Ui.Caption(btn_exit);
-        btn_saveexit = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, nameof(save_exit_action), save_exit_action, "txtbtnsaveand_exit", ClassicTexts.SaveAndExit.En, ButtonStyle.Primary, 32);
-        txtbtnsaveand_exit = Ui.Caption(btn_saveexit);
-        btn_stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, nameof(stay_action), stay_action, "txtbtnstayno_exit", ClassicTexts.Stay.En, ButtonStyle.Success, 32);
-        txtbtnstayno_exit = Ui.Caption(btn_stay);
-    }
 }

@@ -359,16 +359,16 @@ public sealed partial class Invest
             CountCells(row, i, 394, 15, 24, 22);
         }
 
-        PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 632, 400, 146, Theme.Hud, roundness: 0.08f);
-        btnplay = Ui.Button(PlayPanel, "btnplay", 14, 12, 372, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", InvestTexts.Play.En, ButtonStyle.Success, 50);
+        // Whose turn it is, under the Play button; the die stands on the right.
+        var turn = Ui.Panel(root, "turnpanel", HudX, 632, HudW, 146, Theme.Hud, roundness: 0.08f);
+        txt_turn = Ui.Label(turn, "txt_turn", 16, 8, 380, 130, 34, color: Theme.HudText, bold: true);
+        PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 632, 404, 146, Rgba.FromHex(0x13202D), roundness: 0.08f);
+        btnplay = Ui.Button(PlayPanel, "btnplay", 14, 12, 376, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", InvestTexts.Play.En, ButtonStyle.Success, 50);
         btnplay.Shortcuts.Add(Key.Space);
         btnplay.Shortcuts.Add(Key.Enter);
         txtbtnplay = Ui.Caption(btnplay);
 
-        var turn = Ui.Panel(root, "turnpanel", HudX + 414, 632, HudW - 414, 146, Theme.Hud, roundness: 0.1f);
-        txt_turn = Ui.Label(turn, "txt_turn", 8, 8, HudW - 430, 130, 26, color: Theme.HudText, bold: true);
-
-        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 428, 645, 120, 120, shown: false);
+        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 436, 645, 120, 120, shown: false);
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
         var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
@@ -440,7 +440,7 @@ public sealed partial class Invest
         com_txtAuctionwinner = Ui.Label(bidder, "com_txtAuctionwinner", 296, 0, 340, 70, 34, TextAlign.Start, bold: true);
 
         // The raise: the amount, quick amounts that only fill it, the raise and close buttons.
-        com_txtraisehead = Ui.Label(d, "com_txtraisehead", 24, 536, 170, 64, 24, TextAlign.Start, bold: true);
+        com_txtraisehead = Ui.Label(d, "com_txtraisehead", 24, 536, 164, 64, 22, TextAlign.Start, bold: true);
         aumentinput = d.Add(new TextField("aumentinput")
         {
             Placeholder = "0",
@@ -449,7 +449,7 @@ public sealed partial class Invest
             Accepts = c => char.IsAsciiDigit(c) || c is >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9' or '-' or '+' or ' ',
             Submitted = submit_amount,
         });
-        aumentinput.At(196, 536, 220, 64);
+        aumentinput.At(198, 536, 218, 64);
         (int Percent, string Handler, Action Run)[] quick = [(10, nameof(fill_amount_10), fill_amount_10), (25, nameof(fill_amount_25), fill_amount_25), (50, nameof(fill_amount_50), fill_amount_50)];
         QuickButtons = new Button[quick.Length];
         for (int k = 0; k < quick.Length; k++)
