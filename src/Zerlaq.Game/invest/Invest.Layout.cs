@@ -200,7 +200,6 @@ public sealed partial class Invest
         var exit = GamePanels.ExitPanel(root, handlers, InvestTexts.Exit.En, InvestTexts.SaveAndExit.En, InvestTexts.Stay.En);
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
-        bind_save_button();
     }
 
     private GameHandlers Handlers() => new(

@@ -4,7 +4,7 @@ namespace Zerlaq.Game;
 
 public sealed partial class Invest
 {
-    /// <summary>The screen's start-up: language and captions, then a new game (or, later, the saved one).</summary>
+    /// <summary>The screen's start-up: language and captions, then the saved game or a new one.</summary>
     public IEnumerator<Wait> starting()
     {
         gm.is_invest_activity = true;
@@ -39,8 +39,18 @@ public sealed partial class Invest
             gm.inv_other[i] = 0;
         }
 
-        gm.inv_load_saved_scene = false;
-        new_game();
+        if (Store.GetInt(StoreKeys.IsSavedInv, 0) == 1 && gm.inv_load_saved_scene && TryLoadSavedGame())
+        {
+            load_current_state();
+            gm.inv_load_saved_scene = false;
+            yield return Wait.Seconds(InvestTimings.ResumeWait);
+        }
+        else
+        {
+            gm.inv_load_saved_scene = false;
+            new_game();
+        }
+
         dress_cars();
         translate();
         for (int c = 1; c < InvestBoard.SquareCount; c++)
@@ -203,7 +213,7 @@ public sealed partial class Invest
     // ---- The exit panel, the result panel's buttons.
 
     /// <summary>True from Save and Exit until the menu opens.</summary>
-    private bool _saving = false;
+    private bool _saving;
 
     /// <summary>The back key: the exit panel, over whatever is open.</summary>
     public void load_exit_panel()
