@@ -28,7 +28,9 @@ public class ArtTests
 
     private static IEnumerable<string> Cities(bool arab) => Enumerable.Range(0, 26).Where(s => !SpecialSquares.Contains(s)).Select(s => Art.ClassicSquare(arab, s));
 
-    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo];
+    private static IEnumerable<string> Countries => Enumerable.Range(0, 28).Select(Art.InvestCountry);
+
+    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo, Art.Copper, Art.Company, Art.Gavel, Art.Clock];
 
     [SkippableFact]
     public unsafe void EveryArtNamePaintsItsOwnPicture_AndAnUnknownOneAPlaceholderWithOneWarning()
@@ -43,6 +45,8 @@ public class ArtTests
             Enumerable.Range(13, 13).Select(s => (Art.ClassicSquare(true, s), Color.White)).ToArray(),
             Enumerable.Range(0, 13).Select(s => (Art.ClassicSquare(false, s), Color.White)).ToArray(),
             Enumerable.Range(13, 13).Select(s => (Art.ClassicSquare(false, s), Color.White)).ToArray(),
+            Countries.Take(14).Select(n => (n, Color.White)).ToArray(),
+            Countries.Skip(14).Select(n => (n, Color.White)).ToArray(),
             Icons.Select(n => (n, Color.White)).ToArray(),
         };
         int width = rows.Max(r => r.Length) * Cell, height = rows.Count * Cell;
@@ -123,7 +127,7 @@ public class ArtTests
             Raylib.UnloadRenderTexture(rt);
 
             // Pictures of the same kind must tell apart at a glance, not just in a few pixels.
-            foreach (var group in new[] { Cars, Dice, Cities(true), Cities(false), Icons })
+            foreach (var group in new[] { Cars, Dice, Cities(true), Cities(false), Countries, Icons })
             {
                 var names = group.ToArray();
                 for (int i = 0; i < names.Length; i++)

@@ -6,15 +6,16 @@ namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
 /// Paints every picture of the game from its art name, with raylib shapes only: the cars, the dice,
-/// a picture per Classic square and edition, the player tokens and the interface icons.
+/// a picture per Classic square and edition and per Invest country, the player tokens and the interface icons.
 /// </summary>
-internal static class ArtPainter
+internal static partial class ArtPainter
 {
     /// <summary>Resolution, in pixels, at which a picture of this name is rendered once and cached.</summary>
     public static (int Width, int Height) ResolutionOf(string name) => Kind(name) switch
     {
         "car" => (192, 384),
         "city" => (320, 320),
+        "country" => (256, 256),
         "dice" => (224, 224),
         _ => (224, 224),
     };
@@ -35,12 +36,13 @@ internal static class ArtPainter
             ["dice", var n] => Num(n) is >= 1 and <= 6,
             ["player", var n] => Num(n) is >= 0 and <= 5,
             ["city", "ar" or "in", var n] => Num(n) is >= 0 and <= 25,
+            ["country", var n] => Num(n) >= 0 && Num(n) < Countries.Length,
             ["ui", var icon] => Icons.Contains(icon),
             _ => false,
         };
     }
 
-    public static readonly string[] Icons = ["coin", "oil", "star", "trophy", "assets", "flag", "owner", "gift", "video", "lock", "globe", "share", "privacy", "logo"];
+    public static readonly string[] Icons = ["coin", "oil", "star", "trophy", "assets", "flag", "owner", "gift", "video", "lock", "globe", "share", "privacy", "logo", "copper", "company", "gavel", "clock"];
 
     private static int Num(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
 
@@ -59,6 +61,7 @@ internal static class ArtPainter
             case "dice": Die(p, Num(parts[1])); break;
             case "player": Token(p); break;
             case "city": City(p, parts[1] == "ar", Num(parts[2])); break;
+            case "country": Country(p, Num(parts[1])); break;
             case "ui": Icon(p, parts[1]); break;
         }
 
@@ -962,6 +965,9 @@ internal static class ArtPainter
                 p.Circle(0.28f, 0.5f, 0.13f, C(0x2D7DD2));
                 p.Circle(0.72f, 0.24f, 0.13f, C(0x2D7DD2));
                 p.Circle(0.72f, 0.76f, 0.13f, C(0x2D7DD2));
+                break;
+            case "copper" or "company" or "gavel" or "clock":
+                InvestIcon(p, icon);
                 break;
             case "privacy":
                 p.Poly(C(0x2E9E5B), 0.5f, 0.06f, 0.88f, 0.2f, 0.84f, 0.56f, 0.5f, 0.94f, 0.16f, 0.56f, 0.12f, 0.2f);
