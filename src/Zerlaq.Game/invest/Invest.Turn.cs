@@ -57,6 +57,11 @@ public sealed partial class Invest
         Log.Info("Player " + InvestTexts.N(p) + " Ai Action");
         mark_turn(p);
         yield return Wait.Seconds(InvestTimings.ComputerThink);
+        if (_gameOver)
+        {
+            // The human gave up while this player was thinking: no roll under the result panel.
+            yield break;
+        }
 
         source_dice.Play();
         int d = Random.Range(1, 7);

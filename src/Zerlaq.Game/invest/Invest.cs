@@ -144,7 +144,8 @@ public sealed partial class Invest : Controller
         bool top = panelexit.Active || result_panel.Active || bonus;
         bool debt = forcepayPanel.Active || Panelsell.Active;
         bool board = !top && !debt && !loadingpanel.Active;
-        btnplay.Interactable = board && !_gameOver;
+        // The holdings panel covers the board: Space or Enter must not roll beneath it.
+        btnplay.Interactable = board && !_gameOver && !panelmy_current_companies.Active;
         btn_sell.Interactable = board;
         btn_holdings.Interactable = board && !panelmy_current_companies.Active;
         btnclose_mypanel.Interactable = !top && !debt;
