@@ -301,6 +301,21 @@ public sealed partial class Invest
         Pass_the_turn();
     }
 
+    /// <summary>
+    /// The game is over: an auction still open (the human gave up during it) ends where it stands,
+    /// unsold and without passing the turn, so nothing changes beneath the result panel.
+    /// </summary>
+    private void end_play()
+    {
+        _gameOver = true;
+        AuctionStarted = false;
+        breakAuction = false;
+        _countdown++;
+        _pause++;
+        _closedAuction = _auction;
+        CompanyDialogPanel.Hide();
+    }
+
     /// <summary>A quick-amount button: fills the field with a share of the current price (the raise button then adds it).</summary>
     public void fill_amount(int percent)
     {

@@ -120,7 +120,7 @@ public sealed partial class Invest
             return;
         }
 
-        _gameOver = true;
+        end_play();
         Update_UI(txt_result, InvestTexts.WinResult.In(IsArabicAsStored));
         img_result.Image = Art.Trophy;
         setScore(gm.inv_PlayerScore[0]);
@@ -136,7 +136,7 @@ public sealed partial class Invest
             return;
         }
 
-        _gameOver = true;
+        end_play();
         string text = InvestTexts.LossText(IsArabicAsStored, PlayerCount, p => (gm.inv_PlayerMoney[p], gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]));
         Update_UI(txt_result, text);
         img_result.Image = Art.Flag;
