@@ -106,6 +106,27 @@ public class InvestDebtTests
         Assert.True(g.Shows("result_panel"));
     }
 
+    [Theory]
+    [InlineData(0.5)]
+    [InlineData(4.0)]
+    public void End_game_during_an_auction_ends_it_unsold_and_nothing_changes_beneath_the_result(double after)
+    {
+        using var g = InvestGame.Open(players: 3);
+        g.State.inv_PlayerMoney[0] = 0;
+        g.Roll(4, 0);
+        g.Host.Seconds(after);
+        int[] money = g.State.inv_PlayerMoney[..3];
+        g.Host.Press(nameof(Invest.force_lose_Action));
+
+        g.Host.Seconds(20);
+        Assert.True(g.Shows("result_panel"));
+        Assert.False(g.Shows("CompanyDialogPanel"));
+        Assert.False(g.State.is_CompanyInv_sold[0, 4]);
+        Assert.Equal(money, g.State.inv_PlayerMoney[..3]);
+        Assert.Equal([0, 0], g.State.inv_player_pos[1..3]);
+        Assert.Empty(g.Errors);
+    }
+
     [Fact]
     public void The_sell_panel_pages_the_humans_companies_in_reading_order_without_wrapping()
     {
