@@ -164,11 +164,15 @@ public sealed class PrivacyViewer
 
     private float MaxScroll => Math.Max(0, txtpp.Height - ppview.Height);
 
-    /// <summary>Sizes the label to its text so that it wraps at full size and can be scrolled.</summary>
+    /// <summary>
+    /// Sizes the label to its text so that it wraps at full size and can be scrolled. The reader keeps
+    /// their place: a text that arrives while they scroll (the page fetches again on every opening)
+    /// does not throw them back to the top.
+    /// </summary>
     private void FitText()
     {
         txtpp.Height = Math.Max(ppview.Height, EstimateHeight(txtpp.Shown, txtpp.Width, txtpp.FontSize));
-        ScrollTo(0);
+        ScrollTo(ScrollOffset);
     }
 
     private void ScrollTo(float offset)

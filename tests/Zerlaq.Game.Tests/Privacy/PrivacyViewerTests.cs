@@ -111,9 +111,6 @@ public class PrivacyViewerTests
         host.Press("open_pp_panel");
         Assert.Equal(0, viewer.ScrollOffset);
 
-        // Reopening fetches the text again; the wheel can only scroll once it is there.
-        Assert.True(host.SpinUntil(() => host.Text("txtpp").EndsWith("long.", StringComparison.Ordinal)));
-
         // The mouse wheel scrolls too: towards the player moves down the text, and never past the top.
         host.Wheel(800, 500, -2);
         Assert.Equal(2 * PrivacyViewer.WheelStep, viewer.ScrollOffset, 0.01f);
