@@ -147,17 +147,10 @@ public sealed partial class Scene
     {
         int mine = car_type();
         myhudcar.Image = mycars_Sprites[mine];
-        int next = 0;
         for (int i = 1; i < GameManager.MaxPlayers; i++)
         {
-            if (next == mine)
-            {
-                next++;
-            }
-
-            Players[i].Image = mycars_Sprites[next];
-            imgs_of_cars[i].Image = mycars_Sprites[next];
-            next++;
+            Players[i].Image = mycars_Sprites[Art.CarOf(i, mine)];
+            imgs_of_cars[i].Image = mycars_Sprites[Art.CarOf(i, mine)];
         }
     }
 

@@ -60,10 +60,9 @@ public sealed partial class Invest
         int slot = unsold[Random.Range(0, unsold.Count)];
         com_countryimage.Image = adapters_Sprites[country];
         com_imgplayerlogo.Hide();
-        bool ar = IsArabic;
-        Update_UI(com_country_txttitle, ar ? countryname_ar[country] : countryname_en[country]);
-        Update_UI(com_company_txttitle, ar ? companyname_ar[slot, country] : companyname_en[slot, country]);
-        Update_UI(com_txtAuctionwinner, InvestTexts.NoOne.In(ar));
+        Update_UI(com_country_txttitle, country_name(country));
+        Update_UI(com_company_txttitle, company_name(slot, country));
+        write(com_txtAuctionwinner, InvestTexts.NoOne);
         int price = companyprices[slot, country];
         set_nu(com_txtprice, price);
         Auctionprice = price;
@@ -168,24 +167,7 @@ public sealed partial class Invest
     public static bool TryReadAmount(string? text, out int amount)
     {
         amount = 0;
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return false;
-        }
-
-        Span<char> ascii = stackalloc char[text.Length];
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            ascii[i] = c switch
-            {
-                >= '\u0660' and <= '\u0669' => (char)('0' + (c - '\u0660')),
-                >= '\u06F0' and <= '\u06F9' => (char)('0' + (c - '\u06F0')),
-                _ => c,
-            };
-        }
-
-        var digits = ((ReadOnlySpan<char>)ascii).Trim();
+        var digits = (text ?? string.Empty).AsSpan().Trim();
         if (digits.Length > 0 && digits[0] == '+')
         {
             digits = digits[1..];
@@ -199,14 +181,21 @@ public sealed partial class Invest
         long value = 0;
         foreach (char c in digits)
         {
-            if (c is < '0' or > '9')
+            int digit = c switch
+            {
+                >= '0' and <= '9' => c - '0',
+                >= '\u0660' and <= '\u0669' => c - '\u0660',
+                >= '\u06F0' and <= '\u06F9' => c - '\u06F0',
+                _ => -1,
+            };
+            if (digit < 0)
             {
                 // Not a whole number, or a negative one: nothing changes.
                 return false;
             }
 
             // More than fits in 32 bits stays "too much" however long it is.
-            value = Math.Min((value * 10) + (c - '0'), (long)int.MaxValue + 1);
+            value = Math.Min((value * 10) + digit, (long)int.MaxValue + 1);
         }
 
         amount = (int)Math.Min(value, int.MaxValue);
@@ -349,7 +338,6 @@ public sealed partial class Invest
         gm.CompanyInvOwner[slot, country] = player;
         Sold_label(player, country);
         Register_Company(player, country, slot, true);
-        refresh_counts(player);
     }
 
     /// <summary>Shows who bids highest: the bidder's car beside the name.</summary>
@@ -362,7 +350,7 @@ public sealed partial class Invest
 
     private void show_category(int code)
     {
-        var category = category_of(code);
+        var category = InvestBoard.CategoryOf(code);
         com_imgcategory.Image = category switch
         {
             CompanyCategory.Oil => Art.Oil,

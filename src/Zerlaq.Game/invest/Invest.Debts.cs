@@ -84,7 +84,6 @@ public sealed partial class Invest
         gm.is_CompanyInv_sold[slot, country] = false;
         Register_Company(0, country, slot, false);
         Sold_label(0, country);
-        refresh_counts(0);
         toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice);
         open_sell_panel();
         RefreshControls();

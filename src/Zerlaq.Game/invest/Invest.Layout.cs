@@ -36,6 +36,7 @@ public sealed partial class Invest
     /// <summary>One mark per company slot and country: empty, or the owner's colour.</summary>
     internal Panel[,] company_marks = new Panel[InvestBoard.Slots, Squares];
     internal Label txt_startsquare = null!;
+    internal Label txt_boardgame = null!;
     public CarBody[] Players = new CarBody[Six];
     public Picture playerrender = null!;
 
@@ -255,9 +256,7 @@ public sealed partial class Invest
         float mw = middle.Width;
         Ui.Picture(middle, "boardlogo", (mw / 2) - 120, 170, 240, 240, Art.Logo);
         Ui.Label(middle, "txtboardtitle", 0, 420, mw, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
-        var invest = Ui.Label(middle, "txtboardgame", 0, 500, mw, 50, 30, color: Rgba.FromHex(0xD8E8DC));
-        invest.Text = MenuTexts.StartInvest.En;
-        _boardGameTitle = invest;
+        txt_boardgame = Ui.Label(middle, "txt_boardgame", 0, 500, mw, 50, 30, color: Rgba.FromHex(0xD8E8DC));
 
         for (int s = 0; s < Squares; s++)
         {
@@ -274,8 +273,6 @@ public sealed partial class Invest
 
         playerrender = Players[0];
     }
-
-    private Label _boardGameTitle = null!;
 
     private void BuildTile(int s)
     {

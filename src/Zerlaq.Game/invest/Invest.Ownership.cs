@@ -17,13 +17,14 @@ public sealed partial class Invest
             return;
         }
 
-        int[] counts = category_of(company_category[company, country]) switch
+        int[] counts = InvestBoard.CategoryOf(company_category[company, country]) switch
         {
             CompanyCategory.Oil => gm.inv_petrol,
             CompanyCategory.Copper => gm.inv_copper,
             _ => gm.inv_other,
         };
         counts[player] += Add ? 1 : -1;
+        refresh_counts(player);
     }
 
     /// <summary>

@@ -125,17 +125,11 @@ public sealed partial class Invest
                 }
             }
 
-            if (c > 0)
+            // A square with fewer than five sold companies keeps its label as the screen opened it;
+            // the start-up then draws every square's marks.
+            if (c > 0 && sold == InvestBoard.Slots)
             {
-                if (sold == InvestBoard.Slots)
-                {
-                    Sold_label(gm.CompanyInvOwner[InvestBoard.Slots - 1, c], c);
-                }
-                else
-                {
-                    lbls[c].Hide();
-                    refresh_marks(c);
-                }
+                Sold_label(gm.CompanyInvOwner[InvestBoard.Slots - 1, c], c);
             }
         }
 

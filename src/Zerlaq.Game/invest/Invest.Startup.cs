@@ -143,21 +143,11 @@ public sealed partial class Invest
     private void dress_cars()
     {
         int mine = car_type();
-        playerrender.Image = mycars_Sprites[mine];
-        playerscars_Sprites[0] = mycars_Sprites[mine];
-        imgs_of_cars[0].Image = mycars_Sprites[mine];
-        int next = 0;
-        for (int i = 1; i < GameManager.MaxPlayers; i++)
+        for (int i = 0; i < GameManager.MaxPlayers; i++)
         {
-            if (next == mine)
-            {
-                next++;
-            }
-
-            playerscars_Sprites[i] = mycars_Sprites[next];
-            Players[i].Image = mycars_Sprites[next];
-            imgs_of_cars[i].Image = mycars_Sprites[next];
-            next++;
+            playerscars_Sprites[i] = mycars_Sprites[Art.CarOf(i, mine)];
+            Players[i].Image = playerscars_Sprites[i];
+            imgs_of_cars[i].Image = playerscars_Sprites[i];
         }
     }
 
@@ -180,6 +170,7 @@ public sealed partial class Invest
         write(com_txtbidderhead, InvestTexts.HighestBid);
         write(com_txtraisehead, InvestTexts.Raise);
         write(txt_startsquare, InvestTexts.StartSquare);
+        write(txt_boardgame, MenuTexts.StartInvest);
         for (int c = 1; c < InvestBoard.SquareCount; c++)
         {
             Update_UI(tile_names[c], country_name(c));

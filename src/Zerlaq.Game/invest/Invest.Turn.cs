@@ -94,13 +94,13 @@ public sealed partial class Invest
     /// </summary>
     public void Pass_the_turn()
     {
-        int next = player_who_opened_Auction + 1;
         if (_gameOver)
         {
             // The result panel decides what follows: no more turns are played beneath it.
             return;
         }
 
+        int next = player_who_opened_Auction + 1;
         if (next < PlayerCount)
         {
             StartSequence(A_player_ACTION(next), nameof(A_player_ACTION));
@@ -122,7 +122,6 @@ public sealed partial class Invest
     /// <summary>Sends a player's car to a square; a newer glide of the same car ends the older one.</summary>
     public void move(int player, int country_pos_nu)
     {
-        Vector2 end;
         if (country_pos_nu < 0 || country_pos_nu > Last_Country)
         {
             Log.Error("error country :" + InvestTexts.N(country_pos_nu));
@@ -130,7 +129,7 @@ public sealed partial class Invest
         }
 
         var anchor = adapters_inv[country_pos_nu];
-        end = new Vector2(anchor.X + (player == 0 ? HumanOffset : ComputerOffset), anchor.Y);
+        var end = new Vector2(anchor.X + (player == 0 ? HumanOffset : ComputerOffset), anchor.Y);
         _glides[player]?.Stop();
         _glides[player] = StartSequence(co_move(player, end), nameof(co_move));
     }

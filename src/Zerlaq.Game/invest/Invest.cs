@@ -175,8 +175,6 @@ public sealed partial class Invest : Controller
 
     internal string company_name(int slot, int country) => IsArabic ? companyname_ar[slot, country] : companyname_en[slot, country];
 
-    internal static CompanyCategory category_of(int code) => InvestBoard.CategoryOf(code);
-
     internal Rgba color_of(int player) => player switch
     {
         0 => player0color,
@@ -186,11 +184,6 @@ public sealed partial class Invest : Controller
         4 => player4color,
         _ => player5color,
     };
-
-    /// <summary>A player's money label: the human's own, or the computer player's row.</summary>
-    private Label money_label(int player) => player == 0 ? txt_mymoney : txt_playersMoney[player];
-
-    private Label assets_label(int player) => player == 0 ? txt_myassets : txt_playersAssets[player];
 
     private static ReadOnlyCollection<T> Table<T>(IEnumerable<T> values) => Array.AsReadOnly(values.ToArray());
 }

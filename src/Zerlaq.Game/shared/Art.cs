@@ -13,6 +13,21 @@ public static class Art
     /// <summary>Car picture 0..6 (pointing up the board at angle 0).</summary>
     public static string Car(int car) => "car/" + Num(car);
 
+    /// <summary>
+    /// The car a player drives: the human the chosen one, the computer players the others in order
+    /// (player 1 the lowest car the human does not drive).
+    /// </summary>
+    public static int CarOf(int player, int humanCar)
+    {
+        if (player == 0)
+        {
+            return humanCar;
+        }
+
+        int k = player - 1;
+        return k < humanCar ? k : k + 1;
+    }
+
     /// <summary>Die face 1..6 with its pips.</summary>
     public static string Die(int face) => "dice/" + Num(face);
 

@@ -16,7 +16,7 @@ public class InvestBoardTests
     public void A_country_counts_its_five_companies_by_the_category_map(int country, int oil, int copper, int other)
     {
         var invest = new Invest(null!);
-        var codes = Enumerable.Range(0, InvestBoard.Slots).Select(r => Invest.category_of(invest.company_category[r, country])).ToList();
+        var codes = Enumerable.Range(0, InvestBoard.Slots).Select(r => InvestBoard.CategoryOf(invest.company_category[r, country])).ToList();
         Assert.Equal((oil, copper, other), (codes.Count(c => c == CompanyCategory.Oil), codes.Count(c => c == CompanyCategory.Copper), codes.Count(c => c == CompanyCategory.Other)));
     }
 
@@ -30,7 +30,7 @@ public class InvestBoardTests
         Assert.All(Enumerable.Range(1, 27), c => Assert.Equal(5, InvestBoard.Companies.Count(k => k.Country == c)));
         Assert.Equal(135, InvestBoard.Companies.Count);
 
-        var cells = from c in Enumerable.Range(1, 27) from r in Enumerable.Range(0, 5) select Invest.category_of(invest.company_category[r, c]);
+        var cells = from c in Enumerable.Range(1, 27) from r in Enumerable.Range(0, 5) select InvestBoard.CategoryOf(invest.company_category[r, c]);
         var byCategory = cells.GroupBy(k => k).ToDictionary(k => k.Key, k => k.Count());
         Assert.Equal((33, 16, 86), (byCategory[CompanyCategory.Oil], byCategory[CompanyCategory.Copper], byCategory[CompanyCategory.Other]));
     }
@@ -47,7 +47,7 @@ public class InvestBoardTests
     {
         var invest = new Invest(null!);
         Assert.Equal(name, invest.companyname_en[slot, country]);
-        Assert.Equal(category, Invest.category_of(invest.company_category[slot, country]));
+        Assert.Equal(category, InvestBoard.CategoryOf(invest.company_category[slot, country]));
     }
 
     [Theory]
