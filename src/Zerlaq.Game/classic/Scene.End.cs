@@ -41,7 +41,7 @@ public sealed partial class Scene
     }
 
     /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public void load_exit_panel()
+    public override void load_exit_panel()
     {
         write(txtexit, _saving ? ClassicTexts.Saving : ClassicTexts.ExitQuestion);
         write(txtbtn_exit, ClassicTexts.Exit);

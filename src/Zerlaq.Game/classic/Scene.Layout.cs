@@ -161,7 +161,7 @@ public sealed partial class Scene
     public Label txtbtnstayno_exit = null!;
     public Panel loadingpanel = null!;
 
-    private void Build(Node root)
+    private protected override GameScreenParts Build(Node root)
     {
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
         BuildBoard(root);
@@ -201,6 +201,8 @@ public sealed partial class Scene
         var exit = GamePanels.ExitPanel(root, handlers, ClassicTexts.Exit.En, ClassicTexts.SaveAndExit.En, ClassicTexts.Stay.En);
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
+
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history);
     }
 
     private GameHandlers Handlers() => new(

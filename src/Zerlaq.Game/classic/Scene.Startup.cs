@@ -14,7 +14,7 @@ public sealed partial class Scene
     /// The screen's start-up: language, fixed labels, the edition's board, then the saved game or a
     /// new one.
     /// </summary>
-    public IEnumerator<Wait> starting()
+    public override IEnumerator<Wait> starting()
     {
         gm.is_invest_activity = false;
         loadingpanel.Show();

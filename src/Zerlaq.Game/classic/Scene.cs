@@ -9,24 +9,15 @@ namespace Zerlaq.Game;
 /// The Classic game (screen 1): one human against one to five computer players on the 26-square
 /// board of cities. The controller is split by topic over the classic/Scene.*.cs files.
 /// </summary>
-public sealed partial class Scene : Controller
+public sealed partial class Scene : GameScreen
 {
-    private readonly ZerlaqGame _game;
-    private LabelWriter _writer = null!;
-    private BonusBreakView _bonusBreak = null!;
     private readonly Sequence?[] _glides = new Sequence?[GameManager.MaxPlayers];
     private Sequence? _humanDie;
-    private bool _gameOver;
 
     public Scene(ZerlaqGame game)
+        : base(game)
     {
-        _game = game;
     }
-
-    /// <summary>The game-wide record this screen plays on.</summary>
-    public GameManager State => _game.State;
-
-    private GameManager gm => _game.State;
 
     // ---- The board's fixed tables, built from the one board table when the controller is created.
     public readonly ReadOnlyCollection<int> countryprices_ar = Table(ClassicBoard.Squares.Select(s => s.Price));
@@ -66,8 +57,6 @@ public sealed partial class Scene : Controller
     public readonly ReadOnlyCollection<string> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
 
     // ---- State of this visit to the screen.
-    /// <summary>The language code read when the screen opened.</summary>
-    public string Language_Code = Language.English;
     public float inverseMoveTime;
     /// <summary>The square the sell panel shows.</summary>
     public int country_in_sellPanel;
@@ -86,57 +75,14 @@ public sealed partial class Scene : Controller
     public Picture[] images = new Picture[ClassicBoard.SquareCount];
     public CarBody[] Players_Rigid = new CarBody[GameManager.MaxPlayers];
 
-    // ---- The rewarded-video bonus of this screen.
-    public z_Ads Ads_obj = null!;
-    public z_fixBug fixbug_obj = null!;
-
-    /// <summary>Whether the texts are Arabic (language code "ara" in any letter case).</summary>
-    public bool IsArabic => Language.IsArabic(Language_Code);
-
-    /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
-    public bool IsGameOver => _gameOver;
-
     /// <summary>Players in play, the human included (2..6).</summary>
     internal int PlayerCount => Math.Clamp(gm.number_of_players_1_6, 2, GameManager.MaxPlayers);
-
-    public override void BuildLayout(Node root)
-    {
-        _writer = new LabelWriter(Log, () => IsArabic);
-        _writer.NoticeShown += remember_notice;
-        Build(root);
-        fixbug_obj = new z_fixBug(gm, _writer, txt_mymoney);
-        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
-    }
-
-    public override void Start()
-    {
-        Ads_obj.Start(_bonusBreak);
-        StartSequence(starting(), nameof(starting));
-        RefreshControls();
-    }
-
-    public override void Update()
-    {
-        if (Input.BackPressed)
-        {
-            load_exit_panel();
-        }
-
-        fixbug_obj.Update();
-        RefreshControls();
-    }
-
-    public override void OnUnload()
-    {
-        Ads_obj.Unload();
-        _writer.NoticeShown -= remember_notice;
-    }
 
     /// <summary>
     /// Which buttons can be used now. A dialog stops the roll, a debt stops the dialogs, and the
     /// result, exit and bonus panels stop everything beneath them.
     /// </summary>
-    internal void RefreshControls()
+    internal override void RefreshControls()
     {
         bool bonus = _bonusBreak.IsShowing;
         bool top = panelexit.Active || result_panel.Active || bonus;

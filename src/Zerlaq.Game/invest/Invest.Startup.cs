@@ -5,7 +5,7 @@ namespace Zerlaq.Game;
 public sealed partial class Invest
 {
     /// <summary>The screen's start-up: language and captions, then the saved game or a new one.</summary>
-    public IEnumerator<Wait> starting()
+    public override IEnumerator<Wait> starting()
     {
         gm.is_invest_activity = true;
         loadingpanel.Show();
@@ -207,7 +207,7 @@ public sealed partial class Invest
     private bool _saving;
 
     /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public void load_exit_panel()
+    public override void load_exit_panel()
     {
         write(txtexit, _saving ? InvestTexts.Saving : InvestTexts.ExitQuestion);
         write(txtbtn_exit, InvestTexts.Exit);

@@ -10,24 +10,15 @@ namespace Zerlaq.Game;
 /// of countries, whose companies are sold in timed auctions. The controller is split by topic over
 /// the invest/Invest.*.cs files.
 /// </summary>
-public sealed partial class Invest : Controller
+public sealed partial class Invest : GameScreen
 {
-    private readonly ZerlaqGame _game;
-    private LabelWriter _writer = null!;
-    private BonusBreakView _bonusBreak = null!;
     private readonly Sequence?[] _glides = new Sequence?[GameManager.MaxPlayers];
     private Sequence? _die;
-    private bool _gameOver;
 
     public Invest(ZerlaqGame game)
+        : base(game)
     {
-        _game = game;
     }
-
-    /// <summary>The game-wide record this screen plays on.</summary>
-    public GameManager State => _game.State;
-
-    private GameManager gm => _game.State;
 
     // ---- The board's fixed tables, built from the one board table when the controller is created.
     public readonly ReadOnlyCollection<string> countryname_en = Table(InvestBoard.Countries.Select(c => c.NameEn));
@@ -71,8 +62,6 @@ public sealed partial class Invest : Controller
     public readonly string[] playerscars_Sprites = new string[GameManager.MaxPlayers];
 
     // ---- State of this visit to the screen.
-    /// <summary>The language code read when the screen opened, as stored.</summary>
-    public string Language_Code = Language.English;
     public float inverseMoveTime;
     public int player_who_opened_Auction;
     /// <summary>Number of players out of the game; nobody leaves an Invest game, it is kept for the saved game.</summary>
@@ -85,60 +74,17 @@ public sealed partial class Invest : Controller
     public Picture imagecountrysell = null!;
     public CarBody[] Players_Rigid = new CarBody[GameManager.MaxPlayers];
 
-    // ---- The rewarded-video bonus of this screen.
-    public z_Ads Ads_obj = null!;
-    public z_fixBug fixbug_obj = null!;
-
-    /// <summary>Whether the texts are Arabic (language code "ara" in any letter case).</summary>
-    public bool IsArabic => Language.IsArabic(Language_Code);
-
     /// <summary>The few places that compare the code exactly as stored.</summary>
     private bool IsArabicAsStored => Language_Code == Language.Arabic;
 
-    /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
-    public bool IsGameOver => _gameOver;
-
     /// <summary>Players in play, the human included (2..6).</summary>
     internal int PlayerCount => Math.Clamp(gm.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
-
-    public override void BuildLayout(Node root)
-    {
-        _writer = new LabelWriter(Log, () => IsArabic);
-        _writer.NoticeShown += remember_notice;
-        Build(root);
-        fixbug_obj = new z_fixBug(gm, _writer, txt_mymoney);
-        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, txt_mymoney, logdiamondPanel, txtlogdiamond, fixbug_obj);
-    }
-
-    public override void Start()
-    {
-        Ads_obj.Start(_bonusBreak);
-        StartSequence(starting(), nameof(starting));
-        RefreshControls();
-    }
-
-    public override void Update()
-    {
-        if (Input.BackPressed)
-        {
-            load_exit_panel();
-        }
-
-        fixbug_obj.Update();
-        RefreshControls();
-    }
-
-    public override void OnUnload()
-    {
-        Ads_obj.Unload();
-        _writer.NoticeShown -= remember_notice;
-    }
 
     /// <summary>
     /// Which buttons can be used now. A debt stops the board and the auction's buttons; the result,
     /// exit and bonus panels stop everything beneath them.
     /// </summary>
-    internal void RefreshControls()
+    internal override void RefreshControls()
     {
         bool bonus = _bonusBreak.IsShowing;
         bool top = panelexit.Active || result_panel.Active || bonus;

@@ -1,0 +1,120 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+/// <summary>The nodes of a game screen's layout that the shared part of the screen works with.</summary>
+/// <param name="Money">The human's money label (the bonus credits it).</param>
+/// <param name="BonusNotice">The small panel that shows the bonus amount, and its text.</param>
+/// <param name="Notice">The notice panel, and its text.</param>
+/// <param name="History">The labels of the latest notices, newest first.</param>
+public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History);
+
+/// <summary>
+/// What the Classic and the Invest screens have in common: the label writer and the notices with
+/// their on-screen history, the rewarded bonus and its money refresher, the back key, and the order
+/// in which the screen is built, started, run every frame and unloaded.
+/// </summary>
+public abstract class GameScreen : Controller
+{
+    private protected readonly ZerlaqGame _game;
+    private protected LabelWriter _writer = null!;
+    private protected BonusBreakView _bonusBreak = null!;
+    private protected bool _gameOver;
+    private GameScreenParts _parts = null!;
+    private NoticeHistory _history = null!;
+
+    /// <summary>How many notices the on-screen history keeps.</summary>
+    public const int HistoryLength = 5;
+
+    private protected GameScreen(ZerlaqGame game)
+    {
+        _game = game;
+    }
+
+    /// <summary>The game-wide record this screen plays on.</summary>
+    public GameManager State => _game.State;
+
+    private protected GameManager gm => _game.State;
+
+    /// <summary>The language code read when the screen opened.</summary>
+    public string Language_Code = Language.English;
+
+    /// <summary>Whether the texts are Arabic (language code "ara" in any letter case).</summary>
+    public bool IsArabic => Language.IsArabic(Language_Code);
+
+    /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
+    public bool IsGameOver => _gameOver;
+
+    // ---- The rewarded-video bonus of this screen.
+    public z_Ads Ads_obj = null!;
+    public z_fixBug fixbug_obj = null!;
+
+    /// <summary>The latest notices, newest first.</summary>
+    public IReadOnlyList<string> NoticeHistory => _history.Lines;
+
+    /// <summary>Builds the screen's own nodes (the bonus break among them) and hands back the shared ones.</summary>
+    private protected abstract GameScreenParts Build(Node root);
+
+    /// <summary>The screen's start-up sequence.</summary>
+    public abstract IEnumerator<Wait> starting();
+
+    /// <summary>The back key: the exit panel, over whatever is open.</summary>
+    public abstract void load_exit_panel();
+
+    /// <summary>Which buttons can be used now; run after every change and once per frame.</summary>
+    internal abstract void RefreshControls();
+
+    public sealed override void BuildLayout(Node root)
+    {
+        _writer = new LabelWriter(Log, () => IsArabic);
+        _writer.NoticeShown += remember_notice;
+        _parts = Build(root);
+        _history = new NoticeHistory(_parts.History);
+        fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
+        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
+    }
+
+    public sealed override void Start()
+    {
+        Ads_obj.Start(_bonusBreak);
+        StartSequence(starting(), nameof(starting));
+        RefreshControls();
+    }
+
+    public sealed override void Update()
+    {
+        if (Input.BackPressed)
+        {
+            load_exit_panel();
+        }
+
+        fixbug_obj.Update();
+        RefreshControls();
+    }
+
+    public sealed override void OnUnload()
+    {
+        Ads_obj.Unload();
+        _writer.NoticeShown -= remember_notice;
+    }
+
+    /// <summary>Writes a text into a label in the screen's language.</summary>
+    public void Update_UI(Label obj, string? txt_to_set) => _writer.Update_UI(obj, txt_to_set);
+
+    /// <summary>Writes a whole number into a label, as plain decimal.</summary>
+    public void set_nu(Label gb, int nu) => _writer.set_nu(gb, nu);
+
+    /// <summary>The notice: shows a text on the notice panel for a time, then hides the panel.</summary>
+    public IEnumerator<Wait> co_toast(string? txt_to_set, float time, bool is_eng) =>
+        _writer.co_toast(_parts.Notice, _parts.NoticeText, txt_to_set, time, is_eng);
+
+    /// <summary>Starts a notice; every notice of both games is plain English.</summary>
+    internal Sequence toast(string text, float time) => StartSequence(co_toast(text, time, true), nameof(co_toast));
+
+    /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
+    internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
+
+    private void remember_notice(string text) => _history.Add(text);
+}
