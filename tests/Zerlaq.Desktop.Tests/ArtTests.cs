@@ -24,9 +24,8 @@ public class ArtTests
 
     private static IEnumerable<string> Dice => Enumerable.Range(1, 6).Select(Art.Die);
 
-    private static readonly int[] SpecialSquares = [0, 3, 8, 13, 18, 19, 22];
-
-    private static IEnumerable<string> Cities(bool arab) => Enumerable.Range(0, 26).Where(s => !SpecialSquares.Contains(s)).Select(s => Art.ClassicSquare(arab, s));
+    private static IEnumerable<string> Cities(bool arab) =>
+        Enumerable.Range(0, ClassicBoard.SquareCount).Where(s => ClassicBoard.KindOf(s) == SquareKind.Country).Select(s => Art.ClassicSquare(arab, s));
 
     private static IEnumerable<string> Countries => Enumerable.Range(0, 28).Select(Art.InvestCountry);
 

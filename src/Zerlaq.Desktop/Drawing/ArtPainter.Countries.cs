@@ -422,7 +422,7 @@ internal static partial class ArtPainter
         const uint sand = 0xE3B35E;
         Backdrop(p, 0xF39A3D, 0xFFE7B0, sand, 0.79f);
         Sun(p, 0.76f, 0.22f, 0.1f, 0xFFF3C4);
-        Landmark(p, Motif.Pyramids, C(0x5A3A1E), false, new Random(10), 10);
+        Pyramids(p, C(0x5A3A1E), false, new Random(10));
         p.Rect(0.03f, 0.78f, 0.94f, 0.19f, C(sand));
         // A camel walking past.
         var camel = C(0x5A3A1E);
@@ -703,7 +703,7 @@ internal static partial class ArtPainter
             p.Poly(roofs, x, 0.79f - h, x + w, 0.79f - h, x + w - 0.02f, 0.79f - h - 0.04f, x + 0.02f, 0.79f - h - 0.04f);
         }
 
-        Landmark(p, Motif.Eiffel, C(0x3A2F28), false, new Random(19), 19);
+        Eiffel(p, C(0x3A2F28), false, new Random(19));
         p.Rect(0.03f, 0.79f, 0.94f, 0.18f, C(park));
         // A tricolour on a short pole.
         p.Rect(0.8f, 0.52f, 0.015f, 0.38f, C(0x5D4037));
@@ -905,7 +905,7 @@ internal static partial class ArtPainter
     {
         const uint snow = 0xEEF3F8;
         Backdrop(p, 0x3949AB, 0xF8BBD0, snow, 0.79f);
-        Landmark(p, Motif.OnionDomes, C(0xF3EDE2), false, new Random(26), 26);
+        OnionDomes(p, C(0xF3EDE2), false, new Random(26));
         // The red fortress wall with its swallowtail battlements, and a gate tower with a star.
         var brick = C(0xA3302A);
         p.Rect(0.03f, 0.62f, 0.94f, 0.18f, brick);
@@ -983,17 +983,6 @@ internal static partial class ArtPainter
     }
 
     // ---------------------------------------------------------------- Invest icons
-
-    private static void InvestIcon(Pen p, string icon)
-    {
-        switch (icon)
-        {
-            case "copper": CopperIcon(p); break;
-            case "company": CompanyIcon(p); break;
-            case "gavel": GavelIcon(p); break;
-            default: ClockIcon(p); break;
-        }
-    }
 
     private static void CopperIcon(Pen p)
     {

@@ -1,0 +1,188 @@
+using Raylib_cs;
+using static Zerlaq.Desktop.Drawing.Pen;
+
+namespace Zerlaq.Desktop.Drawing;
+
+/// <summary>The six cars and the racer, seen from above with the nose up.</summary>
+internal static partial class ArtPainter
+{
+    private static void Car(Pen p, int kind)
+    {
+        switch (kind)
+        {
+            case 0: Sedan(p, C(0x2F6FD0)); break;
+            case 1: Sports(p, C(0xE0383E)); break;
+            case 2: Pickup(p, C(0xF08A24)); break;
+            case 3: Taxi(p); break;
+            case 4: Jeep(p, C(0x5F7F38)); break;
+            case 5: Bus(p, C(0x1FA79A)); break;
+            default: Racer(p, C(0x7A4BD8)); break;
+        }
+    }
+
+    private static readonly Color Tyre = C(0x1D1F24);
+    private static readonly Color Glass = C(0x27384D);
+    private static readonly Color GlassShine = C(0x6F8FB3, 0.8f);
+
+    private static void CarShadow(Pen p, float x, float y, float w, float h) =>
+        p.Round(x + 0.03f, y + 0.02f, w, h, 0.35f, C(0x000000, 0.28f));
+
+    private static void Wheels(Pen p, float xl, float xr, float front, float back, float w, float h)
+    {
+        foreach (float y in (ReadOnlySpan<float>)[front, back])
+        {
+            p.Round(xl, y, w, h, 0.05f, Tyre);
+            p.Round(xr - w, y, w, h, 0.05f, Tyre);
+        }
+    }
+
+    private static void Lights(Pen p, float x, float w, float front, float back)
+    {
+        p.Round(x + 0.04f, front, 0.16f, 0.025f, 0.02f, C(0xFFF4C2));
+        p.Round(x + w - 0.2f, front, 0.16f, 0.025f, 0.02f, C(0xFFF4C2));
+        p.Round(x + 0.05f, back, 0.14f, 0.02f, 0.02f, C(0xD32F2F));
+        p.Round(x + w - 0.19f, back, 0.14f, 0.02f, 0.02f, C(0xD32F2F));
+    }
+
+    private static void Sedan(Pen p, Color body)
+    {
+        CarShadow(p, 0.14f, 0.06f, 0.72f, 0.88f);
+        Wheels(p, 0.1f, 0.9f, 0.17f, 0.7f, 0.12f, 0.13f);
+        p.Round(0.14f, 0.05f, 0.72f, 0.88f, 0.3f, body);
+        p.Round(0.17f, 0.07f, 0.3f, 0.84f, 0.2f, Shade(body, 0.12f));
+        Lights(p, 0.14f, 0.72f, 0.06f, 0.9f);
+        // Windscreen, roof, rear window.
+        p.Poly(Glass, 0.22f, 0.36f, 0.78f, 0.36f, 0.72f, 0.28f, 0.28f, 0.28f);
+        p.Round(0.22f, 0.36f, 0.56f, 0.26f, 0.12f, Shade(body, -0.12f));
+        p.Poly(Glass, 0.24f, 0.62f, 0.76f, 0.62f, 0.72f, 0.7f, 0.28f, 0.7f);
+        p.Line(0.3f, 0.3f, 0.42f, 0.3f, 0.02f, GlassShine);
+        // Mirrors.
+        p.Round(0.08f, 0.33f, 0.07f, 0.03f, 0.02f, Shade(body, -0.2f));
+        p.Round(0.85f, 0.33f, 0.07f, 0.03f, 0.02f, Shade(body, -0.2f));
+    }
+
+    private static void Sports(Pen p, Color body)
+    {
+        CarShadow(p, 0.12f, 0.05f, 0.76f, 0.9f);
+        Wheels(p, 0.08f, 0.92f, 0.16f, 0.68f, 0.13f, 0.15f);
+        // Wedge nose: narrower at the front.
+        p.Poly(body, 0.3f, 0.04f, 0.7f, 0.04f, 0.86f, 0.3f, 0.86f, 0.9f, 0.14f, 0.9f, 0.14f, 0.3f);
+        p.Round(0.14f, 0.3f, 0.72f, 0.64f, 0.2f, body);
+        p.Poly(Shade(body, 0.15f), 0.42f, 0.05f, 0.58f, 0.05f, 0.6f, 0.4f, 0.4f, 0.4f);
+        p.Poly(Glass, 0.24f, 0.46f, 0.76f, 0.46f, 0.7f, 0.36f, 0.3f, 0.36f);
+        p.Round(0.24f, 0.46f, 0.52f, 0.18f, 0.1f, C(0x1A1A1A));
+        p.Poly(Glass, 0.26f, 0.64f, 0.74f, 0.64f, 0.7f, 0.7f, 0.3f, 0.7f);
+        // Spoiler and side intakes.
+        p.Round(0.12f, 0.88f, 0.76f, 0.06f, 0.02f, Shade(body, -0.35f));
+        p.Round(0.16f, 0.56f, 0.05f, 0.12f, 0.02f, Shade(body, -0.4f));
+        p.Round(0.79f, 0.56f, 0.05f, 0.12f, 0.02f, Shade(body, -0.4f));
+        p.Round(0.34f, 0.04f, 0.1f, 0.03f, 0.01f, C(0xFFF4C2));
+        p.Round(0.56f, 0.04f, 0.1f, 0.03f, 0.01f, C(0xFFF4C2));
+    }
+
+    private static void Pickup(Pen p, Color body)
+    {
+        CarShadow(p, 0.13f, 0.05f, 0.74f, 0.9f);
+        Wheels(p, 0.09f, 0.91f, 0.14f, 0.72f, 0.13f, 0.14f);
+        p.Round(0.13f, 0.04f, 0.74f, 0.42f, 0.16f, body);
+        p.Poly(Glass, 0.2f, 0.3f, 0.8f, 0.3f, 0.75f, 0.22f, 0.25f, 0.22f);
+        p.Round(0.2f, 0.3f, 0.6f, 0.14f, 0.06f, Shade(body, -0.1f));
+        // Open load bed with a crate in it.
+        p.Round(0.13f, 0.47f, 0.74f, 0.47f, 0.06f, Shade(body, -0.15f));
+        p.Rect(0.19f, 0.5f, 0.62f, 0.41f, C(0x4A3A2A));
+        for (int i = 0; i < 4; i++)
+        {
+            p.Rect(0.19f, 0.54f + (i * 0.09f), 0.62f, 0.012f, C(0x3A2C20));
+        }
+
+        p.Rect(0.3f, 0.6f, 0.3f, 0.2f, C(0xC9A26B));
+        p.Line(0.3f, 0.6f, 0.6f, 0.8f, 0.015f, C(0x9C7A4C));
+        p.Line(0.6f, 0.6f, 0.3f, 0.8f, 0.015f, C(0x9C7A4C));
+        Lights(p, 0.13f, 0.74f, 0.05f, 0.92f);
+    }
+
+    private static void Taxi(Pen p)
+    {
+        var body = C(0xF5C518);
+        Sedan(p, body);
+        // Chequered stripe and roof sign.
+        for (int i = 0; i < 8; i++)
+        {
+            p.Rect(0.14f + (i * 0.09f), 0.47f, 0.045f, 0.02f, C(0x1D1F24));
+            p.Rect(0.185f + (i * 0.09f), 0.49f, 0.045f, 0.02f, C(0x1D1F24));
+        }
+
+        p.Round(0.36f, 0.44f, 0.28f, 0.1f, 0.03f, C(0xFFFFFF));
+        p.Round(0.39f, 0.46f, 0.22f, 0.06f, 0.02f, C(0xE53935));
+    }
+
+    private static void Jeep(Pen p, Color body)
+    {
+        CarShadow(p, 0.12f, 0.06f, 0.76f, 0.86f);
+        Wheels(p, 0.07f, 0.93f, 0.14f, 0.68f, 0.15f, 0.16f);
+        p.Round(0.12f, 0.06f, 0.76f, 0.84f, 0.08f, body);
+        // Bonnet ribs, windscreen, roof rack, spare wheel at the back.
+        for (int i = 0; i < 3; i++)
+        {
+            p.Rect(0.3f + (i * 0.15f), 0.09f, 0.08f, 0.18f, Shade(body, -0.12f));
+        }
+
+        p.Rect(0.18f, 0.3f, 0.64f, 0.07f, Glass);
+        p.Round(0.18f, 0.38f, 0.64f, 0.44f, 0.04f, Shade(body, -0.18f));
+        for (int i = 0; i < 5; i++)
+        {
+            p.Rect(0.2f, 0.42f + (i * 0.08f), 0.6f, 0.015f, C(0x2B2B2B));
+        }
+
+        p.Rect(0.2f, 0.4f, 0.015f, 0.4f, C(0x2B2B2B));
+        p.Rect(0.785f, 0.4f, 0.015f, 0.4f, C(0x2B2B2B));
+        p.Circle(0.5f, 0.92f, 0.14f, Tyre);
+        p.Circle(0.5f, 0.92f, 0.07f, C(0x9E9E9E));
+        p.Circle(0.24f, 0.08f, 0.05f, C(0xFFF4C2));
+        p.Circle(0.76f, 0.08f, 0.05f, C(0xFFF4C2));
+    }
+
+    private static void Bus(Pen p, Color body)
+    {
+        CarShadow(p, 0.14f, 0.02f, 0.72f, 0.96f);
+        Wheels(p, 0.1f, 0.9f, 0.12f, 0.76f, 0.1f, 0.12f);
+        p.Round(0.14f, 0.01f, 0.72f, 0.96f, 0.1f, body);
+        p.Round(0.18f, 0.03f, 0.64f, 0.07f, 0.04f, Glass);
+        p.Round(0.2f, 0.13f, 0.6f, 0.8f, 0.05f, C(0xF2F2F2));
+        // Roof hatches and an air-conditioning unit.
+        p.Round(0.3f, 0.2f, 0.4f, 0.1f, 0.03f, C(0xB8C2CC));
+        p.Round(0.36f, 0.45f, 0.28f, 0.1f, 0.03f, C(0xB8C2CC));
+        p.Round(0.3f, 0.7f, 0.4f, 0.14f, 0.03f, C(0x9AA6B2));
+        for (int i = 0; i < 6; i++)
+        {
+            p.Rect(0.15f, 0.14f + (i * 0.13f), 0.04f, 0.09f, Glass);
+            p.Rect(0.81f, 0.14f + (i * 0.13f), 0.04f, 0.09f, Glass);
+        }
+
+        p.Rect(0.2f, 0.12f, 0.6f, 0.015f, Shade(body, -0.2f));
+    }
+
+    private static void Racer(Pen p, Color body)
+    {
+        CarShadow(p, 0.2f, 0.04f, 0.6f, 0.92f);
+        // Open wheels.
+        p.Round(0.08f, 0.14f, 0.16f, 0.15f, 0.04f, Tyre);
+        p.Round(0.76f, 0.14f, 0.16f, 0.15f, 0.04f, Tyre);
+        p.Round(0.05f, 0.66f, 0.2f, 0.18f, 0.04f, Tyre);
+        p.Round(0.75f, 0.66f, 0.2f, 0.18f, 0.04f, Tyre);
+        p.Line(0.2f, 0.22f, 0.8f, 0.22f, 0.02f, C(0x333333));
+        p.Line(0.2f, 0.75f, 0.8f, 0.75f, 0.02f, C(0x333333));
+        // Front wing, nose, body, side pods, rear wing.
+        p.Round(0.1f, 0.03f, 0.8f, 0.05f, 0.02f, Shade(body, -0.3f));
+        p.Poly(body, 0.44f, 0.04f, 0.56f, 0.04f, 0.62f, 0.4f, 0.38f, 0.4f);
+        p.Round(0.3f, 0.38f, 0.4f, 0.46f, 0.14f, body);
+        p.Round(0.22f, 0.48f, 0.12f, 0.26f, 0.05f, Shade(body, -0.15f));
+        p.Round(0.66f, 0.48f, 0.12f, 0.26f, 0.05f, Shade(body, -0.15f));
+        p.Round(0.12f, 0.88f, 0.76f, 0.08f, 0.02f, Shade(body, -0.3f));
+        p.Circle(0.5f, 0.47f, 0.09f, C(0x1A1A1A));
+        p.Circle(0.5f, 0.47f, 0.06f, C(0xF5C518));
+        p.Line(0.5f, 0.06f, 0.5f, 0.36f, 0.03f, C(0xFFFFFF, 0.85f));
+        p.Circle(0.5f, 0.66f, 0.08f, C(0xFFFFFF));
+        p.Circle(0.5f, 0.66f, 0.05f, Shade(body, -0.1f));
+    }
+}
