@@ -71,13 +71,25 @@ public sealed class DesktopHost
         int height = _options.WindowHeight ?? DefaultHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         _msaa = Environment.GetEnvironmentVariable("ZERLAQ_MSAA") == "1";
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (_msaa ? ConfigFlags.Msaa4xHint : 0));
+        bool iconsOnly = _options.IconsDir != null;
+        Raylib.SetConfigFlags(iconsOnly
+            ? ConfigFlags.HiddenWindow
+            : ConfigFlags.ResizableWindow | (_msaa ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, ZerlaqGame.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
             return 1;
         }
+
+        if (_options.IconsDir is { } iconsDir)
+        {
+            int written = AppIcon.WriteFiles(iconsDir, log);
+            Raylib.CloseWindow();
+            return written;
+        }
+
+        AppIcon.ApplyToWindow();
 
         SoundBank? sounds = null;
         var fonts = new FontSet(log);

@@ -30,6 +30,9 @@ public sealed record HostOptions
     public int? WindowWidth { get; init; }
 
     public int? WindowHeight { get; init; }
+
+    /// <summary>Write the program's icon files into this folder and exit, instead of playing.</summary>
+    public string? IconsDir { get; init; }
 }
 
 /// <summary>What the command line asked for: a run, the help text, or an error.</summary>
@@ -63,6 +66,8 @@ public static class OptionsParser
           --font PATH           font file for Latin text (default: found through fontconfig)
           --arabic-font PATH    font file for Arabic text (default: found through fontconfig)
           --size WxH            window size in pixels (default: 1280x800, or smaller to fit the screen)
+          --write-icons DIR     write the program's icon at 64, 128 and 256 pixels as PNG files
+                                into DIR and exit
           -h, --help            show this help and exit
 
         Keys in the window: F11 toggles full screen, Escape goes back.
@@ -190,6 +195,9 @@ public static class OptionsParser
                 case "--arabic-font":
                     o = o with { ArabicFontPath = value };
                     break;
+                case "--write-icons":
+                    o = o with { IconsDir = value };
+                    break;
                 case "--size":
                     if (TrySize(value, out int w, out int h))
                     {
@@ -215,7 +223,7 @@ public static class OptionsParser
     }
 
     private static bool Takes(string name) => name is "--data-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
-        or "--press" or "--key" or "--font" or "--arabic-font" or "--size";
+        or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>
         int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && value >= min && value <= max;

@@ -26,6 +26,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--font", "a.ttf", "--arabic-font", "b.ttf" }, "Fonts", "a.ttf|b.ttf")]
     [InlineData(new[] { "--size", "1600x1000" }, "Size", "1600x1000")]
     [InlineData(new[] { "--size=640X400" }, "Size", "640x400")]
+    [InlineData(new[] { "--write-icons", "out/icons" }, "IconsDir", "out/icons")]
     public void GoodOptions_AreRead(string[] args, string field, string expected)
     {
         var o = Parse(args);
@@ -37,6 +38,7 @@ public class OptionsParserTests
             "Frames" => o.Frames!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Screenshot" => o.Screenshot!,
             "Fonts" => o.FontPath + "|" + o.ArabicFontPath,
+            "IconsDir" => o.IconsDir!,
             _ => $"{o.WindowWidth}x{o.WindowHeight}",
         };
         Assert.Equal(expected, actual);

@@ -1,0 +1,116 @@
+#!/usr/bin/env bash
+# Builds the release folders a player downloads: self-contained (the .NET runtime inside, no SDK
+# needed), one per platform, each with its Raylib library, game-config.json and a README for players.
+# The Linux folder also carries a desktop entry, the icon at 64, 128 and 256 pixels (drawn by the
+# game's own art code) and install.sh / uninstall.sh.
+#
+#   ./publish.sh                      linux-x64, win-x64 and osx-arm64 into dist/
+#   ./publish.sh linux-x64            only the platforms named
+#   ./publish.sh --out DIR linux-x64  into another folder
+set -euo pipefail
+cd "$(dirname "$0")"
+
+out=dist
+rids=()
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --out) out="$2"; shift 2 ;;
+        -h|--help) sed -n '2,10p' "$0" | sed 's/^# \{0,1\}//'; exit 0 ;;
+        linux-x64|win-x64|osx-arm64) rids+=("$1"); shift ;;
+        *) echo "publish.sh: unknown platform or option '$1' (linux-x64, win-x64, osx-arm64, --out DIR)" >&2; exit 2 ;;
+    esac
+done
+[ "${#rids[@]}" -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
+mkdir -p "$out"
+out=$(cd "$out" && pwd)
+
+native_of() {
+    case "$1" in
+        linux-x64) echo libraylib.so ;;
+        win-x64) echo raylib.dll ;;
+        osx-arm64) echo libraylib.dylib ;;
+    esac
+}
+
+launcher_of() {
+    case "$1" in
+        win-x64) echo zerlaq.exe ;;
+        *) echo zerlaq ;;
+    esac
+}
+
+for rid in "${rids[@]}"; do
+    dir="$out/zerlaq-$rid"
+    echo "publish.sh: building $dir"
+    rm -rf "$dir"
+    dotnet publish src/Zerlaq.Desktop/Zerlaq.Desktop.csproj -c Release -r "$rid" --self-contained true \
+        -p:DebugType=none -p:DebugSymbols=false -o "$dir" -v quiet -nologo
+    for f in "$(native_of "$rid")" "$(launcher_of "$rid")" game-config.json; do
+        if [ ! -f "$dir/$f" ]; then
+            echo "publish.sh: $dir lacks $f" >&2
+            exit 1
+        fi
+    done
+    cp packaging/README.txt "$dir/README.txt"
+done
+
+# The icon files are drawn by the game itself, so it needs a window: a desktop, or Xvfb.
+need_icons=0
+for rid in "${rids[@]}"; do
+    [ "$rid" = linux-x64 ] && need_icons=1
+done
+
+if [ "$need_icons" -eq 1 ]; then
+    icons=$(mktemp -d)
+    xvfb_pid=""
+    cleanup() {
+        rm -rf "$icons"
+        if [ -n "$xvfb_pid" ]; then
+            kill "$xvfb_pid" 2>/dev/null || true
+            wait "$xvfb_pid" 2>/dev/null || true
+        fi
+    }
+    trap cleanup EXIT
+
+    if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
+        if ! command -v Xvfb >/dev/null 2>&1; then
+            echo "publish.sh: drawing the icons needs a display or Xvfb (apt-get install xvfb)" >&2
+            exit 1
+        fi
+        n=120
+        while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do
+            n=$((n + 1))
+        done
+        Xvfb ":${n}" -screen 0 640x480x24 -nolisten tcp >/dev/null 2>&1 &
+        xvfb_pid=$!
+        for _ in $(seq 1 100); do
+            [ -e "/tmp/.X11-unix/X${n}" ] && break
+            sleep 0.1
+        done
+        export DISPLAY=":${n}"
+        export LIBGL_ALWAYS_SOFTWARE="${LIBGL_ALWAYS_SOFTWARE:-1}"
+    fi
+
+    linux="$out/zerlaq-linux-x64"
+    if [ "$(uname -s)-$(uname -m)" = Linux-x86_64 ]; then
+        "$linux/zerlaq" --data-dir "$icons/data" --write-icons "$icons"
+    else
+        dotnet run --project src/Zerlaq.Desktop -c Release -- --data-dir "$icons/data" --write-icons "$icons"
+    fi
+
+    mkdir -p "$linux/icons"
+    for size in 64 128 256; do
+        cp "$icons/zerlaq-$size.png" "$linux/icons/zerlaq-$size.png"
+    done
+    cp packaging/linux/zerlaq.desktop "$linux/zerlaq.desktop"
+    cp packaging/linux/install.sh packaging/linux/uninstall.sh "$linux/"
+    chmod +x "$linux/install.sh" "$linux/uninstall.sh" "$linux/zerlaq"
+    if command -v desktop-file-validate >/dev/null 2>&1; then
+        desktop-file-validate "$linux/zerlaq.desktop"
+    fi
+fi
+
+for rid in "${rids[@]}"; do
+    tar -C "$out" -czf "$out/zerlaq-$rid.tar.gz" "zerlaq-$rid"
+    echo "publish.sh: $out/zerlaq-$rid/ and $out/zerlaq-$rid.tar.gz"
+done

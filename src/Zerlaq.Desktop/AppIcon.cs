@@ -1,0 +1,114 @@
+using Raylib_cs;
+using Zerlaq.Desktop.Drawing;
+using Zerlaq.Engine.Diagnostics;
+
+namespace Zerlaq.Desktop;
+
+/// <summary>
+/// The program's icon: the game's logo painted by its own art code, for the window's icon and for the
+/// PNG files a release installs beside its desktop entry.
+/// </summary>
+internal static class AppIcon
+{
+    /// <summary>The sizes written for the desktop (the hicolor theme's usual application sizes).</summary>
+    public static readonly int[] FileSizes = [64, 128, 256];
+
+    /// <summary>The picture the icon shows.</summary>
+    public const string Picture = "ui/logo";
+
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlOne = 1;
+    private const int GlFuncAdd = 0x8006;
+
+    // Painted larger and scaled down, so the edges of its shapes come out smooth.
+    private const int Oversample = 4;
+
+    /// <summary>The icon file's name for one size, e.g. zerlaq-128.png.</summary>
+    public static string FileName(int size) => $"zerlaq-{size}.png";
+
+    /// <summary>
+    /// Paints the icon at <paramref name="size"/> pixels square into a CPU image in straight (not
+    /// premultiplied) RGBA. Needs an open window (a GL context). The caller unloads the image.
+    /// </summary>
+    public static unsafe Image Render(int size)
+    {
+        int big = size * Oversample;
+        var rt = Raylib.LoadRenderTexture(big, big);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Colour blends as usual while alpha accumulates, so the result is premultiplied.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        ArtPainter.Paint(Picture, new Pen(0, 0, big, big));
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.UnloadRenderTexture(rt);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        // Render targets come back upside down.
+        Raylib.ImageFlipVertical(ref image);
+        // Scale while premultiplied (no dark fringes), then turn into straight alpha for PNG and X11.
+        Raylib.ImageResize(ref image, size, size);
+        Unpremultiply((byte*)image.Data, size * size);
+        return image;
+    }
+
+    /// <summary>Straight alpha from premultiplied RGBA pixels, in place.</summary>
+    public static unsafe void Unpremultiply(byte* px, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            byte* p = px + (i * 4);
+            int a = p[3];
+            if (a is 0 or 255)
+            {
+                continue;
+            }
+
+            for (int c = 0; c < 3; c++)
+            {
+                p[c] = (byte)Math.Min(255, ((p[c] * 255) + (a / 2)) / a);
+            }
+        }
+    }
+
+    /// <summary>Gives the open window the game's icon.</summary>
+    public static void ApplyToWindow()
+    {
+        var image = Render(64);
+        Raylib.SetWindowIcon(image);
+        Raylib.UnloadImage(image);
+    }
+
+    /// <summary>Writes the icon files into <paramref name="folder"/>; 0 when all were written.</summary>
+    public static int WriteFiles(string folder, GameLog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"cannot write the icons into {folder}: {ex.Message}");
+            return 1;
+        }
+
+        foreach (int size in FileSizes)
+        {
+            string path = Path.GetFullPath(Path.Combine(folder, FileName(size)));
+            var image = Render(size);
+            bool ok = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (!ok)
+            {
+                log.Error($"cannot write the icon {path}");
+                return 1;
+            }
+        }
+
+        log.Info($"icons written to {Path.GetFullPath(folder)}");
+        return 0;
+    }
+}
