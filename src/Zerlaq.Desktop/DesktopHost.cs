@@ -167,6 +167,10 @@ public sealed class DesktopHost
         long frames = 0, composed = 0, shown = 0;
         double shownAt = 0;
         bool scripted = _options.Frames != null;
+
+        // A scripted frame lasts 1/60 s of game time whatever the clock says, so unless asked to keep
+        // real time it follows the last one at once; its clock (the caret's blink) is the game's too.
+        bool waits = !scripted || _options.RealTime;
         bool shot = false;
         int code = 0;
         var pacer = new FramePacer(fixedRate: scripted);
@@ -177,7 +181,7 @@ public sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose())
         {
-            double now = clock.Elapsed.TotalSeconds;
+            double now = waits ? clock.Elapsed.TotalSeconds : frames * FrameSeconds;
             float dt = scripted ? (float)FrameSeconds : (float)Math.Clamp(now - last, 0.0005, 0.1);
             last = now;
 
@@ -246,7 +250,10 @@ public sealed class DesktopHost
                 break;
             }
 
-            Pace(clock, ref deadline, pacer.FrameSeconds(clock.Elapsed.TotalSeconds));
+            if (waits)
+            {
+                Pace(clock, ref deadline, pacer.FrameSeconds(clock.Elapsed.TotalSeconds));
+            }
         }
 
         if (!shot && _options.Screenshot != null)

@@ -33,6 +33,12 @@ public sealed record HostOptions
 
     /// <summary>Write the program's icon files into this folder and exit, instead of playing.</summary>
     public string? IconsDir { get; init; }
+
+    /// <summary>With --frames, still wait for the wall clock between frames (as a player's window does).</summary>
+    public bool RealTime { get; init; }
+
+    /// <summary>Measure start-up, frame times, CPU and memory, and report them at exit.</summary>
+    public bool Stats { get; init; }
 }
 
 /// <summary>What the command line asked for: a run, the help text, or an error.</summary>
@@ -57,7 +63,10 @@ public static class OptionsParser
                                 (default: the user's data folder, e.g. ~/.local/share/zerlaq)
           --screen N            first screen: 0 menu, 1 Classic game, 2 Invest game (default 0)
           --seed N              seed of the random numbers (default: a new one each run)
-          --frames N            stop after N frames; every frame then lasts exactly 1/60 s
+          --frames N            stop after N frames; every frame then lasts exactly 1/60 s of
+                                game time, and the frames follow each other without waiting
+          --real-time           with --frames, pace the frames by the clock as a played game does
+          --stats               report start-up phases, frame times, CPU and memory at exit
           --screenshot FILE.png save the window's picture after the last frame
           --press NAME@SECONDS  at that game time press the visible button whose node name or
                                 handler name is NAME (repeatable)
@@ -97,6 +106,17 @@ public static class OptionsParser
             if (name is "-h" or "--help")
             {
                 return ParseResult.Help();
+            }
+
+            if (IsFlag(name))
+            {
+                if (inline != null)
+                {
+                    return ParseResult.Fail($"{name} takes no value");
+                }
+
+                o = name == "--stats" ? o with { Stats = true } : o with { RealTime = true };
+                continue;
             }
 
             if (!Takes(name))
@@ -222,6 +242,8 @@ public static class OptionsParser
         return ParseResult.Ok(o with { Script = ordered });
     }
 
+    private static bool IsFlag(string name) => name is "--real-time" or "--stats";
+
     private static bool Takes(string name) => name is "--data-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
         or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";
 
@@ -276,6 +298,11 @@ public static class OptionsParser
         if (o.Frames is int f)
         {
             sb.Append(CultureInfo.InvariantCulture, $", {f} frames");
+        }
+
+        if (o.RealTime)
+        {
+            sb.Append(", in real time");
         }
 
         if (o.Script.Count > 0)

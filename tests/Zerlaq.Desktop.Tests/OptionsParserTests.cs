@@ -14,6 +14,8 @@ public class OptionsParserTests
         Assert.Null(o.Frames);
         Assert.Null(o.Screenshot);
         Assert.Empty(o.Script);
+        Assert.False(o.RealTime);
+        Assert.False(o.Stats);
     }
 
     [Theory]
@@ -27,6 +29,9 @@ public class OptionsParserTests
     [InlineData(new[] { "--size", "1600x1000" }, "Size", "1600x1000")]
     [InlineData(new[] { "--size=640X400" }, "Size", "640x400")]
     [InlineData(new[] { "--write-icons", "out/icons" }, "IconsDir", "out/icons")]
+    [InlineData(new[] { "--frames", "9", "--real-time" }, "Flags", "real-time")]
+    [InlineData(new[] { "--stats", "--frames", "9" }, "Flags", "stats")]
+    [InlineData(new[] { "--stats", "--real-time" }, "Flags", "real-time stats")]
     public void GoodOptions_AreRead(string[] args, string field, string expected)
     {
         var o = Parse(args);
@@ -39,6 +44,7 @@ public class OptionsParserTests
             "Screenshot" => o.Screenshot!,
             "Fonts" => o.FontPath + "|" + o.ArabicFontPath,
             "IconsDir" => o.IconsDir!,
+            "Flags" => string.Join(' ', new[] { o.RealTime ? "real-time" : null, o.Stats ? "stats" : null }.OfType<string>()),
             _ => $"{o.WindowWidth}x{o.WindowHeight}",
         };
         Assert.Equal(expected, actual);
@@ -72,6 +78,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--size", "100x100" }, "--size takes")]
     [InlineData(new[] { "--size", "1280" }, "--size takes")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--stats=yes" }, "--stats takes no value")]
     public void BadOptions_GiveAClearError(string[] args, string message)
     {
         var r = OptionsParser.Parse(args);
