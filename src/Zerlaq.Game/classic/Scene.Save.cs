@@ -62,6 +62,31 @@ public sealed partial class Scene
         }
 
         Store.SetInt(StoreKeys.MyCarType, gm.my_car_type);
+        Store.SetInt(StoreKeys.SavedArabMode, gm.is_arab_mode ? 1 : 0);
+    }
+
+    /// <summary>
+    /// The edition a resumed game is played in: the one written with the save. A save from before the
+    /// edition was written with it leaves the edition to the start-up's own rule; a value no game can
+    /// have written is reported and left alone too.
+    /// </summary>
+    private void restore_saved_edition()
+    {
+        var kind = Store.TryGetInt(StoreKeys.SavedArabMode, out int edition);
+        if (kind == StoredKind.Missing)
+        {
+            return;
+        }
+
+        if (kind != StoredKind.Int || edition is not (0 or 1))
+        {
+            Log.Warning("the saved Classic game's edition is unreadable, the board keeps its edition");
+            return;
+        }
+
+        // The menu's edition follows, so Restart after the resumed game starts the same edition again.
+        gm.is_arab_mode = edition == 1;
+        gm.Mode_Arab_Intra();
     }
 
     /// <summary>

@@ -46,6 +46,12 @@ public sealed partial class Scene
             gm.is_arab_mode = true;
         }
 
+        bool resuming = Store.GetInt(StoreKeys.IsSaved, 0) == 1 && gm.load_saved_scene;
+        if (resuming)
+        {
+            restore_saved_edition();
+        }
+
         for (int s = 0; s < ClassicBoard.SquareCount; s++)
         {
             images[s] = square_pictures[s];
@@ -60,7 +66,7 @@ public sealed partial class Scene
 
         yield return Wait.Seconds(LoadingWait);
 
-        if (Store.GetInt(StoreKeys.IsSaved, 0) == 1 && gm.load_saved_scene && TryLoadSavedGame())
+        if (resuming && TryLoadSavedGame())
         {
             load_current_state();
             gm.load_saved_scene = false;

@@ -199,7 +199,7 @@ public sealed partial class MainMenu
         // The text is taller than its window when long; the bars drawn above it hide what is scrolled out.
         var view = Ui.Panel(page, "ppview", 200, 164, 1100, 660, fill: null, roundness: 0);
         privacy.ppview = view;
-        var text = view.Add(new Label("txtpp", arabic: false) { FontSize = 28, Color = Theme.HudText, Align = TextAlign.Start, VAlign = VerticalAlign.Top, Text = PrivacyTexts.BeforeFetch });
+        var text = view.Add(new Label("txtpp") { FontSize = 28, Color = Theme.HudText, Align = TextAlign.Start, VAlign = VerticalAlign.Top });
         text.At(0, 0, 1100, 660);
         privacy.txtpp = text;
 

@@ -10,7 +10,9 @@ public static class PrivacyTexts
     public const string FirstLine = "Scroll Down to See Privacy Policy\n";
 
     /// <summary>What the viewer shows until a policy text has arrived.</summary>
-    public const string BeforeFetch = "The text of the policy appears here once it has been received. It can also be read on the web page.";
+    public static readonly TextPair BeforeFetch = new(
+        "The text of the policy appears here once it has been received. It can also be read on the web page.",
+        "يظهر نص سياسة الخصوصية هنا بعد استلامه، ويمكن قراءته أيضاً على صفحة الويب.");
 
     /// <summary>Between the last piece of the address and the transport's error text in the log.</summary>
     public const string ErrorSeparator = ": Error: ";

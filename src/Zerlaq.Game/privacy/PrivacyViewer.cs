@@ -64,6 +64,7 @@ public sealed class PrivacyViewer
     public void Start(LabelWriter writer)
     {
         writer.Update_UI(txtbtnpp, PrivacyTexts.OpenButton.In(_state.Is_Lang_Ara()));
+        writer.Update_UI(txtpp, PrivacyTexts.BeforeFetch.In(_state.Is_Lang_Ara()));
         FitText();
     }
 
@@ -133,7 +134,13 @@ public sealed class PrivacyViewer
 
         if (txtpp.HasPlainText)
         {
+            // The policy is shown as received, unshaped, in place of the placeholder of either language.
             txtpp.Text = PrivacyTexts.FirstLine + answer.Body;
+            if (txtpp.Arabic != null)
+            {
+                txtpp.Arabic.Enabled = false;
+            }
+
             FitText();
         }
     }

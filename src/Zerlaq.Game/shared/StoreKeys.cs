@@ -30,6 +30,9 @@ public static class StoreKeys
     public const string CountryOwnerPrefix = "CountryOwner";
     public const string MyCarType = "my_car_type";
 
+    /// <summary>The edition the saved Classic game was played in: 1 Arab World, 0 International.</summary>
+    public const string SavedArabMode = "saved_is_arab_mode";
+
     // Invest saved game.
     public const string InvNumberOfPlayers = "inv_number_of_players_1_6";
     public const string InvOil = "inv_Oil";

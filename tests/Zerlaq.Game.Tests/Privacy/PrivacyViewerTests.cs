@@ -20,10 +20,30 @@ public class PrivacyViewerTests
         host.Press("open_pp_panel");
 
         Assert.True(host.Visible("pp_panel"));
-        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
-        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch), "no answer arrived");
+        Assert.Equal(PrivacyTexts.BeforeFetch.En, host.Text("txtpp"));
+        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch.En), "no answer arrived");
         Assert.Equal(FirstLine + body, host.Text("txtpp"));
         Assert.Equal(["/zerlaq/privacy.txt"], server.Paths);
+        Assert.Empty(host.Errors);
+    }
+
+    [Theory]
+    [InlineData(Language.English)]
+    [InlineData(Language.Arabic)]
+    public void The_placeholder_speaks_the_menus_language_and_gives_way_to_the_policy(string language)
+    {
+        using var server = new TinyHttpServer((_, _) => Task.FromResult((200, "Policy.")));
+        using var host = MenuHosts.Menu(language, MenuHosts.Config(privacyText: server.Url("/privacy.txt")));
+        var text = host.Label("txtpp");
+        bool arabic = language == Language.Arabic;
+
+        host.Press("open_pp_panel");
+
+        Assert.Equal(PrivacyTexts.BeforeFetch.In(arabic), text.Shown);
+        Assert.Equal(arabic, text.ShowsArabic);
+        Assert.True(host.SpinUntil(() => text.Shown.EndsWith("Policy.", StringComparison.Ordinal)), "no answer arrived");
+        Assert.Equal(FirstLine + "Policy.", text.Shown);
+        Assert.False(text.ShowsArabic);
         Assert.Empty(host.Errors);
     }
 
@@ -38,7 +58,7 @@ public class PrivacyViewerTests
         var error = Assert.Single(host.Errors);
         Assert.StartsWith("privacy.txt: Error: ", error.Message, StringComparison.Ordinal);
         Assert.True(error.Message.Length > "privacy.txt: Error: ".Length, "the transport's error text is missing");
-        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
+        Assert.Equal(PrivacyTexts.BeforeFetch.En, host.Text("txtpp"));
         Assert.True(host.Visible("pp_panel"));
     }
 
@@ -60,10 +80,10 @@ public class PrivacyViewerTests
         host.Press("open_pp_panel");
         Assert.True(host.SpinUntil(() => server.Requests == 2), "the second opening did not fetch again");
         host.Frames(10);
-        Assert.Equal(PrivacyTexts.BeforeFetch, host.Text("txtpp"));
+        Assert.Equal(PrivacyTexts.BeforeFetch.En, host.Text("txtpp"));
 
         gate.Release();
-        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch));
+        Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch.En));
         string first = host.Text("txtpp");
         Assert.Contains(first, new[] { FirstLine + "answer 1", FirstLine + "answer 2" });
 
