@@ -31,6 +31,12 @@ public abstract class Controller
     /// <summary>Duration of the current frame, in seconds.</summary>
     protected float DeltaTime => Runtime.DeltaTime;
 
+    /// <summary>
+    /// The frame's duration as the sequence being run sees it: times the game speed in a watched
+    /// sequence (a car's glide), the plain duration otherwise.
+    /// </summary>
+    protected float PacedDeltaTime => (float)(Runtime.DeltaTime * Screen.Scheduler.CurrentRate);
+
     /// <summary>Builds the screen's nodes under the canvas root and fills the controller's fields.</summary>
     public abstract void BuildLayout(Node root);
 
@@ -59,7 +65,8 @@ public abstract class Controller
     {
     }
 
-    public Sequence StartSequence(IEnumerator<Wait> body, string? name = null) => Screen.Scheduler.Start(body, name);
+    public Sequence StartSequence(IEnumerator<Wait> body, string? name = null, Pace pace = Pace.Designed) =>
+        Screen.Scheduler.Start(body, name, pace);
 
     internal void Attach(Screen screen) => _screen = screen;
 }

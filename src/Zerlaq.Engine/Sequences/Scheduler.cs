@@ -11,6 +11,11 @@ namespace Zerlaq.Engine.Sequences;
 /// "wait until" tests its condition once per frame. A sequence waiting for another one goes on at
 /// the moment the other one ends, within the same frame.
 /// </para>
+/// <para>
+/// The game speed is a <see cref="Rate"/>: a timed wait of a watched sequence (or a wait that says it
+/// is watched) lasts its seconds divided by the rate, fixed when the wait begins; designed waits keep
+/// their seconds. At rate 1 every wait is exactly its seconds.
+/// </para>
 /// </summary>
 public sealed class Scheduler
 {
@@ -20,6 +25,8 @@ public sealed class Scheduler
     private readonly List<Sequence> _running = [];
     private Sequence[] _snapshot = new Sequence[16];
     private readonly GameLog? _log;
+    private double _rate = 1;
+    private Sequence? _current;
 
     public Scheduler(GameLog? log = null)
     {
@@ -34,6 +41,28 @@ public sealed class Scheduler
 
     public int RunningCount => _running.Count;
 
+    /// <summary>The game speed: how many times faster than designed the watched waits and motion run (1 by default).</summary>
+    public double Rate
+    {
+        get => _rate;
+        set
+        {
+            if (!double.IsFinite(value) || value <= 0)
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "the rate must be a positive number");
+            }
+
+            _rate = value;
+        }
+    }
+
+    /// <summary>
+    /// The rate at which the sequence being run right now sees time pass: <see cref="Rate"/> in a
+    /// watched sequence, 1 in a designed one and outside any sequence. Frame-by-frame motion (a car's
+    /// glide) multiplies its step by it.
+    /// </summary>
+    public double CurrentRate => _current is { Pace: Pace.Watched } ? _rate : 1;
+
     public IReadOnlyList<Sequence> Running => _running;
 
     /// <summary>Sets the clock without running anything (used when a screen opens mid-run).</summary>
@@ -43,10 +72,12 @@ public sealed class Scheduler
         Frame = frame;
     }
 
-    public Sequence Start(IEnumerator<Wait> body, string? name = null)
+    /// <summary>Starts a sequence and runs it up to its first wait.</summary>
+    /// <param name="pace">The pace of its waits that do not say their own, and of its motion.</param>
+    public Sequence Start(IEnumerator<Wait> body, string? name = null, Pace pace = Pace.Designed)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var seq = new Sequence(this, body, name ?? body.GetType().Name);
+        var seq = new Sequence(this, body, name ?? body.GetType().Name, pace);
         _running.Add(seq);
         Advance(seq);
         return seq;
@@ -111,7 +142,7 @@ public sealed class Scheduler
             case WaitKind.Frame:
                 return true;
             case WaitKind.Seconds:
-                return Now - seq.WaitStart >= wait.Duration - TimeEpsilon;
+                return Now - seq.WaitStart >= seq.WaitLength - TimeEpsilon;
             case WaitKind.Until:
                 try
                 {
@@ -129,19 +160,30 @@ public sealed class Scheduler
         }
     }
 
+    /// <summary>How long a timed wait of a sequence lasts at the current rate.</summary>
+    private double LengthOf(Sequence seq, Wait wait) =>
+        (wait.Pace ?? seq.Pace) == Pace.Watched ? wait.Duration / _rate : wait.Duration;
+
     private void Advance(Sequence seq)
     {
         while (true)
         {
             bool more;
+            var outer = _current;
+            _current = seq;
             try
             {
                 more = seq.Body.MoveNext();
             }
             catch (Exception ex)
             {
+                _current = outer;
                 Fail(seq, ex);
                 return;
+            }
+            finally
+            {
+                _current = outer;
             }
 
             if (!seq.IsRunning)
@@ -164,6 +206,7 @@ public sealed class Scheduler
 
             seq.Current = wait;
             seq.WaitStart = Now;
+            seq.WaitLength = wait.Kind == WaitKind.Seconds ? LengthOf(seq, wait) : 0;
             seq.WaitFrame = Frame;
             if (wait.Kind == WaitKind.Sequence)
             {

@@ -18,16 +18,23 @@ public enum WaitKind
 /// </summary>
 public readonly struct Wait
 {
-    private Wait(WaitKind kind, double seconds, Func<bool>? condition, Sequence? other)
+    private Wait(WaitKind kind, double seconds, Func<bool>? condition, Sequence? other, Pace? pace = null)
     {
         Kind = kind;
         Duration = seconds;
         Condition = condition;
         Other = other;
+        Pace = pace;
     }
 
     public WaitKind Kind { get; }
     public double Duration { get; }
+
+    /// <summary>
+    /// Whether a timed wait follows the game speed; null leaves it to its sequence's pace (see
+    /// <see cref="Scheduler.Start(IEnumerator{Wait}, string?, Sequences.Pace)"/>).
+    /// </summary>
+    public Pace? Pace { get; }
     public Func<bool>? Condition { get; }
     public Sequence? Other { get; }
 
@@ -39,6 +46,12 @@ public readonly struct Wait
     /// since the wait began. Zero or less behaves like <see cref="Frame"/>.
     /// </summary>
     public static Wait Seconds(double seconds) => new(WaitKind.Seconds, seconds, null, null);
+
+    /// <summary>
+    /// Waits a designed duration: a watched one lasts its seconds divided by the scheduler's rate, a
+    /// designed one its seconds at every speed, whatever the pace of the sequence that waits.
+    /// </summary>
+    public static Wait Seconds(Timing timing) => new(WaitKind.Seconds, timing.Seconds, null, null, timing.Pace);
 
     /// <summary>Tests the condition once per frame, from the next frame on, and goes on when it holds.</summary>
     public static Wait Until(Func<bool> condition) =>

@@ -81,9 +81,6 @@ public static class ClassicTexts
 /// <summary>The notices of the Classic game: English in both languages.</summary>
 public static class ClassicNotices
 {
-    public const float Short = 2f;
-    public const float Long = 3f;
-
     public const string NotEnoughMoney = "Not Enough Money";
     public const string NotEnoughMoneyToPay = "not enough money";
     public const string NothingToSell = "Nothing To Sell";

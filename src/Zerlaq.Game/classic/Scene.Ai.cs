@@ -41,7 +41,7 @@ public sealed partial class Scene
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
                 gm.PlayerMoney[owner] += rent;
                 set_nu(owner == 0 ? txt_mymoney : txt_playersMoney[owner], gm.PlayerMoney[owner]);
-                toast(ClassicNotices.ComputerPaysRent(n, rent, owner));
+                toast(ClassicNotices.ComputerPaysRent(n, rent, owner), ClassicTimings.ComputerNotice);
             }
             else if (gm.is_country_sold[b])
             {
@@ -51,21 +51,21 @@ public sealed partial class Scene
             {
                 gm.PlayerMoney[n] -= prison_fine;
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerInPrison(n));
+                toast(ClassicNotices.ComputerInPrison(n), ClassicTimings.ComputerNotice);
             }
             else if (luck)
             {
                 int k = Random.Range(0, luck_arr.Count);
                 gm.PlayerMoney[n] += luck_arr[k];
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerLuck(n, luck_arr[k]));
+                toast(ClassicNotices.ComputerLuck(n, luck_arr[k]), ClassicTimings.ComputerNotice);
             }
             else if (tax)
             {
                 int k = Random.Range(0, tax_arr.Count);
                 gm.PlayerMoney[n] -= tax_arr[k];
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerTax(n, tax_arr[k]));
+                toast(ClassicNotices.ComputerTax(n, tax_arr[k]), ClassicTimings.ComputerNotice);
             }
         }
 
@@ -81,13 +81,13 @@ public sealed partial class Scene
                 show_sold_label(b, n);
                 gm.is_country_sold[b] = true;
                 gm.CountryOwner[b] = n;
-                toast(ClassicNotices.ComputerBuys(b, n));
+                toast(ClassicNotices.ComputerBuys(b, n), ClassicTimings.ComputerNotice);
             }
         }
 
         if (gm.PlayerMoney[n] < 1)
         {
-            StartSequence(Ai_player_bankrupted(n), nameof(Ai_player_bankrupted));
+            StartSequence(Ai_player_bankrupted(n), nameof(Ai_player_bankrupted), ClassicTimings.ComputerTurns);
         }
     }
 }

@@ -5,12 +5,6 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
-    /// <summary>Wait after a bankrupt computer player's first sale.</summary>
-    public const float BankruptcyFirstWait = 0.1f;
-
-    /// <summary>Wait after each further sale.</summary>
-    public const float BankruptcySaleWait = 0.05f;
-
     /// <summary>The human's money is 0 or less: the force-pay panel.</summary>
     public void no_money_sell_something_me()
     {
@@ -48,7 +42,7 @@ public sealed partial class Scene
         int s = next_owned_by_me(0);
         if (s < 0)
         {
-            toast(ClassicNotices.NothingToSell, ClassicNotices.Long);
+            toast(ClassicNotices.NothingToSell, ClassicTimings.LongNotice);
             return;
         }
 
@@ -61,7 +55,7 @@ public sealed partial class Scene
         int s = next_owned_by_me(country_in_sellPanel + 1);
         if (s < 0)
         {
-            toast(ClassicNotices.NoMoreCities, ClassicNotices.Long);
+            toast(ClassicNotices.NoMoreCities, ClassicTimings.LongNotice);
             return;
         }
 
@@ -117,7 +111,7 @@ public sealed partial class Scene
     {
         int n = Player_nu;
         bool s1 = Ai_try_sell_country(n);
-        yield return Wait.Seconds(BankruptcyFirstWait);
+        yield return Wait.Seconds(ClassicTimings.BankruptcyFirstWait);
         if (!s1)
         {
             Ai_player_lost(n);
@@ -132,7 +126,7 @@ public sealed partial class Scene
         for (int k = 0; k < Last_Country + 1 && gm.PlayerMoney[n] < 0; k++)
         {
             Ai_try_sell_country(n);
-            yield return Wait.Seconds(BankruptcySaleWait);
+            yield return Wait.Seconds(ClassicTimings.BankruptcySaleWait);
         }
 
         if (gm.PlayerMoney[n] < 0)
@@ -161,7 +155,7 @@ public sealed partial class Scene
         }
 
         int value = sell_back(n, c);
-        toast(ClassicNotices.ComputerSells(n, c, value));
+        toast(ClassicNotices.ComputerSells(n, c, value), ClassicTimings.ComputerNotice);
         Log.Warning(ClassicNotices.ComputerSellsLog(n, c));
         return true;
     }
@@ -178,7 +172,7 @@ public sealed partial class Scene
         }
 
         gm.player_in_prison[n] = true;
-        toast(ClassicNotices.ComputerLost(n), ClassicNotices.Long);
+        toast(ClassicNotices.ComputerLost(n), ClassicTimings.ComputerLongNotice);
         Lost_players_nu += 1;
         show_player_out(n);
         if (Lost_players_nu >= PlayerCount - 1)

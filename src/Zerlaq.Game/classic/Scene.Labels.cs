@@ -5,6 +5,6 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
-    /// <summary>Starts a notice for the usual two seconds.</summary>
-    internal Sequence toast(string text) => toast(text, ClassicNotices.Short);
+    /// <summary>Starts a notice addressed to the player for the usual two seconds.</summary>
+    internal Sequence toast(string text) => toast(text, ClassicTimings.Notice);
 }

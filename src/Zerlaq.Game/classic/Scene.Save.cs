@@ -10,9 +10,6 @@ namespace Zerlaq.Game;
 /// </summary>
 public sealed partial class Scene
 {
-    /// <summary>Seconds between writing the saved game and marking it as one that can be resumed.</summary>
-    public const float SaveWait = 2f;
-
     private SavedClassicGame? _saved;
 
     /// <summary>True from Save and Exit until the menu opens.</summary>
@@ -29,7 +26,7 @@ public sealed partial class Scene
         // The exit panel says what is happening and takes no second choice while the save completes.
         _saving = true;
         load_exit_panel();
-        yield return Wait.Seconds(SaveWait);
+        yield return Wait.Seconds(ClassicTimings.SaveWait);
         Store.SetInt(StoreKeys.IsSaved, 1);
         Runtime.LoadScreen(ZerlaqGame.MenuScreen);
     }

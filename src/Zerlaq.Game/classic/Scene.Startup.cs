@@ -4,12 +4,6 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
-    /// <summary>Seconds the loading panel stays before the game is set up.</summary>
-    public const float LoadingWait = 0.1f;
-
-    /// <summary>Seconds a resumed game waits before the screen is handed over.</summary>
-    public const float ResumeWait = 2f;
-
     /// <summary>
     /// The screen's start-up: language, fixed labels, the edition's board, then the saved game or a
     /// new one.
@@ -64,13 +58,13 @@ public sealed partial class Scene
             Players_Rigid[i] = Players[i];
         }
 
-        yield return Wait.Seconds(LoadingWait);
+        yield return Wait.Seconds(ClassicTimings.Loading);
 
         if (resuming && TryLoadSavedGame())
         {
             load_current_state();
             gm.load_saved_scene = false;
-            yield return Wait.Seconds(ResumeWait);
+            yield return Wait.Seconds(ClassicTimings.ResumeWait);
         }
         else
         {

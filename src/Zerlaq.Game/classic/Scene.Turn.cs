@@ -6,12 +6,6 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
-    /// <summary>Seconds the human's die stays shown after a roll.</summary>
-    public const float HumanDieSeconds = 3.5f;
-
-    /// <summary>Pause between two computer players, and before the first.</summary>
-    public const float TurnPause = 0.2f;
-
     /// <summary>The Play button: one roll of the human player.</summary>
     public void My_Play_Action()
     {
@@ -19,7 +13,7 @@ public sealed partial class Scene
         int d = Random.Range(1, 7);
         image_rand.Image = dice_Sprites[d - 1];
         _humanDie?.Stop();
-        _humanDie = StartSequence(dice_show_hide(img_mask_rand, HumanDieSeconds), nameof(dice_show_hide));
+        _humanDie = StartSequence(dice_show_hide(img_mask_rand, ClassicTimings.HumanDie), nameof(dice_show_hide));
 
         gm.player_pos[0] += d;
         if (gm.player_pos[0] > Last_Country)
@@ -94,7 +88,7 @@ public sealed partial class Scene
         }
 
         _glides[player]?.Stop();
-        _glides[player] = StartSequence(co_move(player, end, rotation), nameof(co_move));
+        _glides[player] = StartSequence(co_move(player, end, rotation), nameof(co_move), ClassicTimings.Glide);
     }
 
     /// <summary>The glide: turns the car, then moves it a bounded step per frame until it stands on the point.</summary>
@@ -115,14 +109,14 @@ public sealed partial class Scene
         float r = (car.Position - end).LengthSquared();
         while (r > float.Epsilon)
         {
-            car.MovePosition(end, inverseMoveTime * DeltaTime);
+            car.MovePosition(end, inverseMoveTime * PacedDeltaTime);
             r = (car.Position - end).LengthSquared();
             yield return Wait.Frame;
         }
     }
 
     /// <summary>Shows an object for a time, then hides it.</summary>
-    public IEnumerator<Wait> dice_show_hide(Node mainobj, float time)
+    public IEnumerator<Wait> dice_show_hide(Node mainobj, Timing time)
     {
         mainobj.Show();
         yield return Wait.Seconds(time);
@@ -138,7 +132,7 @@ public sealed partial class Scene
     }
 
     /// <summary>The country dialog's Done button.</summary>
-    public void Pass_the_turn() => StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
+    public void Pass_the_turn() => StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn), ClassicTimings.ComputerTurns);
 
     /// <summary>Every computer player's turn in index order, then the human's turn again.</summary>
     public IEnumerator<Wait> co_Pass_the_turn()
@@ -157,7 +151,7 @@ public sealed partial class Scene
         }
 
         RefreshControls();
-        yield return Wait.Seconds(TurnPause);
+        yield return Wait.Seconds(ClassicTimings.TurnPause);
         bool arabic = IsArabic;
         for (int i = 1; i < PlayerCount; i++)
         {
@@ -170,13 +164,13 @@ public sealed partial class Scene
             mark_turn(i);
             if (gm.player_in_prison[i])
             {
-                yield return Wait.Seconds(TurnPause);
+                yield return Wait.Seconds(ClassicTimings.TurnPause);
                 continue;
             }
 
-            var turn = StartSequence(A_player_ACTION(i), nameof(A_player_ACTION));
+            var turn = StartSequence(A_player_ACTION(i), nameof(A_player_ACTION), ClassicTimings.ComputerTurns);
             yield return Wait.For(turn);
-            yield return Wait.Seconds(TurnPause);
+            yield return Wait.Seconds(ClassicTimings.TurnPause);
         }
 
         mark_turn(0);

@@ -253,7 +253,7 @@ public sealed partial class Invest
             gm.inv_PlayerMoney[w] -= Auctionprice;
             set_nu(txt_playersMoney[w], gm.inv_PlayerMoney[w]);
             give_company(w, slot, country);
-            toast(InvestNotices.Winner(w), InvestTimings.WinnerNotice);
+            toast(InvestNotices.Winner(w), InvestTimings.WinnerNoticeOf(w));
         }
 
         Close_company_dialog_action();

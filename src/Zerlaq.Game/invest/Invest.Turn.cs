@@ -131,7 +131,7 @@ public sealed partial class Invest
         var anchor = adapters_inv[country_pos_nu];
         var end = new Vector2(anchor.X + (player == 0 ? HumanOffset : ComputerOffset), anchor.Y);
         _glides[player]?.Stop();
-        _glides[player] = StartSequence(co_move(player, end), nameof(co_move));
+        _glides[player] = StartSequence(co_move(player, end), nameof(co_move), InvestTimings.Glide);
     }
 
     /// <summary>The glide: from the next frame on, a bounded step per frame until the car stands on the point.</summary>
@@ -141,13 +141,13 @@ public sealed partial class Invest
         var car = Players_Rigid[player];
         while ((car.Position - end).LengthSquared() > float.Epsilon)
         {
-            car.MovePosition(end, inverseMoveTime * DeltaTime);
+            car.MovePosition(end, inverseMoveTime * PacedDeltaTime);
             yield return Wait.Frame;
         }
     }
 
     /// <summary>Shows an object for a time, then hides it.</summary>
-    public IEnumerator<Wait> dice_show_hide(Node mainobj, float time)
+    public IEnumerator<Wait> dice_show_hide(Node mainobj, Timing time)
     {
         mainobj.Show();
         yield return Wait.Seconds(time);

@@ -78,6 +78,8 @@ public abstract class GameScreen : Controller
 
     public sealed override void Start()
     {
+        // The game speed chosen in the menu's settings: what the player only watches runs that much faster.
+        Screen.Scheduler.Rate = PlayerSettings.Speed(Store);
         Ads_obj.Start(_bonusBreak);
         StartSequence(starting(), nameof(starting));
         RefreshControls();
@@ -110,8 +112,12 @@ public abstract class GameScreen : Controller
     public IEnumerator<Wait> co_toast(string? txt_to_set, float time, bool is_eng) =>
         _writer.co_toast(_parts.Notice, _parts.NoticeText, txt_to_set, time, is_eng);
 
-    /// <summary>Starts a notice; every notice of both games is plain English.</summary>
-    internal Sequence toast(string text, float time) => StartSequence(co_toast(text, time, true), nameof(co_toast));
+    /// <summary>Starts a notice for designed seconds; every notice of both games is plain English.</summary>
+    internal Sequence toast(string text, float time) => toast(text, Timing.Designed(time));
+
+    /// <summary>Starts a notice for one of the game's timings: a computer player's notice follows the game speed.</summary>
+    internal Sequence toast(string text, Timing time) =>
+        StartSequence(co_toast(text, (float)time.Seconds, true), nameof(co_toast), time.Pace);
 
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));

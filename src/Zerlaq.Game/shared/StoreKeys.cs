@@ -16,6 +16,12 @@ public static class StoreKeys
     public const string IsSaved = "is_saved";
     public const string IsSavedInv = "is_saved_inv";
 
+    // The player's settings (the menu's settings panel).
+    public const string GameSpeed = "game_speed";
+    public const string SoundOn = "sound_on";
+    public const string SoundVolume = "sound_volume";
+    public const string FullScreen = "full_screen";
+
     // Classic saved game.
     public const string NumberOfPlayers = "number_of_players";
     public const string Oil = "Oil";

@@ -1,0 +1,45 @@
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// Every duration of the Classic game. A designed timing keeps its seconds at every game speed (the
+/// player's own time, and the delays of starting, resuming and saving); a watched one is something
+/// the player only watches and is divided by the game speed (the computer players' turns, the die,
+/// the computer players' notices). At 1× both are exactly their seconds.
+/// </summary>
+public static class ClassicTimings
+{
+    /// <summary>The loading panel stays this long before the game is set up.</summary>
+    public static readonly Timing Loading = Timing.Designed(0.1f);
+
+    /// <summary>A resumed game waits this long before the screen is handed over.</summary>
+    public static readonly Timing ResumeWait = Timing.Designed(2f);
+
+    /// <summary>Between writing the saved game and marking it as one that can be resumed.</summary>
+    public static readonly Timing SaveWait = Timing.Designed(2f);
+
+    /// <summary>The human's die stays shown after a roll.</summary>
+    public static readonly Timing HumanDie = Timing.Watched(3.5f);
+
+    /// <summary>The pause between two computer players, and before the first.</summary>
+    public static readonly Timing TurnPause = Timing.Watched(0.2f);
+
+    /// <summary>A computer player's bankruptcy: after its first sale, and after each further one.</summary>
+    public static readonly Timing BankruptcyFirstWait = Timing.Watched(0.1f);
+    public static readonly Timing BankruptcySaleWait = Timing.Watched(0.05f);
+
+    /// <summary>A notice addressed to the player (what it paid, sold, or cannot do): the usual and the long one.</summary>
+    public static readonly Timing Notice = Timing.Designed(2f);
+    public static readonly Timing LongNotice = Timing.Designed(3f);
+
+    /// <summary>A notice of what a computer player did: the usual and the long one.</summary>
+    public static readonly Timing ComputerNotice = Timing.Watched(2f);
+    public static readonly Timing ComputerLongNotice = Timing.Watched(3f);
+
+    /// <summary>The computer players' turns, one after another (their pauses and what they start without a timing of its own).</summary>
+    public const Pace ComputerTurns = Pace.Watched;
+
+    /// <summary>A car's glide to its square (its speed, 1 / <c>moveTime</c>, is multiplied by the game speed).</summary>
+    public const Pace Glide = Pace.Watched;
+}

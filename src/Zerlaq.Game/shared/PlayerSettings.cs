@@ -1,0 +1,72 @@
+using Zerlaq.Engine.Storage;
+
+namespace Zerlaq.Game;
+
+/// <summary>
+/// The player's settings as stored: game speed, sound on or off, volume and full screen. Each lives
+/// under a key of its own, and a missing or unusable value reads as the default, which is the game as
+/// designed (1×, sound on at full volume, a window). The language keeps its own shared key.
+/// </summary>
+public static class PlayerSettings
+{
+    /// <summary>The game speeds offered, slowest first; 1 is the designed pace.</summary>
+    public static IReadOnlyList<int> Speeds { get; } = [1, 2, 4];
+
+    public const int DefaultSpeed = 1;
+
+    /// <summary>The volume in percent, 0 to 100, changed in steps of <see cref="VolumeStep"/>.</summary>
+    public const int MaxVolume = 100;
+    public const int VolumeStep = 10;
+    public const int DefaultVolume = MaxVolume;
+
+    /// <summary>The game speed; a stored value that is not one of <see cref="Speeds"/> reads as 1×.</summary>
+    public static int Speed(SettingsStore store)
+    {
+        int speed = store.GetInt(StoreKeys.GameSpeed, DefaultSpeed);
+        return Speeds.Contains(speed) ? speed : DefaultSpeed;
+    }
+
+    /// <summary>The speed after <paramref name="speed"/>, back to 1× after the fastest.</summary>
+    public static int NextSpeed(int speed)
+    {
+        int i = -1;
+        for (int k = 0; k < Speeds.Count; k++)
+        {
+            if (Speeds[k] == speed)
+            {
+                i = k;
+            }
+        }
+
+        return Speeds[(i + 1) % Speeds.Count];
+    }
+
+    public static void SetSpeed(SettingsStore store, int speed) =>
+        store.SetInt(StoreKeys.GameSpeed, Speeds.Contains(speed) ? speed : DefaultSpeed);
+
+    /// <summary>Whether the sounds play (any stored value but 0 means on).</summary>
+    public static bool SoundOn(SettingsStore store) => store.GetInt(StoreKeys.SoundOn, 1) != 0;
+
+    public static void SetSoundOn(SettingsStore store, bool on) => store.SetInt(StoreKeys.SoundOn, on ? 1 : 0);
+
+    /// <summary>Mutes or unmutes (the M key, anywhere); the volume is kept for when the sound comes back.</summary>
+    public static bool ToggleSound(SettingsStore store)
+    {
+        bool on = !SoundOn(store);
+        SetSoundOn(store, on);
+        return on;
+    }
+
+    /// <summary>The volume in percent, held to 0..100.</summary>
+    public static int Volume(SettingsStore store) => Math.Clamp(store.GetInt(StoreKeys.SoundVolume, DefaultVolume), 0, MaxVolume);
+
+    public static void SetVolume(SettingsStore store, int percent) => store.SetInt(StoreKeys.SoundVolume, Math.Clamp(percent, 0, MaxVolume));
+
+    /// <summary>How loud the sounds play, 0 to 1: nothing when muted, the volume otherwise.</summary>
+    public static float Loudness(SettingsStore store) => SoundOn(store) ? Volume(store) / (float)MaxVolume : 0f;
+
+    /// <summary>Whether the game opens full screen.</summary>
+    public static bool FullScreen(SettingsStore store) => store.GetInt(StoreKeys.FullScreen, 0) == 1;
+
+    public static void SetFullScreen(SettingsStore store, bool on) => store.SetInt(StoreKeys.FullScreen, on ? 1 : 0);
+}
