@@ -75,7 +75,9 @@ public sealed class DesktopHost
         Raylib.SetConfigFlags(iconsOnly
             ? ConfigFlags.HiddenWindow
             : ConfigFlags.ResizableWindow | (_msaa ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(width, height, ZerlaqGame.Title);
+        // A window larger than the default opens at the default size first and grows once the
+        // screen's size is known, so a huge --size never reaches the graphics driver.
+        Raylib.InitWindow(Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight), ZerlaqGame.Title);
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
@@ -101,6 +103,10 @@ public sealed class DesktopHost
             if (_options.WindowWidth == null)
             {
                 FitToMonitor();
+            }
+            else if (width > DefaultWidth || height > DefaultHeight)
+            {
+                GrowTo(width, height, log);
             }
 
             fonts.Load(new FontLocator(log).Locate(_options.FontPath, _options.ArabicFontPath));
@@ -156,6 +162,23 @@ public sealed class DesktopHost
         float s = Math.Min(mw * 0.9f / DefaultWidth, mh * 0.9f / DefaultHeight);
         Raylib.SetWindowSize((int)(DefaultWidth * s), (int)(DefaultHeight * s));
         Raylib.SetWindowPosition((int)((mw - (DefaultWidth * s)) / 2), (int)((mh - (DefaultHeight * s)) / 2));
+    }
+
+    private static void GrowTo(int width, int height, GameLog log)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        var (w, h, limited) = WindowLimit.Apply(width, height, mw, mh);
+        if (limited)
+        {
+            log.Warning(WindowLimit.Describe(width, height, w, h, mw, mh));
+        }
+
+        Raylib.SetWindowSize(w, h);
+        if (mw > 0 && mh > 0)
+        {
+            Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+        }
     }
 
     private int Loop(Runtime runtime, NodeRenderer renderer, GameLog log)

@@ -41,6 +41,32 @@ public sealed record HostOptions
     public bool Stats { get; init; }
 }
 
+/// <summary>
+/// How large the window may be: never larger than the screen it opens on, and never more than
+/// <see cref="MaxSide"/> pixels a side when the screen's size is not known (a 16384x16384 window
+/// alone takes gigabytes of video memory and seconds a frame).
+/// </summary>
+public static class WindowLimit
+{
+    public const int MaxSide = 8192;
+
+    /// <summary>The size a window asked for gets, each side limited on its own, and whether it was limited.</summary>
+    /// <param name="screenWidth">The screen's width in pixels, or 0 or less when unknown.</param>
+    public static (int Width, int Height, bool Limited) Apply(int width, int height, int screenWidth, int screenHeight)
+    {
+        int maxW = screenWidth > 0 ? Math.Min(screenWidth, MaxSide) : MaxSide;
+        int maxH = screenHeight > 0 ? Math.Min(screenHeight, MaxSide) : MaxSide;
+        int w = Math.Min(width, maxW), h = Math.Min(height, maxH);
+        return (w, h, w != width || h != height);
+    }
+
+    /// <summary>The one line that says a window was made smaller than asked.</summary>
+    public static string Describe(int width, int height, int limitedWidth, int limitedHeight, int screenWidth, int screenHeight) =>
+        screenWidth > 0 && screenHeight > 0
+            ? $"--size {width}x{height} is larger than the screen ({screenWidth}x{screenHeight}): the window is {limitedWidth}x{limitedHeight}"
+            : $"--size {width}x{height} is larger than {MaxSide} pixels a side: the window is {limitedWidth}x{limitedHeight}";
+}
+
 /// <summary>What the command line asked for: a run, the help text, or an error.</summary>
 public sealed record ParseResult(HostOptions? Options, bool ShowHelp, string? Error)
 {
@@ -74,7 +100,8 @@ public static class OptionsParser
                                 KEYS
           --font PATH           font file for Latin text (default: found through fontconfig)
           --arabic-font PATH    font file for Arabic text (default: found through fontconfig)
-          --size WxH            window size in pixels (default: 1280x800, or smaller to fit the screen)
+          --size WxH            window size in pixels (default: 1280x800, or smaller to fit the screen;
+                                never larger than the screen)
           --write-icons DIR     write the program's icon at 64, 128 and 256 pixels as PNG files
                                 into DIR and exit
           -h, --help            show this help and exit

@@ -71,4 +71,19 @@ public class HostPartsTests
         Assert.True(s.Count(v => Math.Abs((int)v) >= short.MaxValue - 1) < s.Length / 100, "barely any samples at full scale");
         Assert.True(Math.Abs((int)s[^1]) < 200, "the sound ends without a click");
     }
+
+    [Theory]
+    // Asked for, the screen (0 = unknown), what the window gets.
+    [InlineData(1280, 800, 1600, 1000, 1280, 800)]
+    [InlineData(1600, 1000, 1600, 1000, 1600, 1000)]
+    [InlineData(16384, 16384, 1600, 1000, 1600, 1000)]
+    [InlineData(2000, 600, 1600, 1000, 1600, 600)]
+    [InlineData(16384, 16384, 0, 0, WindowLimit.MaxSide, WindowLimit.MaxSide)]
+    [InlineData(9000, 700, 10240, 4320, WindowLimit.MaxSide, 700)]
+    public void TheWindowIsNeverLargerThanTheScreenNorTheLargestSide(int w, int h, int sw, int sh, int ew, int eh)
+    {
+        var (gw, gh, limited) = WindowLimit.Apply(w, h, sw, sh);
+        Assert.Equal((ew, eh), (gw, gh));
+        Assert.Equal(ew != w || eh != h, limited);
+    }
 }

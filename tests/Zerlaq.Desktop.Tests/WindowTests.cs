@@ -60,6 +60,23 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void AWindowLargerThanTheScreenIsLimitedToItWithOneLine()
+    {
+        WindowRun.RequireDisplay();
+        string png = Path.Combine(WindowRun.ScreenshotDir, "size-limited.png");
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        File.Delete(png);
+        var run = WindowRun.Run(_output, "--frames", "3", "--size", "16384x16384", "--screenshot", png);
+        Assert.Equal(0, run.ExitCode);
+        var (w, h, _, _) = WindowRun.Analyse(png);
+        Assert.InRange(w, 320, WindowLimit.MaxSide);
+        Assert.InRange(h, 200, WindowLimit.MaxSide);
+        Assert.True(w < 16384 && h < 16384, $"the window is {w}x{h}");
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        Assert.Single(log.Split('\n'), l => l.Contains("--size 16384x16384 is larger than", StringComparison.Ordinal));
+    }
+
+    [SkippableFact]
     public void WithoutADesktopTheGameSaysSoAndExitsWithOne()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its desktop through DISPLAY");
