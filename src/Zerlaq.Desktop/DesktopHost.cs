@@ -402,10 +402,11 @@ public sealed class DesktopHost
 
         foreach (var (raylibKey, key) in Keys)
         {
-            bool repeats = key is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down;
+            bool repeats = key is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab;
             if (Raylib.IsKeyPressed(raylibKey) || (repeats && Raylib.IsKeyPressedRepeat(raylibKey)))
             {
-                _events.Add(InputEvent.KeyDown(key));
+                bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+                _events.Add(InputEvent.KeyDown(key == Key.Tab && shift ? Key.BackTab : key));
             }
         }
 

@@ -123,6 +123,22 @@ internal sealed class NodeRenderer
             var b = disabled.Bounds;
             Raylib.DrawRectangleRounded(Rect(b), disabled.Roundness, 10, C(0x6B7480, 0.55f));
         }
+
+        if (node is NodeButton { HasFocusRing: true } focused)
+        {
+            DrawFocusRing(focused);
+        }
+    }
+
+    /// <summary>The keyboard focus: a dark and a bright ring just outside the button, seen on any background.</summary>
+    private static void DrawFocusRing(NodeButton button)
+    {
+        var b = button.Bounds;
+        float roundness = Math.Clamp(button.Roundness, 0, 1);
+        var outer = new Rectangle(b.X - 9, b.Y - 9, b.Width + 18, b.Height + 18);
+        var inner = new Rectangle(b.X - 5, b.Y - 5, b.Width + 10, b.Height + 10);
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, 3, C(0x0B1118, 0.85f));
+        Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 12, 4, C(0xFFD54A));
     }
 
     private static Rectangle Rect(RectF r) => new(r.X, r.Y, r.Width, r.Height);

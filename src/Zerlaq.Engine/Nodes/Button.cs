@@ -39,6 +39,12 @@ public sealed class Button : Node
     /// <summary>Keyboard keys that also press this button while it is visible.</summary>
     public List<Key> Shortcuts { get; } = [];
 
+    /// <summary>The button a newly shown dialog gives the keyboard focus to, before its first button.</summary>
+    public bool IsDefault { get; set; }
+
+    /// <summary>Whether the keyboard focus ring is drawn around the button (set by the screen each frame).</summary>
+    public bool HasFocusRing { get; internal set; }
+
     public override bool BlocksInput => true;
 
     public Button Bind(string handler, Action action)

@@ -21,6 +21,12 @@ public class Panel : Node
     /// <summary>A drop shadow under the panel (dialogs).</summary>
     public bool Shadow { get; set; }
 
+    /// <summary>
+    /// A dialog or a page: while it is shown, the keyboard focus moves only over its buttons and over
+    /// what is drawn above it. A filled panel that covers the whole canvas is one without being told.
+    /// </summary>
+    public bool Layer { get; set; }
+
     /// <summary>Lets clicks pass through a filled panel.</summary>
     public bool ClickThrough { get; set; }
 

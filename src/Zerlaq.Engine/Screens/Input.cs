@@ -8,6 +8,9 @@ public enum Key
     Enter,
     Backspace,
     Tab,
+
+    /// <summary>Tab with Shift held: the keyboard focus moves back.</summary>
+    BackTab,
     Left,
     Right,
     Up,

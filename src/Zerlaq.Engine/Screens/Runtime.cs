@@ -13,6 +13,7 @@ namespace Zerlaq.Engine;
 /// clicks, mouse-wheel turns and scripted presses, in the order they arrived; button handlers run here;</item>
 /// <item>the controller's per-frame <see cref="Controller.Update"/>;</item>
 /// <item>the screen's timed sequences whose waits are over;</item>
+/// <item>the keyboard focus looks at what is shown now (a dialog that opened takes the focus);</item>
 /// <item>drawing (by the host, after <see cref="RunFrame"/> returns);</item>
 /// <item>the settings store writes pending changes (at most once per frame);</item>
 /// <item>a screen load asked for during the frame takes effect: the old controller, its nodes and
@@ -105,6 +106,7 @@ public sealed class Runtime
             }
 
             screen.Scheduler.Step(Time, Frame);
+            screen.Keyboard.Refresh();
         }
 
         EndFrame();
@@ -188,6 +190,14 @@ public sealed class Runtime
     private void DispatchKey(Screen screen, Key key)
     {
         var field = screen.FocusedField;
+        if (field != null && key is Key.Tab or Key.BackTab)
+        {
+            // Tab leaves the field for the next button.
+            Input.Add(key);
+            screen.Keyboard.OnKey(key);
+            return;
+        }
+
         if (field != null && key is Key.Backspace or Key.Enter)
         {
             if (key == Key.Backspace)
@@ -217,11 +227,16 @@ public sealed class Runtime
             return;
         }
 
-        // Keyboard shortcuts of visible buttons (Space or Enter for Play, ...): topmost first.
-        var all = screen.Root.Descendants().OfType<Button>().Where(b => b.Shortcuts.Contains(key) && b.IsVisible && b.Interactable).ToList();
-        if (all.Count > 0)
+        // The keyboard focus first (Tab, arrows, and Enter or Space on a shown ring), then the
+        // shortcuts of the usable buttons of the topmost layer (Space or Enter for Play, ...).
+        if (screen.Keyboard.OnKey(key))
         {
-            screen.Invoke(all[^1]);
+            return;
+        }
+
+        if (screen.Keyboard.Shortcut(key) is { } button)
+        {
+            screen.Invoke(button);
         }
     }
 
@@ -273,6 +288,7 @@ public sealed class Runtime
         {
             controller.BuildLayout(screen.Root);
             controller.Start();
+            screen.Keyboard.Refresh();
 
             // The window reports focus only when it changes; a screen that opens is told where it stands.
             controller.OnFocusChanged(HasFocus);

@@ -29,6 +29,7 @@ public sealed class Screen
         Root = new Panel("Canvas") { Width = Canvas.Width, Height = Canvas.Height, ClickThrough = true };
         Scheduler = new Scheduler(runtime.Log);
         Scheduler.SetClock(runtime.Time, runtime.Frame);
+        Keyboard = new KeyboardFocus(this);
     }
 
     public Runtime Runtime { get; }
@@ -41,6 +42,9 @@ public sealed class Screen
 
     public Scheduler Scheduler { get; }
 
+    /// <summary>The keyboard focus and its ring.</summary>
+    public KeyboardFocus Keyboard { get; }
+
     public TextField? FocusedField => _focused is { IsVisible: true } ? _focused : null;
 
     public Node? Find(string name) => Root.Find(name);
@@ -52,6 +56,7 @@ public sealed class Screen
     public PressResult Click(float x, float y)
     {
         var hit = HitTest(x, y);
+        Keyboard.OnClick(hit);
         switch (hit)
         {
             case Button b:

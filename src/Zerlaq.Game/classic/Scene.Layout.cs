@@ -391,6 +391,7 @@ public sealed partial class Scene
         btnplay = Ui.Button(PlayPanel, "btnplay", 16, 14, 372, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", ClassicTexts.Play.En, ButtonStyle.Success, 50);
         btnplay.Shortcuts.Add(Key.Space);
         btnplay.Shortcuts.Add(Key.Enter);
+        btnplay.IsDefault = true;
         txtbtnplay = Ui.Caption(btnplay);
 
         waitpanel = Ui.Panel(root, "waitpanel", HudX, 628, HudW, 150, Theme.Hud, shown: false, roundness: 0.08f);

@@ -363,6 +363,7 @@ public sealed partial class Invest
         btnplay = Ui.Button(PlayPanel, "btnplay", 14, 12, 376, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", InvestTexts.Play.En, ButtonStyle.Success, 50);
         btnplay.Shortcuts.Add(Key.Space);
         btnplay.Shortcuts.Add(Key.Enter);
+        btnplay.IsDefault = true;
         txtbtnplay = Ui.Caption(btnplay);
 
         img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 436, 645, 120, 120, shown: false);

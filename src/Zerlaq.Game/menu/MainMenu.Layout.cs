@@ -91,7 +91,7 @@ public sealed partial class MainMenu
 
         var exit = new SetupExit(nameof(close_classic_setup), close_classic_setup, "btn_close_classic");
         classic_paneltype = StepDialog(mainclassicpanel, "classic_paneltype", 1000, 600, "txtclassichead", out txtclassichead, "classic_step1", 1, exit);
-        txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag);
+        txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag, first: true);
         txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
         var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
         txtbtnload = Ui.Caption(load);
@@ -108,6 +108,7 @@ public sealed partial class MainMenu
         inv_paneltype = StepDialog(maininvestpanel, "inv_paneltype", 900, 540, "txtinvesthead", out txtinvesthead, "inv_step1", 1, exit);
         var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
         txtbtnnewinv = Ui.Caption(newGame);
+        newGame.IsDefault = true;
         var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
         txtbtnloadinv = Ui.Caption(loadGame);
 
@@ -139,9 +140,12 @@ public sealed partial class MainMenu
     private static void Step(Panel dialog, string name, float width, int step) =>
         Ui.Label(dialog, name, width - 130, 14, 110, 40, 24, align: TextAlign.End, color: Theme.DialogBorder, arabic: false, text: Num(step) + " / 3", bold: true);
 
-    private static Label EditionButton(Panel dialog, string name, float x, string handler, Action action, string captionName, string icon)
+    private static Label EditionButton(Panel dialog, string name, float x, string handler, Action action, string captionName, string icon, bool first = false)
     {
         var b = Ui.Button(dialog, name, x, 130, 380, 280, handler, action, captionName, fontSize: 38);
+
+        // The keyboard focus starts on the first choice, not on the close button before it.
+        b.IsDefault = first;
         Ui.Picture(b, name + "_icon", 130, 34, 120, 120, icon);
         var caption = Ui.Caption(b);
         caption.At(10, 176, 360, 84);
@@ -160,6 +164,7 @@ public sealed partial class MainMenu
         {
             var b = Ui.Button(panel, prefix + Num(car), x0 + (car * (buttonW + gap)), 150, buttonW, 320, prefix + Num(car), actions[car], "txt" + prefix + Num(car), style: ButtonStyle.Secondary);
             Ui.Picture(b, "img" + prefix + Num(car), 25, 60, 80, 200, Art.Car(car));
+            b.IsDefault = car == 0;
         }
 
         return panel;
@@ -181,6 +186,7 @@ public sealed partial class MainMenu
             int players = i + 2;
             var b = Ui.Button(panel, prefix + Num(i + 1), x0 + (i * (buttonW + gap)), 150, buttonW, 240, prefix + Num(i + 1), actions[i], "txt" + prefix + Num(i + 1), Num(players), fontSize: 80);
             Ui.Caption(b).At(8, 20, buttonW - 16, 120);
+            b.IsDefault = i == 0;
             float rowW = (players * icon) + ((players - 1) * iconGap);
             for (int p = 0; p < players; p++)
             {

@@ -25,6 +25,7 @@ public static class Ui
             BorderWidth = 4,
             Roundness = 0.08f,
             Shadow = true,
+            Layer = true,
             Active = shown,
         });
         p.At((pw - w) / 2, (ph - h) / 2, w, h);
@@ -34,7 +35,7 @@ public static class Ui
     /// <summary>A full-canvas dimming layer that also stops clicks reaching what lies beneath.</summary>
     public static Panel Modal(Node parent, string name, bool shown = false)
     {
-        var p = parent.Add(new Panel(name) { Fill = Theme.Overlay, Active = shown });
+        var p = parent.Add(new Panel(name) { Fill = Theme.Overlay, Layer = true, Active = shown });
         p.At(0, 0, Canvas.Width, Canvas.Height);
         return p;
     }

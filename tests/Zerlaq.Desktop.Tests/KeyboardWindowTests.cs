@@ -1,0 +1,68 @@
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Zerlaq.Desktop.Tests;
+
+/// <summary>The keyboard focus ring in a real window.</summary>
+public class KeyboardWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public KeyboardWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    [SkippableTheory]
+    [InlineData("eng", "focus-english.png")]
+    [InlineData("ara", "focus-arabic.png")]
+    public void Tab_on_the_board_rings_Play_which_has_no_ring_before(string language, string picture)
+    {
+        WindowRun.RequireDisplay();
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string ringed = Path.Combine(WindowRun.ScreenshotDir, picture);
+        string plain = Path.Combine(WindowRun.ScreenshotDir, "unfocused-" + picture);
+        string[] setup = ["--size", "1600x1000", "--seed", "7", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
+            "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count4@1.5", "--frames", "200"];
+
+        var run = WindowRun.Run(_output, [.. setup, "--key", "Tab@2.5", "--screenshot", ringed]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
+        Console.WriteLine($"screenshot kept at {ringed}");
+
+        // Play stands at (1032, 642) and is 372 wide: its ring runs just above it.
+        Assert.True(RingPixels(ringed) > 300, "no focus ring above Play");
+
+        // Without the Tab the same board shows no ring: a mouse player never sees it.
+        run = WindowRun.Run(_output, [.. setup, "--screenshot", plain]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(RingPixels(plain) < 20, "a ring shows before any key");
+    }
+
+    /// <summary>Pixels of the ring's yellow along the strip just above Play.</summary>
+    private static unsafe int RingPixels(string png)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = 634; y <= 642; y++)
+            {
+                for (int x = 1060; x <= 1380; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - 0xFF) < 12 && Math.Abs(c.G - 0xD5) < 12 && Math.Abs(c.B - 0x4A) < 16)
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}

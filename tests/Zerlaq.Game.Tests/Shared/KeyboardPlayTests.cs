@@ -1,0 +1,144 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Hosting;
+using Zerlaq.Game.Tests.Classic;
+using Zerlaq.Game.Tests.Investing;
+using Zerlaq.Game.Tests.Menu;
+
+namespace Zerlaq.Game.Tests.Shared;
+
+/// <summary>The game played with the keyboard alone: Tab and the arrows move the ring, Enter or Space press.</summary>
+public class KeyboardPlayTests
+{
+    private static List<string> Stops(HeadlessHost host) => host.Screen.Keyboard.Stops.Select(s => s.Name).ToList();
+
+    private static string? Ringed(HeadlessHost host) => host.Screen.Keyboard.Ringed?.Name;
+
+    /// <summary>Tabs until the ring is on <paramref name="name"/>; fails when a whole round does not reach it.</summary>
+    private static void TabTo(HeadlessHost host, string name)
+    {
+        for (int i = 0; i <= Stops(host).Count + 1 && Ringed(host) != name; i++)
+        {
+            host.Key(Key.Tab);
+        }
+
+        Assert.Equal(name, Ringed(host));
+    }
+
+    [Fact]
+    public void From_the_menu_to_a_first_roll_with_the_keyboard_alone()
+    {
+        using var host = MenuHosts.Menu();
+        Assert.Contains("btn_startclassic", Stops(host));
+        Assert.Null(Ringed(host));
+
+        TabTo(host, "btn_startclassic");
+        host.Key(Key.Enter);
+
+        // Each step's first choice takes the focus, not its close button; the arrows move over the choices.
+        Assert.Equal("btn_arab", Ringed(host));
+        Assert.Equal(["btn_close_classic1", "btn_arab", "btn_inter", "btn_load"], Stops(host));
+        host.Key(Key.Right);
+        Assert.Equal("btn_inter", Ringed(host));
+        host.Key(Key.Space);
+        Assert.Equal("car0", Ringed(host));
+        host.Key(Key.Right);
+        host.Key(Key.Right);
+        host.Key(Key.Enter);
+        Assert.Equal(2, host.State().my_car_type);
+        Assert.Equal("count1", Ringed(host));
+        host.Key(Key.Right);
+        host.Key(Key.Enter);
+        Assert.Equal(3, host.State().number_of_players_1_6);
+        Assert.False(host.State().is_arab_mode);
+
+        host.Frames(1);
+        Assert.IsType<Scene>(host.Controller);
+        host.Seconds(0.5);
+
+        // On the board Play has the focus; the ring shows with the first key, and Space rolls.
+        Assert.Equal("btnplay", host.Screen.Keyboard.Focused?.Name);
+        host.Key(Key.Tab);
+        Assert.Equal("btnplay", Ringed(host));
+        host.Random.Force(1);
+        host.Key(Key.Space);
+        Assert.Equal(1, host.State().player_pos[0]);
+    }
+
+    [Fact]
+    public void The_classic_dialogs_take_the_focus_and_give_it_back_to_Play()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        var host = g.Host;
+        host.Key(Key.Tab);
+        Assert.Equal("btnplay", Ringed(host));
+        Assert.Contains("btn_sell", Stops(host));
+
+        g.Roll(1);
+        host.Frames(1);
+        Assert.True(g.Shows("CountryDialogPanel"));
+        Assert.Equal("cou_btnbuy", Ringed(host));
+        Assert.Equal(["cou_btnbuy", "cou_btnpassturn"], Stops(host));
+        host.Key(Key.Right);
+        Assert.Equal("cou_btnpassturn", Ringed(host));
+        host.Random.Force(2);
+        host.Key(Key.Enter);
+        Assert.False(g.Shows("CountryDialogPanel"));
+        Assert.False(g.State.is_country_sold[1]);
+        g.WaitForHumanTurn();
+        Assert.Equal("btnplay", Ringed(host));
+
+        // Escape then Enter stays in the game: the exit panel's Stay has the focus.
+        host.Key(Key.Escape);
+        Assert.True(g.Shows("panelexit"));
+        Assert.Equal("btn_stay", Ringed(host));
+        Assert.Equal(["btn_exit", "btn_saveexit", "btn_stay"], Stops(host));
+        host.Key(Key.Enter);
+        Assert.False(g.Shows("panelexit"));
+        Assert.Null(host.Runtime.PendingLoad);
+        Assert.Equal("btnplay", Ringed(host));
+        Assert.Empty(g.Errors);
+    }
+
+    [Fact]
+    public void Without_the_ring_Enter_in_a_classic_dialog_does_nothing_as_before()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        g.Roll(1);
+        g.Host.Frames(1);
+        Assert.Equal("cou_btnbuy", g.Host.Screen.Keyboard.Focused?.Name);
+        g.Host.Key(Key.Enter);
+        g.Host.Key(Key.Space);
+        Assert.False(g.State.is_country_sold[1]);
+        Assert.True(g.Shows("CountryDialogPanel"));
+    }
+
+    [Fact]
+    public void In_the_auction_the_amount_field_has_the_focus_and_Tab_reaches_the_quick_amounts_and_Close()
+    {
+        using var g = InvestGame.Open(players: 2);
+        var host = g.Host;
+        host.Key(Key.Tab);
+        Assert.Equal("btnplay", Ringed(host));
+        g.Roll(2, 0);
+        g.WaitForDialog();
+        Assert.True(g.Screen.aumentinput.Focused);
+        Assert.Equal("aumentinput", host.Screen.Keyboard.Focused?.Name);
+        Assert.Null(Ringed(host));
+
+        host.Key(Key.Tab);
+        Assert.False(g.Screen.aumentinput.Focused);
+        Assert.Equal("btn_quick10", Ringed(host));
+        int price = g.Screen.Auctionprice;
+
+        // +10 % fills the field and gives it the focus back: Enter there raises by the amount.
+        host.Key(Key.Enter);
+        Assert.True(g.Screen.aumentinput.Focused);
+        host.Key(Key.Enter);
+        Assert.Equal(price + (price / 10), g.Screen.Auctionprice);
+        Assert.Equal(0, g.Screen.AuctionWinnerindexplayer);
+
+        TabTo(host, "com_btnclose");
+        Assert.Contains("aumentinput", Stops(host));
+        Assert.Empty(g.Errors);
+    }
+}
