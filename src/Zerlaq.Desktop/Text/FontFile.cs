@@ -39,9 +39,16 @@ public sealed class FontFile
     public bool Has(int codepoint) => _codepoints.Contains(codepoint);
 
     /// <summary>Reads a font file; null with a reason when raylib could not use it.</summary>
-    public static FontFile? TryRead(string path, out string? problem)
+    public static FontFile? TryRead(string path, out string? problem) => TryRead(path, out problem, out _);
+
+    /// <summary>
+    /// Reads a font file; null with a reason when raylib could not use it, and whether the reason is
+    /// damage (a font file whose tables do not hold together) rather than a file of another kind.
+    /// </summary>
+    public static FontFile? TryRead(string path, out string? problem, out bool damaged)
     {
         problem = null;
+        damaged = false;
         byte[] data;
         try
         {
@@ -55,18 +62,20 @@ public sealed class FontFile
 
         try
         {
-            return Parse(path, data, out problem);
+            return Parse(path, data, out problem, out damaged);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
         {
             problem = "the font file is damaged";
+            damaged = true;
             return null;
         }
     }
 
-    private static FontFile? Parse(string path, byte[] data, out string? problem)
+    private static FontFile? Parse(string path, byte[] data, out string? problem, out bool damaged)
     {
         problem = null;
+        damaged = false;
         var d = new ReadOnlySpan<byte>(data);
         if (d.Length < 12)
         {
@@ -84,6 +93,15 @@ public sealed class FontFile
         if (tag is not (0x00010000 or 0x74727565 or 0x4F54544F))
         {
             problem = "not a TrueType or OpenType font";
+            return null;
+        }
+
+        // raylib's loader trusts the file's tables: one that does not hold together would crash it.
+        string? damage = FontTables.Check(d);
+        if (damage != null)
+        {
+            problem = "the font file is damaged: " + damage;
+            damaged = true;
             return null;
         }
 

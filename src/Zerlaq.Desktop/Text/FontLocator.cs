@@ -75,6 +75,7 @@ public sealed class FontLocator
         var f = _read(Full(path));
         if (f == null)
         {
+            _damageReported.Add(Full(path));
             _log.Warning($"{option} {path} cannot be used: {_lastProblem ?? "it is not a font file"}");
             return null;
         }
@@ -127,22 +128,32 @@ public sealed class FontLocator
     }
 
     private string? _lastProblem;
+    private bool _lastDamaged;
+    private readonly HashSet<string> _damageReported = new(StringComparer.Ordinal);
 
     private FontFile? ReadFile(string file)
     {
         _lastProblem = null;
+        _lastDamaged = false;
         if (file.Length == 0 || !File.Exists(file))
         {
             _lastProblem = "no such file";
             return null;
         }
 
-        return FontFile.TryRead(file, out _lastProblem);
+        return FontFile.TryRead(file, out _lastProblem, out _lastDamaged);
     }
 
     private FontFile? Usable(string file, int[] probe)
     {
         var f = _read(file);
+
+        // A damaged system font is passed over for the next one, and said once.
+        if (f == null && _lastDamaged && _damageReported.Add(file))
+        {
+            _log.Warning($"the font {file} cannot be used: {_lastProblem}; trying the next font");
+        }
+
         return f != null && Covers(f, probe) ? f : null;
     }
 
