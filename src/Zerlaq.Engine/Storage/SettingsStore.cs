@@ -16,17 +16,24 @@ public enum StoredKind
 /// <summary>
 /// Persistent integer and string settings under case-sensitive keys, kept as one JSON object in
 /// <c>settings.json</c>. Writes are batched: <see cref="Flush"/> writes the file at most once per call,
-/// atomically (temporary file, flushed to disk, renamed over the old one). An unreadable file is kept
-/// aside under another name and the store starts empty.
+/// atomically (a temporary file created afresh, flushed to disk, renamed over the old one). A file that
+/// cannot be read or decoded, or that is not a plain file at all, is kept aside under another name and
+/// the store starts empty; while it cannot be kept aside, nothing is written over it.
 /// </summary>
 public sealed class SettingsStore
 {
     public const string FileName = "settings.json";
 
+    /// <summary>The largest file read: the game writes a few kilobytes, a hand-edited file stays far below.</summary>
+    public const int MaxFileBytes = 4 << 20;
+
     private readonly SortedDictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly GameLog _log;
     private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
     private bool _writeFailing;
+
+    /// <summary>The player's file that could be neither read nor kept aside; no write may replace it.</summary>
+    private string? _heldBack;
 
     /// <param name="path">The file, or null for a store that lives in memory only.</param>
     public SettingsStore(string? path, GameLog log)
@@ -102,7 +109,7 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value)
     {
-        ArgumentNullException.ThrowIfNull(key);
+        CheckKey(key);
         if (_values.TryGetValue(key, out var e) && e.Kind == StoredKind.Int && e.Int == value)
         {
             return;
@@ -112,10 +119,11 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
+    /// <summary>Stores a text; half of a surrogate pair, which UTF-8 cannot hold, is stored as U+FFFD.</summary>
     public void SetString(string key, string? value)
     {
-        ArgumentNullException.ThrowIfNull(key);
-        value ??= string.Empty;
+        CheckKey(key);
+        value = WellFormed(value ?? string.Empty);
         if (_values.TryGetValue(key, out var e) && e.Kind == StoredKind.String && e.Str == value)
         {
             return;
@@ -139,6 +147,12 @@ public sealed class SettingsStore
             return true;
         }
 
+        if (_heldBack != null && !TryKeepHeldBackAside())
+        {
+            // Said once when the file was found; the changes stay in memory.
+            return false;
+        }
+
         string tmp = Path + ".tmp";
         try
         {
@@ -148,7 +162,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = CreateTemporary(tmp))
             {
                 using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
                 {
@@ -203,74 +217,210 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        byte[] bytes;
+        var read = PlainFile.Read(path, MaxFileBytes);
+        switch (read.Outcome)
+        {
+            case ReadOutcome.Missing:
+                return;
+            case ReadOutcome.TooLarge:
+                KeepAside(path, "corrupt", $"is corrupt (too large: {read.Detail}, at most {MaxFileBytes} bytes are read)");
+                return;
+            case ReadOutcome.NotAFile:
+                KeepAside(path, "unreadable", $"is not a file ({read.Detail})");
+                return;
+            case ReadOutcome.Unreadable:
+                KeepAside(path, "unreadable", $"cannot be read ({read.Detail})");
+                return;
+        }
+
+        var values = new List<KeyValuePair<string, Entry>>();
+        var others = new List<string>();
         try
         {
-            if (!File.Exists(path))
-            {
-                return;
-            }
-
-            bytes = File.ReadAllBytes(path);
+            Decode(read.Bytes!, values, others);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or FormatException)
         {
-            _log.Error($"settings file {path} cannot be read ({ex.Message}); starting from defaults");
+            // Broken JSON, bytes that are not UTF-8, a lone surrogate escape: whatever cannot be decoded.
+            KeepAside(path, "corrupt", $"is corrupt ({ex.Message})");
             return;
         }
 
-        try
+        foreach (var (key, entry) in values)
         {
-            using var doc = JsonDocument.Parse(bytes);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                throw new JsonException("the file does not hold one JSON object");
-            }
-
-            foreach (var prop in doc.RootElement.EnumerateObject())
-            {
-                var v = prop.Value;
-                if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i))
-                {
-                    _values[prop.Name] = new Entry(StoredKind.Int, i, null, default);
-                }
-                else if (v.ValueKind == JsonValueKind.String)
-                {
-                    _values[prop.Name] = new Entry(StoredKind.String, 0, v.GetString(), default);
-                }
-                else
-                {
-                    _log.Warning($"setting \"{prop.Name}\" in {path} is neither a whole number nor a text; it reads as its default");
-                    _values[prop.Name] = new Entry(StoredKind.Other, 0, null, v.Clone());
-                }
-            }
+            _values[key] = entry;
         }
-        catch (JsonException ex)
+
+        foreach (string key in others)
         {
-            _values.Clear();
-            string aside = AsideName(path);
-            try
+            _log.Warning($"setting \"{key}\" in {path} is neither a whole number nor a text; it reads as its default");
+        }
+    }
+
+    /// <summary>
+    /// Decodes the whole file before any of it is used: every key and every text, also those inside
+    /// values of other kinds, which are written back as they are.
+    /// </summary>
+    private static void Decode(byte[] bytes, List<KeyValuePair<string, Entry>> values, List<string> others)
+    {
+        // A byte-order mark, as some editors on Windows put before UTF-8 text.
+        ReadOnlyMemory<byte> json = bytes.AsMemory();
+        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            json = json[3..];
+        }
+
+        using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the file does not hold one JSON object");
+        }
+
+        foreach (var prop in doc.RootElement.EnumerateObject())
+        {
+            string name = prop.Name;
+            var v = prop.Value;
+            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i))
             {
-                File.Move(path, aside);
-                _log.Error($"settings file {path} is corrupt ({ex.Message}); kept as {aside}; starting from defaults");
+                values.Add(new(name, new Entry(StoredKind.Int, i, null, default)));
             }
-            catch (Exception moveEx) when (moveEx is IOException or UnauthorizedAccessException)
+            else if (v.ValueKind == JsonValueKind.String)
             {
-                _log.Error($"settings file {path} is corrupt ({ex.Message}) and could not be kept aside ({moveEx.Message}); starting from defaults");
+                values.Add(new(name, new Entry(StoredKind.String, 0, v.GetString(), default)));
+            }
+            else
+            {
+                CheckTexts(v);
+                others.Add(name);
+                values.Add(new(name, new Entry(StoredKind.Other, 0, null, v.Clone())));
             }
         }
     }
 
-    private static string AsideName(string path)
+    /// <summary>Decodes every text and key inside a value; throws on one that is not valid text.</summary>
+    private static void CheckTexts(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                value.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray())
+                {
+                    CheckTexts(item);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (var prop in value.EnumerateObject())
+                {
+                    _ = prop.Name;
+                    CheckTexts(prop.Value);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Moves the player's file out of the way so that the next write cannot replace it, and starts from
+    /// defaults. When it cannot be moved, it stays where it is and no write replaces it in this run
+    /// (each later write tries once more to move it).
+    /// </summary>
+    private void KeepAside(string path, string tag, string what)
+    {
+        _values.Clear();
+        if (TryRenameAside(path, tag, out string aside, out string? failure))
+        {
+            _log.Error($"settings file {path} {what}; kept as {aside}; starting from defaults");
+            return;
+        }
+
+        _heldBack = tag;
+        _log.Error($"settings file {path} {what} and cannot be kept aside ({failure}); starting from defaults, and settings are not saved while it is there");
+    }
+
+    private bool TryKeepHeldBackAside()
+    {
+        if (!TryRenameAside(Path!, _heldBack!, out string aside, out _))
+        {
+            return false;
+        }
+
+        _heldBack = null;
+        _log.Info(PlainFile.EntryExists(aside)
+            ? $"the settings file that could not be read is now kept as {aside}; settings are saved to {Path} again"
+            : $"the settings file that could not be read is gone; settings are saved to {Path} again");
+        return true;
+    }
+
+    private static bool TryRenameAside(string path, string tag, out string aside, out string? failure)
+    {
+        failure = null;
+        aside = AsideName(path, tag);
+        try
+        {
+            PlainFile.Rename(path, aside);
+            return true;
+        }
+        catch (IOException) when (!PlainFile.EntryExists(path))
+        {
+            // Gone already (the player moved it): nothing is left to protect.
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            failure = ex.Message;
+            return false;
+        }
+    }
+
+    private static string AsideName(string path, string tag)
     {
         string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        string candidate = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(candidate); n++)
+        string candidate = $"{path}.{tag}-{stamp}";
+        for (int n = 2; PlainFile.EntryExists(candidate); n++)
         {
-            candidate = $"{path}.corrupt-{stamp}-{n}";
+            candidate = $"{path}.{tag}-{stamp}-{n}";
         }
 
         return candidate;
+    }
+
+    /// <summary>
+    /// Creates the temporary file afresh: a leftover one (a torn write, or a link someone put there) is
+    /// removed first, the link itself and never what it points to, and the new one must not exist yet,
+    /// so the write always goes into a new regular file of the game's own.
+    /// </summary>
+    private static FileStream CreateTemporary(string tmp)
+    {
+        File.Delete(tmp);
+        return new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+    }
+
+    /// <summary>A key must be text the file can hold; a broken one is a mistake in the game's code.</summary>
+    private static void CheckKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (!ReferenceEquals(WellFormed(key), key))
+        {
+            throw new ArgumentException("a key holds half of a surrogate pair", nameof(key));
+        }
+    }
+
+    /// <summary>The text itself when it is well-formed UTF-16, else a copy with U+FFFD for each lone surrogate.</summary>
+    private static string WellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsSurrogate(text[i]) && !(char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[++i])))
+            {
+                return System.Text.Encoding.UTF8.GetString(System.Text.Encoding.UTF8.GetBytes(text));
+            }
+        }
+
+        return text;
     }
 
     private void WarnType(string key, string wanted)

@@ -138,6 +138,18 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_text_with_half_a_surrogate_pair_is_saved_with_a_replacement_character()
+    {
+        var store = new SettingsStore(FilePath, _log);
+        store.SetString("name", "a\ud800b\ud83d\ude00");
+        Assert.True(store.Flush());
+
+        Assert.Equal("a\ufffdb\ud83d\ude00", new SettingsStore(FilePath, _log).GetString("name"));
+        Assert.Throws<ArgumentException>(() => store.SetInt("bad\udc00", 1));
+        Assert.Empty(_log.Lines);
+    }
+
+    [Fact]
     public void A_number_key_holding_text_reads_as_its_default_and_says_so()
     {
         File.WriteAllText(FilePath, "{ \"money1\": \"lots\", \"big\": 1e12, \"half\": 2.5 }");
