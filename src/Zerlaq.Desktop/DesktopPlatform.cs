@@ -25,7 +25,7 @@ public sealed class UrlOpener
     /// <summary>The command that opens an address on this system; null for an address that must not be opened.</summary>
     public static ProcessStartInfo? LaunchFor(string url, HostOs os)
     {
-        if (!GameConfig.IsWebAddress(url) || url.Any(char.IsControl))
+        if (!GameConfig.IsWebAddress(url))
         {
             return null;
         }
@@ -45,7 +45,7 @@ public sealed class UrlOpener
         var psi = LaunchFor(url, Os);
         if (psi == null)
         {
-            _log.Warning($"not opening '{url}': only absolute http and https addresses are opened");
+            _log.Warning($"not opening {LogText.Quote(url)}: only absolute http and https addresses are opened");
             return false;
         }
 
@@ -53,16 +53,16 @@ public sealed class UrlOpener
         {
             if (_start(psi))
             {
-                _log.Info($"opened {psi.ArgumentList.FirstOrDefault() ?? psi.FileName}");
+                _log.Info($"opened {LogText.Quote(psi.ArgumentList.FirstOrDefault() ?? psi.FileName)}");
                 return true;
             }
 
-            _log.Warning($"could not open {url}");
+            _log.Warning($"could not open {LogText.Quote(url)}");
             return false;
         }
         catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Warning($"could not open {url}: {ex.Message}");
+            _log.Warning($"could not open {LogText.Quote(url)}: {ex.Message}");
             return false;
         }
     }

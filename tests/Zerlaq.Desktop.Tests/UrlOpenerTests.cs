@@ -54,4 +54,17 @@ public class UrlOpenerTests
         Assert.Equal(2, log.Lines.Count(l => l.Level == LogLevel.Warning));
         Assert.Contains(log.Lines, l => l.Message.Contains("xdg-open: not found", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void A_refused_address_is_logged_once_on_one_line()
+    {
+        var log = new GameLog(echoToStandardError: false);
+        var opener = new UrlOpener(log, HostOs.Linux, _ => throw new InvalidOperationException("must not start"));
+
+        Assert.False(opener.Open("https://example.com/\nerror: forged line"));
+
+        var line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Warning, line.Level);
+        Assert.Contains("\"https://example.com/\\nerror: forged line\"", line.Message, StringComparison.Ordinal);
+    }
 }

@@ -12,6 +12,8 @@ public enum ButtonStyle
 /// <summary>A button bound to a handler of the screen's controller.</summary>
 public sealed class Button : Node
 {
+    private bool _interactable = true;
+
     public Button(string name)
         : base(name)
     {
@@ -22,7 +24,25 @@ public sealed class Button : Node
 
     public Action? OnPress { get; private set; }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => _interactable;
+        set
+        {
+            if (_interactable != value)
+            {
+                _interactable = value;
+                ShownChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// A choice that cannot be taken back (giving up, leaving without saving, selling): a pointer click
+    /// reaches it only once it has been showing for a moment, whatever made it appear, and again a moment
+    /// after each click it took (see <see cref="ClickGuard"/>).
+    /// </summary>
+    public bool Irreversible { get; set; }
 
     public ButtonStyle Style { get; set; } = ButtonStyle.Primary;
 

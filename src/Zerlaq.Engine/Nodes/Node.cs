@@ -29,7 +29,32 @@ public class Node
     public bool Active
     {
         get => _active;
-        set => _active = value;
+        set
+        {
+            if (_active != value)
+            {
+                _active = value;
+                ShownChanged();
+            }
+        }
+    }
+
+    /// <summary>
+    /// On a tree's root: a number that changes whenever a node of the tree is shown, hidden, added,
+    /// brought to the front or made (un)pressable, so that a watcher of what is on screen looks again
+    /// only after something changed.
+    /// </summary>
+    internal int ShownVersion { get; private set; }
+
+    internal void ShownChanged()
+    {
+        var root = this;
+        while (root.Parent != null)
+        {
+            root = root.Parent;
+        }
+
+        root.ShownVersion++;
     }
 
     public bool IsVisible
@@ -80,6 +105,7 @@ public class Node
 
         child.Parent = this;
         _children.Add(child);
+        ShownChanged();
         return child;
     }
 
@@ -93,6 +119,7 @@ public class Node
 
         Parent._children.Remove(this);
         Parent._children.Add(this);
+        ShownChanged();
     }
 
     /// <summary>The node's rectangle on the canvas.</summary>

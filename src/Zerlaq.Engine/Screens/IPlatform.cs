@@ -3,7 +3,7 @@ namespace Zerlaq.Engine;
 /// <summary>What the operating system offers the game: a web browser, the clipboard, sound.</summary>
 public interface IPlatform
 {
-    /// <summary>Opens an address in the user's browser; false when that was not possible.</summary>
+    /// <summary>Opens an address in the user's browser; false when that was not possible (the platform logs why).</summary>
     bool OpenUrl(string url);
 
     /// <summary>Puts a text on the clipboard; false when that was not possible.</summary>

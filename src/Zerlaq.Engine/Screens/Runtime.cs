@@ -10,7 +10,8 @@ namespace Zerlaq.Engine;
 /// <list type="number">
 /// <item>the clock advances by the frame's duration;</item>
 /// <item>input: focus reports, key presses (Escape is the back key), typed text for the focused field,
-/// clicks, mouse-wheel turns and scripted presses, in the order they arrived; button handlers run here;</item>
+/// clicks, mouse-wheel turns and scripted presses, in the order they arrived; button handlers run here
+/// (a pointer click on a button that has only just come up is held back, see <see cref="ClickGuard"/>);</item>
 /// <item>the controller's per-frame <see cref="Controller.Update"/>;</item>
 /// <item>the screen's timed sequences whose waits are over;</item>
 /// <item>the keyboard focus looks at what is shown now (a dialog that opened takes the focus);</item>
@@ -23,6 +24,7 @@ namespace Zerlaq.Engine;
 public sealed class Runtime
 {
     private readonly List<InputEvent> _noInput = [];
+    private readonly ClickGuard _clicks = new();
     private int? _pendingLoad;
 
     public Runtime(SettingsStore store, GameLog log, GameRandom random, IPlatform platform)
@@ -107,6 +109,7 @@ public sealed class Runtime
 
             screen.Scheduler.Step(Time, Frame);
             screen.Keyboard.Refresh();
+            _clicks.Observe(screen.Root, Time);
         }
 
         EndFrame();
@@ -163,7 +166,7 @@ public sealed class Runtime
 
                 break;
             case InputEventKind.Click:
-                screen.Click(e.X, e.Y);
+                DispatchClick(screen, e.X, e.Y);
                 break;
             case InputEventKind.Wheel:
                 try
@@ -184,6 +187,25 @@ public sealed class Runtime
                 }
 
                 break;
+        }
+    }
+
+    /// <summary>A pointer click, unless it lands on a button that has only just come up (see <see cref="ClickGuard"/>).</summary>
+    private void DispatchClick(Screen screen, float x, float y)
+    {
+        _clicks.Observe(screen.Root, Time);
+        var button = screen.HitTest(x, y) as Button;
+        if (button != null && !_clicks.Admits(button, Time, out double shownFor))
+        {
+            _clicks.Clicked(Time);
+            Log.Info($"click on {button.Name} held back: it has been showing for {shownFor:0.000} s");
+            return;
+        }
+
+        _clicks.Clicked(Time);
+        if (screen.Click(x, y).Pressed && button != null)
+        {
+            _clicks.Took(button, Time);
         }
     }
 
@@ -297,6 +319,8 @@ public sealed class Runtime
         {
             Log.Error($"screen {index} failed to open: {ex}");
         }
+
+        _clicks.Observe(screen.Root, Time);
 
         return true;
     }

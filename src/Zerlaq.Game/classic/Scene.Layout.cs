@@ -436,6 +436,7 @@ public sealed partial class Scene
         cou_txtbuy = Ui.Caption(cou_btnbuy);
         cou_btnsell = Ui.Button(CountryDialogPanel, "cou_btnsell", 24, 430, 196, 80, nameof(Sell_current_country_Action), Sell_current_country_Action, "cou_txtsell", ClassicTexts.Sell.En, ButtonStyle.Danger, 34);
         cou_txtsell = Ui.Caption(cou_btnsell);
+        cou_btnsell.Irreversible = true;
         cou_btnpassturn = Ui.Button(CountryDialogPanel, "cou_btnpassturn", W - 220, 430, 196, 80, nameof(Pass_the_turn), Pass_the_turn, "cou_txtpassturn", ClassicTexts.Done.En, ButtonStyle.Primary, 34);
         cou_txtpassturn = Ui.Caption(cou_btnpassturn);
     }
@@ -461,6 +462,7 @@ public sealed partial class Scene
         txt_prisonleave = Ui.Caption(prisonbtnleave);
         prisonbtnlose = Ui.Button(prisonpanel, "prisonbtnlose", 30, 360, W - 60, 80, nameof(force_lose_Action), force_lose_Action, "txt_prisonlose", ClassicTexts.StayAndLose.En, ButtonStyle.Danger, 28);
         txt_prisonlose = Ui.Caption(prisonbtnlose);
+        prisonbtnlose.Irreversible = true;
     }
 
 }

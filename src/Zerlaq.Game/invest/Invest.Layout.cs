@@ -460,6 +460,7 @@ public sealed partial class Invest
         com_txtBtnaument = Ui.Caption(Btnaument);
         com_btnclose = Ui.Button(d, "com_btnclose", 428, 612, 248, 72, nameof(Close_Auction), Close_Auction, "com_txtbtnclose", InvestTexts.Close.En, ButtonStyle.Danger, 32);
         com_txtbtnclose = Ui.Caption(com_btnclose);
+        com_btnclose.Irreversible = true;
     }
 
     private void BuildHoldingsPanel(Node root)

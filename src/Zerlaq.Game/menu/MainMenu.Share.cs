@@ -8,6 +8,8 @@ public sealed partial class MainMenu
     /// <summary>The rating panel appears on this opening of the menu.</summary>
     public const int OpeningsBeforeRating = 4;
 
+    private readonly WebPageLink _storePage = new("store page");
+
     /// <summary>The share button.</summary>
     public void Sharegame() => ShareText(MenuTexts.ShareTitle, MenuTexts.ShareContent);
 
@@ -67,17 +69,7 @@ public sealed partial class MainMenu
     public void go_rate()
     {
         ratepanel.Hide();
-        string url = _game.Config.StorePageUrl;
-        if (!GameConfig.IsWebAddress(url))
-        {
-            Log.Error($"the store page address \"{url}\" is not an http or https address; nothing was opened");
-            return;
-        }
-
-        if (!Platform.OpenUrl(url))
-        {
-            Log.Error($"the browser could not be opened for {url}");
-        }
+        _storePage.Open(Runtime, _game.Config.StorePageUrl);
     }
 
     /// <summary>The rating panel's Cancel button.</summary>

@@ -22,6 +22,7 @@ public sealed class PrivacyViewer
     private readonly GameManager _state;
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _closing = new();
+    private readonly WebPageLink _page = new("privacy page");
 
     /// <param name="owner">The screen's controller; the fetches run as its timed sequences.</param>
     /// <param name="http">The client to fetch with; the program's one shared client when null.</param>
@@ -82,20 +83,8 @@ public sealed class PrivacyViewer
     /// <summary>Hides the page; a fetch under way goes on and still writes the text when it ends.</summary>
     public void close_pp_panel() => pp_panel.Hide();
 
-    /// <summary>Opens the policy's web page in the browser.</summary>
-    public void goto_site_pp()
-    {
-        if (!GameConfig.IsWebAddress(ppindex))
-        {
-            Log.Error($"the privacy page address \"{ppindex}\" is not an http or https address; nothing was opened");
-            return;
-        }
-
-        if (!_owner.Runtime.Platform.OpenUrl(ppindex))
-        {
-            Log.Error($"the browser could not be opened for {ppindex}");
-        }
-    }
+    /// <summary>Opens the policy's web page in the browser (once for a burst of clicks).</summary>
+    public void goto_site_pp() => _page.Open(_owner.Runtime, ppindex);
 
     public void scroll_pp_up() => ScrollTo(ScrollOffset - Page);
 

@@ -48,7 +48,11 @@ public sealed record GameConfig
         }
     }
 
-    /// <summary>Whether an address may be handed to the browser: an absolute http or https address.</summary>
+    /// <summary>
+    /// Whether an address may be handed to the browser: an absolute http or https address without control
+    /// or invisible formatting characters (line breaks, direction overrides).
+    /// </summary>
     public static bool IsWebAddress(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+        url != null && !url.Any(c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+        && Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 }

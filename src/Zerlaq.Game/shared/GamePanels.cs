@@ -58,7 +58,7 @@ public static class GamePanels
         var exit = Ui.Button(d, "btn_exit", 50, 120, W - 100, 78, h.Exit.Name, h.Exit.Run, "txtbtn_exit", exitCaption, ButtonStyle.Danger, 32);
         var save = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, h.SaveExit.Name, h.SaveExit.Run, "txtbtnsaveand_exit", saveCaption, ButtonStyle.Primary, 32);
         var stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, h.Stay.Name, h.Stay.Run, "txtbtnstayno_exit", stayCaption, ButtonStyle.Success, 32);
-
+        exit.Irreversible = true;
         // Escape then Enter stays in the game: leaving is never one slip away.
         stay.IsDefault = true;
         return new ExitPanelParts(panel, question, exit, Ui.Caption(exit), save, Ui.Caption(save), stay, Ui.Caption(stay));
@@ -91,6 +91,7 @@ public static class GamePanels
         var sellB = Ui.Button(d, "btn_opensellpan_force", 40, 248, W - 80, 66, h.SellSomething.Name, h.SellSomething.Run, "txt_btnopensellpan_force", sell.En, ButtonStyle.Primary, 30);
         var adB = Ui.Button(d, "btn_watchad_force", 40, 326, W - 80, 66, h.WatchAd.Name, h.WatchAd.Run, "txt_btnwatchad_force", watchAd.En, ButtonStyle.Primary, 30);
         var loseB = Ui.Button(d, "btn_lose_force", 40, 404, W - 80, 66, h.Lose.Name, h.Lose.Run, "txt_btnlose_force", lose.En, ButtonStyle.Danger, 30);
+        loseB.Irreversible = true;
         return new ForcePayParts(panel, message, payB, Ui.Caption(payB), sellB, Ui.Caption(sellB), adB, Ui.Caption(adB), loseB, Ui.Caption(loseB));
     }
 
@@ -110,6 +111,7 @@ public static class GamePanels
         var sellB = Ui.Button(d, "btn_sellinpanel", 24, 352, 196, 76, h.SellInPanel.Name, h.SellInPanel.Run, "txt_btnsellinpanel", sell.En, ButtonStyle.Danger, 32);
         var nextB = Ui.Button(d, "btn_nextsell", W - 220, 352, 196, 76, h.NextInPanel.Name, h.NextInPanel.Run, "txt_btnnextsell", next.En, ButtonStyle.Primary, 32);
         var closeB = Ui.Button(d, "btn_closesell", (W / 2) - 110, 446, 220, 68, h.CloseSellPanel.Name, h.CloseSellPanel.Run, "txt_btnclosesell", close.En, ButtonStyle.Secondary, 30);
+        sellB.Irreversible = true;
         return new SellPanelParts(panel, title, image, worthHead, worth, sellB, Ui.Caption(sellB), nextB, Ui.Caption(nextB), closeB, Ui.Caption(closeB));
     }
 }

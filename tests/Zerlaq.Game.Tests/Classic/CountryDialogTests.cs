@@ -120,4 +120,28 @@ public class CountryDialogTests
         Assert.True(g.Shows("lbl6"));
         Assert.Equal(g.Scene.player2color, g.Scene.lbl_images[6].Tint);
     }
+
+    [Fact]
+    public void A_double_click_on_buy_buys_the_city_without_selling_it_straight_back()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        g.Roll(5);
+        Assert.True(g.Host.RunUntil(() => g.Shows("cou_btnbuy")));
+        g.Host.Seconds(0.5);
+        var spot = g.Scene.cou_btnbuy.Bounds;
+        float x = spot.X + (spot.Width / 2), y = spot.Y + (spot.Height / 2);
+
+        g.Host.Click(x, y);
+        g.Host.Frames(5);
+        g.Host.Click(x, y);
+
+        Assert.Equal(0, g.State.CountryOwner[5]);
+        Assert.True(g.State.is_country_sold[5]);
+        Assert.True(g.Shows("cou_btnsell"));
+
+        // A deliberate click, once the player has seen Sell, sells.
+        g.Host.Seconds(0.3);
+        g.Host.Click(x, y);
+        Assert.False(g.State.is_country_sold[5]);
+    }
 }

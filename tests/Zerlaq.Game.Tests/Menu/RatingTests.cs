@@ -1,3 +1,4 @@
+using Zerlaq.Engine.Diagnostics;
 using Zerlaq.Engine.Hosting;
 
 namespace Zerlaq.Game.Tests.Menu;
@@ -46,6 +47,8 @@ public class RatingTests
         { "goto_site_pp", "ftp://example.com/privacy" },
         { "goto_site_pp", "/privacy.html" },
         { "goto_site_pp", "xdg-open https://example.com" },
+        { "goto_site_pp", "https://example.com/privacy\nerror: forged line" },
+        { "go_rate", "https://example.com/\u202Estore" },
     };
 
     [Theory]
@@ -55,11 +58,34 @@ public class RatingTests
         var config = MenuHosts.Config() with { StorePageUrl = address, PrivacyPageUrl = address };
         using var host = MenuHosts.Menu(config: config, before: h => h.Store.SetInt(StoreKeys.CountToRate, 3));
         host.MainMenu().privacy.pp_panel.Show();
+        int mark = host.Log.Count;
 
         host.Press(button);
 
+        // One line, and the address in it escaped: it can neither split the log line nor turn it around.
         Assert.Empty(host.Platform.OpenedUrls);
-        Assert.Single(host.Errors, e => e.Message.Contains("is not an http or https address", StringComparison.Ordinal));
+        var line = Assert.Single(host.Log.Since(mark));
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("is not an http or https address", line.Message, StringComparison.Ordinal);
+        Assert.DoesNotContain(line.Message, c => char.IsControl(c) || c == '\u202E');
+    }
+
+    [Fact]
+    public void A_burst_of_clicks_on_the_privacy_page_button_opens_one_browser()
+    {
+        using var host = MenuHosts.Menu(config: MenuHosts.Config(privacyPage: "https://example.com/privacy"));
+        host.MainMenu().privacy.pp_panel.Show();
+
+        for (int i = 0; i < 10; i++)
+        {
+            host.Press("goto_site_pp");
+            host.Seconds(0.1);
+        }
+
+        Assert.Single(host.Platform.OpenedUrls);
+        host.Seconds(WebPageLink.RepeatSeconds);
+        host.Press("goto_site_pp");
+        Assert.Equal(2, host.Platform.OpenedUrls.Count);
     }
 
     [Fact]
