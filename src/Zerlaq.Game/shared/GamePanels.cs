@@ -59,6 +59,7 @@ public static class GamePanels
         var save = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, h.SaveExit.Name, h.SaveExit.Run, "txtbtnsaveand_exit", saveCaption, ButtonStyle.Primary, 32);
         var stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, h.Stay.Name, h.Stay.Run, "txtbtnstayno_exit", stayCaption, ButtonStyle.Success, 32);
         exit.Irreversible = true;
+
         // Escape then Enter stays in the game: leaving is never one slip away.
         stay.IsDefault = true;
         return new ExitPanelParts(panel, question, exit, Ui.Caption(exit), save, Ui.Caption(save), stay, Ui.Caption(stay));
