@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Raylib_cs;
+using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine;
@@ -37,10 +38,14 @@ public sealed class DesktopHost
     private MouseCursor _cursor = MouseCursor.Default;
     private bool _msaa;
     private bool _cursorOnScreen;
+    private long _frames;
+
+    private readonly RunStats? _stats;
 
     public DesktopHost(HostOptions options)
     {
         _options = options;
+        _stats = options.Stats ? new RunStats() : null;
     }
 
     public int Run()
@@ -92,6 +97,7 @@ public sealed class DesktopHost
         }
 
         AppIcon.ApplyToWindow();
+        _stats?.Phase("window");
 
         SoundBank? sounds = null;
         var fonts = new FontSet(log);
@@ -109,8 +115,12 @@ public sealed class DesktopHost
                 GrowTo(width, height, log);
             }
 
-            fonts.Load(new FontLocator(log).Locate(_options.FontPath, _options.ArabicFontPath));
+            var choice = new FontLocator(log).Locate(_options.FontPath, _options.ArabicFontPath);
+            _stats?.Phase("font query");
+            fonts.Load(choice);
+            _stats?.Phase("atlases");
             sounds = SoundBank.Open(log);
+            _stats?.Phase("sound");
 
             var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
             var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
@@ -124,6 +134,7 @@ public sealed class DesktopHost
                 return 1;
             }
 
+            _stats?.Phase("game");
             var renderer = new NodeRenderer(new TextRenderer(fonts), art);
             int code;
             try
@@ -138,6 +149,15 @@ public sealed class DesktopHost
             }
 
             runtime.Shutdown();
+            if (_stats != null)
+            {
+                // The log shows each line on the terminal as well.
+                foreach (string line in _stats.Report(_frames).Split('\n'))
+                {
+                    log.Info(line);
+                }
+            }
+
             log.Info("Zerlaq stopped");
             return code;
         }
@@ -188,12 +208,13 @@ public sealed class DesktopHost
         double last = 0;
         double deadline = FrameSeconds;
         long frames = 0, composed = 0, shown = 0;
+        bool first = true;
         double shownAt = 0;
-        bool scripted = _options.Frames != null;
-
         // A scripted frame lasts 1/60 s of game time whatever the clock says, so unless asked to keep
         // real time it follows the last one at once; its clock (the caret's blink) is the game's too.
-        bool waits = !scripted || _options.RealTime;
+        // In real time a scripted run is paced and rests exactly as a player's window does.
+        bool scripted = _options.Frames != null && !_options.RealTime;
+        bool waits = !scripted;
         bool shot = false;
         int code = 0;
         var pacer = new FramePacer(fixedRate: scripted);
@@ -204,7 +225,8 @@ public sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose())
         {
-            double now = waits ? clock.Elapsed.TotalSeconds : frames * FrameSeconds;
+            double started = clock.Elapsed.TotalSeconds;
+            double now = waits ? started : frames * FrameSeconds;
             float dt = scripted ? (float)FrameSeconds : (float)Math.Clamp(now - last, 0.0005, 0.1);
             last = now;
 
@@ -261,6 +283,12 @@ public sealed class DesktopHost
                     shownAt = now;
                     shown++;
                     composed += compose ? 1 : 0;
+                    _stats?.Frame(clock.Elapsed.TotalSeconds - started);
+                    if (first)
+                    {
+                        first = false;
+                        _stats?.Phase("first frame");
+                    }
                 }
                 else
                 {
@@ -289,6 +317,7 @@ public sealed class DesktopHost
             Raylib.EndDrawing();
         }
 
+        _frames = frames;
         log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s ({shown} shown, {composed} of them composed)");
         return code;
     }

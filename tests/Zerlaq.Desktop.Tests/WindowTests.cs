@@ -77,6 +77,22 @@ public class WindowTests
     }
 
     [SkippableFact]
+    public void StatsAreReportedAtExitAndInTheLog()
+    {
+        WindowRun.RequireDisplay();
+        var run = WindowRun.Run(_output, "--frames", "30", "--size", "640x400", "--stats");
+        Assert.Equal(0, run.ExitCode);
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        foreach (string text in new[] { run.Output, log })
+        {
+            Assert.Matches(@"stats: start \d+ ms runtime, \d+ ms window, \d+ ms font query, \d+ ms atlases, .*\d+ ms first frame; \d+ ms in all", text);
+            Assert.Matches(@"stats: \d+ of 30 frames drawn, frame time p50 [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms", text);
+            Assert.Matches(@"stats: CPU [\d.]+ s in [\d.]+ s", text);
+            Assert.Matches(@"stats: peak working set [1-9][\d.]* MiB, textures [\d.]+ MiB now, [1-9][\d.]* MiB at most, budget \d+ MiB", text);
+        }
+    }
+
+    [SkippableFact]
     public void WithoutADesktopTheGameSaysSoAndExitsWithOne()
     {
         Skip.IfNot(OperatingSystem.IsLinux(), "only Linux finds its desktop through DISPLAY");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Engine.Diagnostics;
 
 namespace Zerlaq.Desktop.Drawing;
@@ -59,6 +60,7 @@ internal sealed class ArtCache : IDisposable
         Raylib.GenTextureMipmaps(ref rt.Texture);
         Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
         _textures[name] = rt;
+        TextureMemory.Add(TextureMemory.Of(rt));
     }
 
     /// <summary>Whether a tint colours the picture (anything but white; alpha only fades it).</summary>
@@ -104,6 +106,7 @@ internal sealed class ArtCache : IDisposable
         Raylib.GenTextureMipmaps(ref tex);
         Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
         _tintable[name] = tex;
+        TextureMemory.Add(TextureMemory.Of(tex));
     }
 
     private static unsafe float Luma(byte* p) => (0.2126f * p[0]) + (0.7152f * p[1]) + (0.0722f * p[2]);
@@ -136,12 +139,14 @@ internal sealed class ArtCache : IDisposable
     {
         foreach (var rt in _textures.Values)
         {
+            TextureMemory.Remove(TextureMemory.Of(rt));
             Raylib.UnloadRenderTexture(rt);
         }
 
         _textures.Clear();
         foreach (var t in _tintable.Values)
         {
+            TextureMemory.Remove(TextureMemory.Of(t));
             Raylib.UnloadTexture(t);
         }
 

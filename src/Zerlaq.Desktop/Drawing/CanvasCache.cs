@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Zerlaq.Desktop.Diagnostics;
 
 namespace Zerlaq.Desktop.Drawing;
 
@@ -36,6 +37,7 @@ internal sealed class CanvasCache : IDisposable
         Unload();
         _target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
+        TextureMemory.Add(TextureMemory.Of(_target));
         _loaded = true;
         Width = width;
         Height = height;
@@ -65,6 +67,7 @@ internal sealed class CanvasCache : IDisposable
     {
         if (_loaded)
         {
+            TextureMemory.Remove(TextureMemory.Of(_target));
             Raylib.UnloadRenderTexture(_target);
             _loaded = false;
         }

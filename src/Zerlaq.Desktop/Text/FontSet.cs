@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Raylib_cs;
+using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Engine.Diagnostics;
 using Zerlaq.Engine.Text;
 
@@ -152,6 +153,7 @@ public sealed class FontSet : IDisposable
 
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        TextureMemory.Add(TextureMemory.Of(font.Texture));
         var glyphs = new Dictionary<int, int>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -296,6 +298,7 @@ public sealed class FontSet : IDisposable
     {
         foreach (var f in _loaded)
         {
+            TextureMemory.Remove(TextureMemory.Of(f.Font.Texture));
             Raylib.UnloadFont(f.Font);
         }
 

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+
+namespace Zerlaq.Desktop.Diagnostics;
+
+/// <summary>
+/// What --stats measures: how long each phase of the start took, how long each drawn frame took,
+/// the CPU time spent, the busiest second, the peak working set and the texture memory.
+/// </summary>
+internal sealed class RunStats
+{
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly List<(string Name, double Seconds)> _phases = [];
+    private readonly List<float> _frameMs = [];
+    private readonly double _beforeMain;
+    private double _lastMark;
+
+    // The CPU time at each second of the loop, for the busiest second.
+    private readonly List<(double Wall, double Cpu)> _seconds = [];
+    private double _busiestCores;
+    private double _loopWall = -1, _loopCpu;
+
+    public RunStats()
+    {
+        // The runtime's own start: from the process being made to this constructor.
+        try
+        {
+            _beforeMain = Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            _beforeMain = 0;
+        }
+    }
+
+    /// <summary>Seconds since the process started.</summary>
+    public double Elapsed => _beforeMain + _clock.Elapsed.TotalSeconds;
+
+    public static double CpuSeconds => Environment.CpuUsage.TotalTime.TotalSeconds;
+
+    /// <summary>Ends a phase of the start (window, fonts, atlases, first frame...).</summary>
+    public void Phase(string name)
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        _phases.Add((name, now - _lastMark));
+        _lastMark = now;
+    }
+
+    /// <summary>A drawn frame took <paramref name="seconds"/> from its start to the end of its drawing.</summary>
+    public void Frame(double seconds)
+    {
+        _frameMs.Add((float)(seconds * 1000));
+        double wall = _clock.Elapsed.TotalSeconds;
+        if (_loopWall < 0)
+        {
+            _loopWall = wall;
+            _loopCpu = CpuSeconds;
+        }
+
+        if (_seconds.Count == 0 || wall - _seconds[^1].Wall >= 0.25)
+        {
+            _seconds.Add((wall, CpuSeconds));
+            // Over the last whole second (or a little more) of samples.
+            for (int i = _seconds.Count - 2; i >= 0; i--)
+            {
+                double span = wall - _seconds[i].Wall;
+                if (span >= 1.0)
+                {
+                    _busiestCores = Math.Max(_busiestCores, (_seconds[^1].Cpu - _seconds[i].Cpu) / span);
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>The value below which a share <paramref name="p"/> of the sorted values lie (nearest rank).</summary>
+    public static float Percentile(IReadOnlyList<float> sorted, double p)
+    {
+        if (sorted.Count == 0)
+        {
+            return 0;
+        }
+
+        int rank = (int)Math.Ceiling(p * sorted.Count) - 1;
+        return sorted[Math.Clamp(rank, 0, sorted.Count - 1)];
+    }
+
+    /// <summary>The report, one figure per line, as printed at exit and written to the log.</summary>
+    public string Report(long frames)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var sb = new StringBuilder();
+        sb.Append(inv, $"stats: start {_beforeMain * 1000:0} ms runtime");
+        foreach (var (name, seconds) in _phases)
+        {
+            sb.Append(inv, $", {seconds * 1000:0} ms {name}");
+        }
+
+        sb.Append(inv, $"; {(_beforeMain + _phases.Sum(p => p.Seconds)) * 1000:0} ms in all\n");
+        var sorted = _frameMs.Order().ToList();
+        sb.Append(inv, $"stats: {sorted.Count} of {frames} frames drawn, frame time p50 {Percentile(sorted, 0.5):0.0} ms, p95 {Percentile(sorted, 0.95):0.0} ms, p99 {Percentile(sorted, 0.99):0.0} ms, max {(sorted.Count > 0 ? sorted[^1] : 0):0.0} ms\n");
+        double wall = Elapsed;
+        double cpu = CpuSeconds;
+        sb.Append(inv, $"stats: CPU {cpu:0.000} s in {wall:0.000} s ({cpu / Math.Max(wall, 1e-9):0.00} cores), busiest second {_busiestCores:0.00} cores\n");
+        if (_loopWall >= 0)
+        {
+            double loopWall = _clock.Elapsed.TotalSeconds - _loopWall, loopCpu = cpu - _loopCpu;
+            sb.Append(inv, $"stats: after the first frame CPU {loopCpu:0.000} s in {loopWall:0.000} s ({loopCpu / Math.Max(loopWall, 1e-9):0.000} cores)\n");
+        }
+
+        long peak = PeakWorkingSet();
+        sb.Append(inv, $"stats: peak working set {peak / 1048576.0:0.0} MiB, textures {TextureMemory.Current / 1048576.0:0.0} MiB now, {TextureMemory.Peak / 1048576.0:0.0} MiB at most, budget {TextureMemory.BudgetBytes / 1048576.0:0} MiB");
+        return sb.ToString();
+    }
+
+    public static long PeakWorkingSet()
+    {
+        using var self = Process.GetCurrentProcess();
+        self.Refresh();
+        return self.PeakWorkingSet64;
+    }
+}

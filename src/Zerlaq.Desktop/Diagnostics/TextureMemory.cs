@@ -1,0 +1,55 @@
+using Raylib_cs;
+
+namespace Zerlaq.Desktop.Diagnostics;
+
+/// <summary>
+/// What the textures the game holds take on the graphics side (with Mesa's software renderer, in the
+/// process's own memory), against a budget. Each cache adds what it loads and takes away what it
+/// unloads; the stats report the current and the highest figure.
+/// </summary>
+internal static class TextureMemory
+{
+    /// <summary>What the game means to stay within; more is reported as a warning.</summary>
+    public const long BudgetBytes = 48L << 20;
+
+    private static long _current;
+    private static long _peak;
+
+    public static long Current => Interlocked.Read(ref _current);
+
+    public static long Peak => Interlocked.Read(ref _peak);
+
+    public static bool OverBudget => Current > BudgetBytes;
+
+    /// <summary>Bytes of an RGBA texture, with a third more for its mipmaps when it has them.</summary>
+    public static long Rgba(int width, int height, bool mipmaps = false) =>
+        (long)width * height * 4 * (mipmaps ? 4 : 3) / 3;
+
+    /// <summary>Bytes of a loaded texture, from its size, its pixel format and its mipmap levels.</summary>
+    public static long Of(Texture2D t)
+    {
+        int bytesPerPixel = t.Format switch
+        {
+            PixelFormat.UncompressedGrayscale => 1,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            PixelFormat.UncompressedR8G8B8 => 3,
+            _ => 4,
+        };
+        long bytes = (long)t.Width * t.Height * bytesPerPixel;
+        return t.Mipmaps > 1 ? bytes * 4 / 3 : bytes;
+    }
+
+    /// <summary>Bytes of a render target: its colour texture and, when it has one, its depth buffer.</summary>
+    public static long Of(RenderTexture2D rt) => Of(rt.Texture) + (rt.Depth.Id != 0 ? (long)rt.Texture.Width * rt.Texture.Height * 4 : 0);
+
+    public static void Add(long bytes)
+    {
+        long now = Interlocked.Add(ref _current, bytes);
+        long peak;
+        while (now > (peak = Interlocked.Read(ref _peak)) && Interlocked.CompareExchange(ref _peak, now, peak) != peak)
+        {
+        }
+    }
+
+    public static void Remove(long bytes) => Interlocked.Add(ref _current, -bytes);
+}
