@@ -17,16 +17,26 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 /// <summary>
 /// The game's log: error, warning and information lines, written to standard error, to an optional
 /// log file (kept to a bounded size by rotating it once) and to a bounded in-memory list that tests read.
+/// When the file cannot be written (a full disk), later lines try again, at most once a second, and
+/// the first line that gets through is preceded by a note of how many were lost.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
     public const long MaxFileBytes = 1 << 20;
     private const int MaxMemoryLines = 20_000;
 
+    /// <summary>Milliseconds between tries to write a log file that failed.</summary>
+    private const long RetryAfterMs = 1000;
+
     private readonly List<LogLine> _lines = [];
     private readonly string? _path;
     private StreamWriter? _file;
     private long _fileBytes;
+
+    /// <summary>Lines that did not reach the file since it failed, and when it may be tried again.</summary>
+    private int _lostLines;
+    private long _retryAt;
+    private bool _failing;
 
     public GameLog(string? filePath = null, bool echoToStandardError = true)
     {
@@ -39,6 +49,9 @@ public sealed class GameLog : IDisposable
     }
 
     public bool EchoToStandardError { get; set; }
+
+    /// <summary>Milliseconds of a steady clock; tests set their own.</summary>
+    internal Func<long> Clock { get; init; } = () => Environment.TickCount64;
 
     public IReadOnlyList<LogLine> Lines => _lines;
 
@@ -81,8 +94,7 @@ public sealed class GameLog : IDisposable
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        CloseFile();
     }
 
     private void OpenFile(string path)
@@ -103,33 +115,87 @@ public sealed class GameLog : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _file = null;
-            Console.Error.WriteLine($"warning: cannot write the log file {path}: {ex.Message}");
+            Failed(ex);
         }
     }
 
     private void WriteFile(string text)
     {
-        if (_file == null)
+        if (_path == null)
         {
             return;
         }
 
+        if (_file == null)
+        {
+            if (Clock() < _retryAt)
+            {
+                _lostLines++;
+                return;
+            }
+
+            OpenFile(_path);
+            if (_file == null)
+            {
+                _lostLines++;
+                return;
+            }
+        }
+
         try
         {
-            string stamped = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}";
-            _file.WriteLine(stamped);
-            _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
-            if (_fileBytes > MaxFileBytes && _path != null)
+            if (_lostLines > 0)
             {
-                _file.Dispose();
+                WriteStamped($"warning: {_lostLines} lines could not be written to this file");
+                _lostLines = 0;
+            }
+
+            WriteStamped(text);
+            _failing = false;
+            if (_fileBytes > MaxFileBytes)
+            {
+                CloseFile();
                 File.Move(_path, _path + ".1", overwrite: true);
                 OpenFile(_path);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            _file = null;
+            _lostLines++;
+            Failed(ex);
         }
+    }
+
+    private void WriteStamped(string text)
+    {
+        string stamped = $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}";
+        _file!.WriteLine(stamped);
+        _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
+    }
+
+    /// <summary>Drops the file until the next try; says so on standard error once per failure, not per line.</summary>
+    private void Failed(Exception ex)
+    {
+        CloseFile();
+        _retryAt = Clock() + RetryAfterMs;
+        if (!_failing)
+        {
+            _failing = true;
+            Console.Error.WriteLine($"warning: cannot write the log file {_path}: {ex.Message}; trying again on later lines");
+        }
+    }
+
+    private void CloseFile()
+    {
+        try
+        {
+            _file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // What it still held could not be written either; the count of lost lines says so.
+        }
+
+        _file = null;
     }
 }

@@ -133,6 +133,20 @@ public sealed class SettingsStore
         IsDirty = true;
     }
 
+    /// <summary>Moves a key's value, whatever its kind, to another key (replacing what that one held). False when the key is missing.</summary>
+    public bool Rename(string key, string newKey)
+    {
+        CheckKey(newKey);
+        if (!_values.Remove(key, out var entry))
+        {
+            return false;
+        }
+
+        _values[newKey] = entry;
+        IsDirty = true;
+        return true;
+    }
+
     /// <summary>Writes pending changes to the file, if any. Returns false when the write failed.</summary>
     public bool Flush()
     {

@@ -17,14 +17,8 @@ public sealed partial class Scene
         RefreshControls();
     }
 
-    /// <summary>Keeps the best score: a higher score replaces the stored one, an equal one changes nothing.</summary>
-    public void setScore(int score)
-    {
-        if (Store.GetInt(StoreKeys.HighScore, 0) < score)
-        {
-            Store.SetInt(StoreKeys.HighScore, score);
-        }
-    }
+    /// <summary>Keeps the best score: a higher score replaces the stored one, an equal one changes nothing (see <see cref="HighScores"/>).</summary>
+    public void setScore(int score) => HighScores.Record(Store, Log, StoreKeys.HighScore, score);
 
     /// <summary>A new game of the same kind: the screen opens again.</summary>
     public void Restart()

@@ -88,8 +88,8 @@ public sealed partial class Scene
 
     /// <summary>
     /// Reads and checks the whole saved game before anything of the running game is touched. A store
-    /// altered by hand (a count, car, square, facing, owner or eliminated count out of range, or a text
-    /// where a number belongs) is refused with one error line, and the start-up sets up a new game.
+    /// altered by hand (a count, car, square, facing, owner or eliminated count out of range, money,
+    /// assets, oil or a score no game reaches, or a text where a number belongs) is refused with one error line, and the start-up sets up a new game.
     /// </summary>
     private bool TryLoadSavedGame()
     {
@@ -143,7 +143,7 @@ public sealed partial class Scene
             }
         }
 
-        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScore, 0));
+        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScore));
         set_nu(txt_mymoney, gm.PlayerMoney[0]);
         set_nu(txt_myassets, gm.PlayerAssets[0]);
         set_nu(txt_myscore, gm.PlayerScore[0]);
@@ -207,14 +207,14 @@ internal sealed class SavedClassicGame
 
         var game = new SavedClassicGame(players)
         {
-            Oil = reader.Int(StoreKeys.Oil, startOil),
+            Oil = reader.Amount(StoreKeys.Oil, startOil),
             LostPlayers = reader.Int(StoreKeys.LostPlayersNu, 0, 0, players - 1),
         };
         for (int p = 0; p < players; p++)
         {
-            game.Money[p] = reader.Int(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), startMoney);
-            game.Assets[p] = reader.Int(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), startAssets);
-            game.Score[p] = reader.Int(StoreKeys.Indexed(StoreKeys.ScorePrefix, p), 0);
+            game.Money[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), startMoney);
+            game.Assets[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), startAssets);
+            game.Score[p] = reader.Score(StoreKeys.Indexed(StoreKeys.ScorePrefix, p));
             game.Position[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerPosPrefix, p), 0, 0, GameManager.ClassicSquares - 1);
             game.Rotation[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), 0, 0, 3);
             game.InPrison[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), 0) == 1;

@@ -98,7 +98,7 @@ public sealed partial class Scene
         gm.is_country_sold = new bool[GameManager.ClassicSquares];
         gm.CountryOwner = new int[GameManager.ClassicSquares];
 
-        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScore, 0));
+        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScore));
         gm.PlayerMoney[0] = neo_Money;
         set_nu(txt_mymoney, gm.PlayerMoney[0]);
         gm.PlayerAssets[0] = neo_Assets;

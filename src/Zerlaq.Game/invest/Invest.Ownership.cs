@@ -146,12 +146,6 @@ public sealed partial class Invest
         RefreshControls();
     }
 
-    /// <summary>Keeps the best Invest score: a higher score replaces the stored one.</summary>
-    public void setScore(int score)
-    {
-        if (Store.GetInt(StoreKeys.HighScoreInv, 0) < score)
-        {
-            Store.SetInt(StoreKeys.HighScoreInv, score);
-        }
-    }
+    /// <summary>Keeps the best Invest score: a higher score replaces the stored one (see <see cref="HighScores"/>).</summary>
+    public void setScore(int score) => HighScores.Record(Store, Log, StoreKeys.HighScoreInv, score);
 }

@@ -134,7 +134,7 @@ public sealed partial class Invest
         }
 
         gm.inv_my_car_type = saved.Car;
-        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScoreInv, 0));
+        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScoreInv));
         set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
         set_nu(txt_myassets, gm.inv_PlayerAssets[0]);
         set_nu(txt_myscore, gm.inv_PlayerScore[0]);
@@ -189,14 +189,14 @@ internal sealed class SavedInvestGame
 
         var game = new SavedInvestGame(players)
         {
-            Oil = reader.Int(StoreKeys.InvOil, startOil),
+            Oil = reader.Amount(StoreKeys.InvOil, startOil),
             LostPlayers = reader.Int(StoreKeys.LostPlayersNuInv, 0, 0, players - 1),
         };
         for (int p = 0; p < players; p++)
         {
-            game.Money[p] = reader.Int(StoreKeys.Indexed(StoreKeys.InvMoneyPrefix, p), startMoney);
-            game.Assets[p] = reader.Int(StoreKeys.Indexed(StoreKeys.InvAssetsPrefix, p), startAssets);
-            game.Score[p] = reader.Int(StoreKeys.Indexed(StoreKeys.InvScorePrefix, p), 0);
+            game.Money[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.InvMoneyPrefix, p), startMoney);
+            game.Assets[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.InvAssetsPrefix, p), startAssets);
+            game.Score[p] = reader.Score(StoreKeys.Indexed(StoreKeys.InvScorePrefix, p));
             game.Position[p] = reader.Int(StoreKeys.Indexed(StoreKeys.InvPlayerPosPrefix, p), 0, 0, InvestBoard.SquareCount - 1);
         }
 

@@ -91,7 +91,7 @@ public sealed partial class Invest
         gm.is_CompanyInv_sold = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
         gm.CompanyInvOwner = new int[InvestBoard.Slots, InvestBoard.SquareCount];
 
-        set_nu(txt_highscore, Store.GetInt(StoreKeys.HighScoreInv, 0));
+        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScoreInv));
         gm.inv_PlayerMoney[0] = neo_Money;
         set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
         gm.inv_PlayerAssets[0] = neo_Assets;

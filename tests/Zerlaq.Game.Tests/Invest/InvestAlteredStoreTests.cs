@@ -32,11 +32,22 @@ public class InvestAlteredStoreTests
         { "inv_score2", "1e3", false },
         { "inv_Oil", "null", false },
 
+        // Amounts and scores no game reaches, edited near the 32-bit limit, where a lap would wrap them.
+        { "inv_money0", "2147483600", false },
+        { "inv_money1", "-2147483648", false },
+        { "inv_assets2", "1000000001", false },
+        { "inv_score1", "1000000001", false },
+        { "inv_score0", "-1000", false },
+        { "inv_Oil", "1000000001", false },
+        { "inv_money0", "-1000000000", true },
+        { "inv_assets1", "1000000000", true },
+        { "inv_score0", "1000000000", true },
+
         // Keys of players beyond the saved count are never read, whatever they hold.
         { "inv_money5", "\"junk\"", true },
         { "inv_player_pos4", "99", true },
         { "inv_score3", "[]", true },
-        { "inv_money1", "-2147483648", true },
+        { "inv_money4", "2147483647", true },
     };
 
     [Theory]

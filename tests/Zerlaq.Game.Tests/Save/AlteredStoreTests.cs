@@ -29,10 +29,22 @@ public class AlteredStoreTests
         { "country_sold8", "true", false },
         { "Oil", "null", false },
 
+        // Amounts and scores no game reaches, edited near the 32-bit limit, where a lap would wrap them.
+        { "money0", "2147483600", false },
+        { "money1", "-2147483648", false },
+        { "money2", "1000000001", false },
+        { "assets1", "-1000000001", false },
+        { "score0", "1000000001", false },
+        { "score2", "-1", false },
+        { "Oil", "-2147483648", false },
+        { "money0", "1000000000", true },
+        { "assets2", "-1000000000", true },
+        { "score0", "1000000000", true },
+
         // Keys of players beyond the saved count are never read, whatever they hold.
         { "money5", "\"junk\"", true },
         { "player_pos4", "99", true },
-        { "money1", "-2147483648", true },
+        { "score3", "2147483647", true },
         { "CountryOwner8", "2", true },
     };
 
