@@ -39,6 +39,8 @@ public sealed class DesktopHost
     private bool _msaa;
     private bool _cursorOnScreen;
     private long _frames;
+    private bool _fullScreen;
+    private bool _flipFullScreen;
 
     private readonly RunStats? _stats;
 
@@ -124,7 +126,7 @@ public sealed class DesktopHost
 
             var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
             var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
-            var platform = new DesktopPlatform(log, sounds);
+            var platform = new DesktopPlatform(log, sounds, () => PlayerSettings.Loudness(store));
             var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform);
             ZerlaqGame.Installer(config)(runtime);
             if (!runtime.Open(_options.Screen))
@@ -241,6 +243,7 @@ public sealed class DesktopHost
             script.TakeDue(runtime.Time + dt, _events);
             runtime.RunFrame(dt, _events);
             _events.Clear();
+            FollowFullScreen(runtime.Store);
             frames++;
 
             bool lastFrame = runtime.QuitRequested || (_options.Frames is int limit && frames >= limit);
@@ -426,7 +429,7 @@ public sealed class DesktopHost
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            _flipFullScreen = true;
         }
 
         foreach (var (raylibKey, key) in Keys)
@@ -517,6 +520,25 @@ public sealed class DesktopHost
             || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsWindowResized();
     }
 
+    /// <summary>
+    /// The window follows the stored full-screen setting (from the start on, and whenever the settings
+    /// panel changes it); F11 flips the setting.
+    /// </summary>
+    private void FollowFullScreen(SettingsStore store)
+    {
+        if (_flipFullScreen)
+        {
+            _flipFullScreen = false;
+            PlayerSettings.SetFullScreen(store, !_fullScreen);
+        }
+
+        if (PlayerSettings.FullScreen(store) != _fullScreen)
+        {
+            _fullScreen = !_fullScreen;
+            Raylib.ToggleBorderlessWindowed();
+        }
+    }
+
     private static readonly (KeyboardKey, Key)[] Keys =
     [
         (KeyboardKey.Escape, Key.Escape),
@@ -529,5 +551,6 @@ public sealed class DesktopHost
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.M, Key.M),
     ];
 }

@@ -81,12 +81,15 @@ public sealed class DesktopPlatform : IPlatform
 {
     private readonly UrlOpener _urls;
     private readonly GameLog _log;
+    private readonly Func<float> _loudness;
 
-    public DesktopPlatform(GameLog log, SoundBank? sounds)
+    /// <param name="loudness">How loud sounds play now, 0 (muted) to 1, read from the player's settings.</param>
+    public DesktopPlatform(GameLog log, SoundBank? sounds, Func<float>? loudness = null)
     {
         _log = log;
         _urls = new UrlOpener(log, DataFolder.CurrentOs);
         Sounds = sounds;
+        _loudness = loudness ?? (() => 1f);
     }
 
     public SoundBank? Sounds { get; set; }
@@ -107,5 +110,5 @@ public sealed class DesktopPlatform : IPlatform
         }
     }
 
-    public void PlaySound(string sound) => Sounds?.Play(sound);
+    public void PlaySound(string sound) => Sounds?.Play(sound, _loudness());
 }

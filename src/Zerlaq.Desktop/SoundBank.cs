@@ -61,16 +61,35 @@ public sealed class SoundBank : IDisposable
             || (runtime != null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0"))));
     }
 
-    public void Play(string name)
+    /// <summary>Plays a sound at a loudness from 0 (muted: nothing plays) to 1 (as made).</summary>
+    public void Play(string name, float loudness = 1f)
     {
+        float volume = Gain(loudness);
         if (_sounds.TryGetValue(name, out var s))
         {
+            if (volume <= 0)
+            {
+                return;
+            }
+
+            Raylib.SetSoundVolume(s, volume);
             Raylib.PlaySound(s);
         }
         else if (_unknown.Add(name))
         {
             _log.Warning($"no sound named {name}");
         }
+    }
+
+    /// <summary>
+    /// The amplitude a loudness plays at: 0 stays silent, 1 is the sound as made, and in between the
+    /// square, so each step of the volume setting sounds about as large as the one before (the ear
+    /// hears amplitude on a curve, not a straight line: half the amplitude still sounds loud).
+    /// </summary>
+    internal static float Gain(float loudness)
+    {
+        float l = float.IsFinite(loudness) ? Math.Clamp(loudness, 0f, 1f) : 1f;
+        return l * l;
     }
 
     /// <summary>The samples of a named sound, mono 16-bit at <see cref="SampleRate"/>.</summary>

@@ -17,6 +17,7 @@ public sealed class ZerlaqGame
         Config = config ?? new GameConfig();
         State = new GameManager(runtime.Store);
         runtime.ScreenFactory = CreateScreen;
+        runtime.KeyPressed += OnKey;
     }
 
     public Runtime Runtime { get; }
@@ -28,6 +29,19 @@ public sealed class ZerlaqGame
 
     /// <summary>Installs the game on a runtime (the form the hosts take).</summary>
     public static Action<Runtime> Installer(GameConfig? config = null) => rt => _ = new ZerlaqGame(rt, config);
+
+    /// <summary>The settings panel was open when the menu reloaded itself in another language: it opens again.</summary>
+    internal bool ReopenSettings { get; set; }
+
+    /// <summary>M mutes or unmutes on every screen (not while typing into a field that takes the letter).</summary>
+    private void OnKey(Key key, Engine.Nodes.TextField? field)
+    {
+        if (key == Key.M && (field == null || !field.Takes('m')))
+        {
+            bool on = PlayerSettings.ToggleSound(Runtime.Store);
+            Runtime.Log.Info(on ? "sound on" : "sound off");
+        }
+    }
 
     public Controller? CreateScreen(int index) => index switch
     {

@@ -29,7 +29,7 @@ public class ArtTests
 
     private static IEnumerable<string> Countries => Enumerable.Range(0, 28).Select(Art.InvestCountry);
 
-    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo, Art.Copper, Art.Company, Art.Gavel, Art.Clock];
+    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo, Art.Copper, Art.Company, Art.Gavel, Art.Clock, Art.Settings];
 
     [SkippableFact]
     public unsafe void EveryArtNamePaintsItsOwnPicture_AndAnUnknownOneAPlaceholderWithOneWarning()

@@ -73,6 +73,20 @@ public class HostPartsTests
     }
 
     [Theory]
+    // The stored loudness (0 muted .. 1 as made), the amplitude the sound plays at.
+    [InlineData(1f, 1f)]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.25f)]
+    [InlineData(0.1f, 0.01f)]
+    [InlineData(-0.2f, 0f)]
+    [InlineData(3f, 1f)]
+    [InlineData(float.NaN, 1f)]
+    public void TheVolumeSettingPlaysOnACurveFromSilenceToTheSoundAsMade(float loudness, float gain)
+    {
+        Assert.Equal(gain, SoundBank.Gain(loudness), 5);
+    }
+
+    [Theory]
     // Asked for, the screen (0 = unknown), what the window gets.
     [InlineData(1280, 800, 1600, 1000, 1280, 800)]
     [InlineData(1600, 1000, 1600, 1000, 1600, 1000)]

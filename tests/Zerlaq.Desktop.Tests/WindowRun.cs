@@ -58,9 +58,12 @@ internal static class WindowRun
 
     public static Result Run(ITestOutputHelper output, params string[] args) => Run(output, display: true, args);
 
-    public static Result Run(ITestOutputHelper output, bool display, params string[] args)
+    public static Result Run(ITestOutputHelper output, bool display, params string[] args) =>
+        RunIn(output, Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N")), display, args);
+
+    /// <summary>Runs the game on a given data folder (a second run sees what the first one stored).</summary>
+    public static Result RunIn(ITestOutputHelper output, string data, bool display, params string[] args)
     {
-        string data = Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N"));
         var psi = new ProcessStartInfo("dotnet")
         {
             UseShellExecute = false,

@@ -27,6 +27,7 @@ internal static partial class ArtPainter
         ("company", CompanyIcon),
         ("gavel", GavelIcon),
         ("clock", ClockIcon),
+        ("settings", SettingsIcon),
     ];
 
     public static readonly string[] Icons = [.. IconTable.Select(i => i.Name)];
@@ -162,6 +163,22 @@ internal static partial class ArtPainter
         p.Poly(C(0x46B978), 0.5f, 0.12f, 0.8f, 0.24f, 0.77f, 0.54f, 0.5f, 0.86f, 0.5f, 0.5f);
         p.Line(0.34f, 0.5f, 0.46f, 0.62f, 0.07f, IconWhite);
         p.Line(0.45f, 0.62f, 0.68f, 0.36f, 0.07f, IconWhite);
+    }
+
+    // A gear: eight square teeth round a wheel with a hole.
+    private static void SettingsIcon(Pen p)
+    {
+        var metal = C(0xC9D3E0);
+        for (int k = 0; k < 8; k++)
+        {
+            float a = k * MathF.PI / 4;
+            float dx = MathF.Cos(a), dy = MathF.Sin(a);
+            p.Line(0.5f + (dx * 0.2f), 0.5f + (dy * 0.2f), 0.5f + (dx * 0.44f), 0.5f + (dy * 0.44f), 0.15f, metal);
+        }
+
+        p.Circle(0.5f, 0.5f, 0.32f, metal);
+        p.Ring(0.5f, 0.5f, 0.27f, 0.32f, C(0x9AA7B8));
+        p.Circle(0.5f, 0.5f, 0.13f, C(0x2B3441));
     }
 
     private static void LogoIcon(Pen p)

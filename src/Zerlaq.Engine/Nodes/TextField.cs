@@ -53,7 +53,7 @@ public sealed class TextField : Node
         var sb = new System.Text.StringBuilder(_text);
         foreach (char c in typed)
         {
-            if (char.IsControl(c) || (Accepts != null && !Accepts(c)))
+            if (!Takes(c))
             {
                 continue;
             }
@@ -68,6 +68,9 @@ public sealed class TextField : Node
 
         Text = sb.ToString();
     }
+
+    /// <summary>Whether typing <paramref name="c"/> would add it to the text.</summary>
+    public bool Takes(char c) => !char.IsControl(c) && (Accepts == null || Accepts(c));
 
     public void Backspace()
     {

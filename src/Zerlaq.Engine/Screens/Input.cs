@@ -16,6 +16,7 @@ public enum Key
     Up,
     Down,
     F11,
+    M,
 }
 
 /// <summary>One thing that happened to the program between two frames.</summary>

@@ -68,6 +68,12 @@ public sealed class Runtime
     /// <summary>Raised whenever a button is pressed (scripted presses and clicks alike).</summary>
     public event Action<Button>? ButtonPressed;
 
+    /// <summary>
+    /// Raised for every key that goes down on any screen, before the screen sees it, with the field
+    /// being typed into (or null): the game's own keys that work everywhere listen here.
+    /// </summary>
+    public event Action<Key, TextField?>? KeyPressed;
+
     /// <summary>Asks for a screen; the load takes effect at the end of the current frame.</summary>
     public void LoadScreen(int index) => _pendingLoad = index;
 
@@ -212,6 +218,15 @@ public sealed class Runtime
     private void DispatchKey(Screen screen, Key key)
     {
         var field = screen.FocusedField;
+        try
+        {
+            KeyPressed?.Invoke(key, field);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"key {key} failed: {ex}");
+        }
+
         if (field != null && key is Key.Tab or Key.BackTab)
         {
             // Tab leaves the field for the next button.

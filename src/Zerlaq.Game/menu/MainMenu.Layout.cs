@@ -9,7 +9,6 @@ public sealed partial class MainMenu
 {
     // Parts the layout adds around the game's own panels.
     public Label txttitle = null!;
-    public Label txtlanguage = null!;
     public Label txtquit = null!;
     public Label txtclassichead = null!;
     public Label txtinvesthead = null!;
@@ -41,6 +40,7 @@ public sealed partial class MainMenu
 
         BuildPrivacyPage(root);
         BuildRatePanel(root);
+        BuildSettingsPanel(root);
         BuildLanguagePanel(root);
 
         taostpanel = Ui.Panel(root, "taostpanel", 450, 880, 700, 84, Theme.Notice, shown: false, roundness: 0.4f);
@@ -69,7 +69,7 @@ public sealed partial class MainMenu
         const float gap = (MainButtonWidth - (3 * tileW)) / 2;
         txtshare = Tile(root, "btn_share", MainButtonX, tileY, tileW, nameof(Sharegame), Sharegame, "txtshare", Art.Share);
         privacy.txtbtnpp = Tile(root, "btn_pp", MainButtonX + tileW + gap, tileY, tileW, nameof(privacy.open_pp_panel), privacy.open_pp_panel, "txtbtnpp", Art.Privacy);
-        txtlanguage = Tile(root, "btn_language", MainButtonX + (2 * (tileW + gap)), tileY, tileW, nameof(open_language_panel), open_language_panel, "txtlanguage", Art.Globe);
+        txtsettings = Tile(root, "btn_settings", MainButtonX + (2 * (tileW + gap)), tileY, tileW, nameof(open_settings_panel), open_settings_panel, "txtsettings", Art.Settings);
 
         var quit = Ui.Button(root, "btn_quit", 650, 750, 300, 64, nameof(quit_game), quit_game, "txtquit", style: ButtonStyle.Plain, fontSize: 28);
         txtquit = Ui.Caption(quit);
@@ -262,7 +262,6 @@ public sealed partial class MainMenu
     /// <summary>The layout's own captions, written with the game's (called by <see cref="translate"/>).</summary>
     private void TranslateLayout(bool ar)
     {
-        Update_UI(txtlanguage, MenuTexts.Language.In(ar));
         Update_UI(txtquit, MenuTexts.Quit.In(ar));
         Update_UI(txtclassichead, MenuTexts.ChooseEdition.In(ar));
         Update_UI(txtinvesthead, MenuTexts.StartInvest.In(ar));
@@ -273,6 +272,7 @@ public sealed partial class MainMenu
         Update_UI(txtbtnppclose, MenuTexts.Close.In(ar));
         Update_UI(txtbtnppup, MenuTexts.ScrollUp.In(ar));
         Update_UI(txtbtnppdown, MenuTexts.ScrollDown.In(ar));
+        TranslateSettings(ar);
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -78,13 +78,31 @@ public sealed partial class MainMenu : Controller
         translate();
         rate();
         privacy.Start(_writer);
+        if (_game.ReopenSettings)
+        {
+            // The language was changed in the settings: the panel stays open in the new one.
+            _game.ReopenSettings = false;
+            open_settings_panel();
+        }
     }
 
     public override void Update()
     {
         if (Input.BackPressed)
         {
-            Runtime.Quit();
+            if (settingspanel.Active)
+            {
+                close_settings_panel();
+            }
+            else
+            {
+                Runtime.Quit();
+            }
+        }
+        else if (settingspanel.Active)
+        {
+            // M and F11 change the settings from anywhere; the open panel shows it at once.
+            RefreshSettings();
         }
     }
 
@@ -264,12 +282,10 @@ public sealed partial class MainMenu : Controller
     private void ChooseLanguage(string code)
     {
         Store.SetString(StoreKeys.LanguageCode, code);
+        _game.ReopenSettings = settingspanel.Active;
         languagePanel.Hide();
         Runtime.ReloadScreen();
     }
-
-    /// <summary>The menu's Language button: the first-start choice, offered again.</summary>
-    public void open_language_panel() => languagePanel.Show();
 
     /// <summary>The menu's Quit button, the same as the back key.</summary>
     public void quit_game() => Runtime.Quit();

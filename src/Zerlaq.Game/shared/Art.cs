@@ -54,6 +54,7 @@ public static class Art
     public const string Share = "ui/share";
     public const string Privacy = "ui/privacy";
     public const string Logo = "ui/logo";
+    public const string Settings = "ui/settings";
 
     // The Invest game's company categories (oil uses <see cref="Oil"/>) and its auction.
     public const string Copper = "ui/copper";

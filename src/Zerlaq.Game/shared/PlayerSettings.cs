@@ -41,6 +41,12 @@ public static class PlayerSettings
         return Speeds[(i + 1) % Speeds.Count];
     }
 
+    /// <summary>How a speed is written on its button ("2×").</summary>
+    public static string SpeedText(int speed) => speed.ToString(System.Globalization.CultureInfo.InvariantCulture) + "\u00D7";
+
+    /// <summary>How a volume is written ("70%").</summary>
+    public static string VolumeText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+
     public static void SetSpeed(SettingsStore store, int speed) =>
         store.SetInt(StoreKeys.GameSpeed, Speeds.Contains(speed) ? speed : DefaultSpeed);
 

@@ -53,17 +53,17 @@ public class MenuStartTests
     }
 
     [Fact]
-    public void The_language_button_offers_the_choice_again_and_the_other_language_takes_over()
+    public void The_settings_offer_the_language_again_and_the_other_language_takes_over_with_the_panel_still_open()
     {
         using var host = MenuHosts.Menu("ara");
         AssertCaptions(host, arabic: true);
 
-        host.Press("open_language_panel");
-        Assert.True(host.Visible("languagePanel"));
+        host.Press("open_settings_panel");
         host.Press("eng");
         host.Frames(1);
 
         Assert.False(host.Visible("languagePanel"));
+        Assert.True(host.Visible("settingspanel"));
         AssertCaptions(host, arabic: false);
     }
 
