@@ -1,4 +1,5 @@
 using System.Text;
+using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Engine.Diagnostics;
 
@@ -45,6 +46,9 @@ public sealed class GameLog : IDisposable
         if (filePath != null)
         {
             OpenFile(filePath);
+
+            // The first line tries again, whatever clock is set after construction.
+            _retryAt = long.MinValue;
         }
     }
 
@@ -101,6 +105,12 @@ public sealed class GameLog : IDisposable
     {
         try
         {
+            // Opening a named pipe for writing waits for a reader, maybe for ever.
+            if (PlainFile.KindOf(path, out _) == EntryKind.Pipe)
+            {
+                throw new IOException("it is a named pipe");
+            }
+
             var info = new FileInfo(path);
             if (info.Exists && info.Length > MaxFileBytes)
             {

@@ -240,7 +240,7 @@ public sealed class SettingsStore
                 KeepAside(path, "corrupt", $"is corrupt (too large: {read.Detail}, at most {MaxFileBytes} bytes are read)");
                 return;
             case ReadOutcome.NotAFile:
-                KeepAside(path, "unreadable", $"is not a file ({read.Detail})");
+                KeepAside(path, "unreadable", $"is not a plain file but {read.Detail}");
                 return;
             case ReadOutcome.Unreadable:
                 KeepAside(path, "unreadable", $"cannot be read ({read.Detail})");
@@ -277,14 +277,7 @@ public sealed class SettingsStore
     /// </summary>
     private static void Decode(byte[] bytes, List<KeyValuePair<string, Entry>> values, List<string> others)
     {
-        // A byte-order mark, as some editors on Windows put before UTF-8 text.
-        ReadOnlyMemory<byte> json = bytes.AsMemory();
-        if (json.Span.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
-        {
-            json = json[3..];
-        }
-
-        using var doc = JsonDocument.Parse(json);
+        using var doc = JsonDocument.Parse(AsUtf8(bytes));
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
         {
             throw new JsonException("the file does not hold one JSON object");
@@ -309,6 +302,30 @@ public sealed class SettingsStore
                 values.Add(new(name, new Entry(StoredKind.Other, 0, null, v.Clone())));
             }
         }
+    }
+
+    /// <summary>
+    /// The file's text as UTF-8 without a byte-order mark. Some editors on Windows put a mark before
+    /// UTF-8 text, and older ones save "Unicode" (UTF-16, which always starts with its mark); both are
+    /// read, and the next write stores plain UTF-8 again.
+    /// </summary>
+    private static ReadOnlyMemory<byte> AsUtf8(byte[] bytes)
+    {
+        ReadOnlySpan<byte> start = bytes;
+        if (start.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF]))
+        {
+            return bytes.AsMemory(3);
+        }
+
+        bool little = start.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE]);
+        if (!little && !start.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]))
+        {
+            return bytes;
+        }
+
+        // Strict: half a surrogate pair or an odd byte count throws, and the file counts as corrupt.
+        var utf16 = new System.Text.UnicodeEncoding(bigEndian: !little, byteOrderMark: false, throwOnInvalidBytes: true);
+        return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetBytes(utf16.GetString(bytes, 2, bytes.Length - 2));
     }
 
     /// <summary>Decodes every text and key inside a value; throws on one that is not valid text.</summary>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Versioning;
 using Zerlaq.Engine.Diagnostics;
 
@@ -45,4 +46,32 @@ public sealed class GameLogTests : IDisposable
         // Every line stays in memory all along.
         Assert.Equal(4, log.Count);
     }
+
+    /// <summary>A named pipe in the log's place would hold the start until some program reads it: it is left alone.</summary>
+    [SkippableFact]
+    [SupportedOSPlatform("linux")]
+    public void A_named_pipe_as_the_log_file_neither_blocks_the_start_nor_is_written()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with a Linux call");
+        Assert.Equal(0, mkfifo(LogPath, 0b110_100_100));
+        var opening = Task.Run(() =>
+        {
+            var log = new GameLog(LogPath, echoToStandardError: false);
+            log.Info("kept in memory");
+            return log;
+        });
+        bool finished = opening.Wait(TimeSpan.FromSeconds(20));
+        if (!finished)
+        {
+            // Let the stuck log go: opening a pipe for reading and writing never waits.
+            using var release = new FileStream(LogPath, FileMode.Open, FileAccess.ReadWrite);
+        }
+
+        Assert.True(finished, "opening the log did not finish");
+        using var log = opening.Result;
+        Assert.Equal("kept in memory", Assert.Single(log.Lines).Message);
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([MarshalAs(UnmanagedType.LPUTF8Str)] string path, uint mode);
 }

@@ -45,6 +45,8 @@ public sealed class HostileSettingsFileTests : IDisposable
         { "lone surrogate escape", Outcome.KeptAside },
         { "lone surrogate inside a list", Outcome.KeptAside },
         { "byte-order mark", Outcome.Loaded },
+        { "UTF-16 with its byte-order mark", Outcome.Loaded },
+        { "UTF-16 with half a surrogate pair", Outcome.KeptAside },
         { "larger than the limit", Outcome.KeptAside },
         { "locked by another program", Outcome.KeptAside },
         { "no read permission", Outcome.KeptAside },
@@ -142,6 +144,11 @@ public sealed class HostileSettingsFileTests : IDisposable
             case "byte-order mark":
                 File.WriteAllBytes(FilePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(Saved)]);
                 return () => true;
+            case "UTF-16 with its byte-order mark":
+                File.WriteAllBytes(FilePath, [0xFF, 0xFE, .. Encoding.Unicode.GetBytes(Saved)]);
+                return () => true;
+            case "UTF-16 with half a surrogate pair":
+                return Bytes([0xFE, 0xFF, .. Encoding.BigEndianUnicode.GetBytes("{\"HighScore\": 5000, \"a\": \""), 0xD8, 0x00, .. Encoding.BigEndianUnicode.GetBytes("\"}")]);
             case "larger than the limit":
                 return Bytes(Encoding.UTF8.GetBytes("{\"HighScore\": 5000, \"notes\": \"" + new string('x', 5 << 20) + "\"}"));
             case "locked by another program":
