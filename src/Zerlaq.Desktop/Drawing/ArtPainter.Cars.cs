@@ -27,6 +27,12 @@ internal static partial class ArtPainter
     private static void CarShadow(Pen p, float x, float y, float w, float h) =>
         p.Round(x + 0.03f, y + 0.02f, w, h, 0.35f, C(0x000000, 0.28f));
 
+    // A dark rim round the body, about two pixels wide at board size, so a car reads on a square of its own colour.
+    private static readonly Color Rim = C(0x111318);
+
+    private static void BodyRim(Pen p, float x, float y, float w, float h, float roundness) =>
+        p.Round(x - 0.06f, y - 0.03f, w + 0.12f, h + 0.06f, roundness, Rim);
+
     private static void Wheels(Pen p, float xl, float xr, float front, float back, float w, float h)
     {
         foreach (float y in (ReadOnlySpan<float>)[front, back])
@@ -48,6 +54,7 @@ internal static partial class ArtPainter
     {
         CarShadow(p, 0.14f, 0.06f, 0.72f, 0.88f);
         Wheels(p, 0.1f, 0.9f, 0.17f, 0.7f, 0.12f, 0.13f);
+        BodyRim(p, 0.14f, 0.05f, 0.72f, 0.88f, 0.3f);
         p.Round(0.14f, 0.05f, 0.72f, 0.88f, 0.3f, body);
         p.Round(0.17f, 0.07f, 0.3f, 0.84f, 0.2f, Shade(body, 0.12f));
         Lights(p, 0.14f, 0.72f, 0.06f, 0.9f);
@@ -66,6 +73,7 @@ internal static partial class ArtPainter
         CarShadow(p, 0.12f, 0.05f, 0.76f, 0.9f);
         Wheels(p, 0.08f, 0.92f, 0.16f, 0.68f, 0.13f, 0.15f);
         // Wedge nose: narrower at the front.
+        p.Poly(Rim, 0.27f, 0.01f, 0.73f, 0.01f, 0.92f, 0.29f, 0.92f, 0.93f, 0.08f, 0.93f, 0.08f, 0.29f);
         p.Poly(body, 0.3f, 0.04f, 0.7f, 0.04f, 0.86f, 0.3f, 0.86f, 0.9f, 0.14f, 0.9f, 0.14f, 0.3f);
         p.Round(0.14f, 0.3f, 0.72f, 0.64f, 0.2f, body);
         p.Poly(Shade(body, 0.15f), 0.42f, 0.05f, 0.58f, 0.05f, 0.6f, 0.4f, 0.4f, 0.4f);
@@ -84,6 +92,7 @@ internal static partial class ArtPainter
     {
         CarShadow(p, 0.13f, 0.05f, 0.74f, 0.9f);
         Wheels(p, 0.09f, 0.91f, 0.14f, 0.72f, 0.13f, 0.14f);
+        BodyRim(p, 0.13f, 0.04f, 0.74f, 0.9f, 0.1f);
         p.Round(0.13f, 0.04f, 0.74f, 0.42f, 0.16f, body);
         p.Poly(Glass, 0.2f, 0.3f, 0.8f, 0.3f, 0.75f, 0.22f, 0.25f, 0.22f);
         p.Round(0.2f, 0.3f, 0.6f, 0.14f, 0.06f, Shade(body, -0.1f));
@@ -120,6 +129,7 @@ internal static partial class ArtPainter
     {
         CarShadow(p, 0.12f, 0.06f, 0.76f, 0.86f);
         Wheels(p, 0.07f, 0.93f, 0.14f, 0.68f, 0.15f, 0.16f);
+        BodyRim(p, 0.12f, 0.06f, 0.76f, 0.84f, 0.08f);
         p.Round(0.12f, 0.06f, 0.76f, 0.84f, 0.08f, body);
         // Bonnet ribs, windscreen, roof rack, spare wheel at the back.
         for (int i = 0; i < 3; i++)
@@ -146,6 +156,7 @@ internal static partial class ArtPainter
     {
         CarShadow(p, 0.14f, 0.02f, 0.72f, 0.96f);
         Wheels(p, 0.1f, 0.9f, 0.12f, 0.76f, 0.1f, 0.12f);
+        BodyRim(p, 0.14f, 0.03f, 0.72f, 0.94f, 0.1f);
         p.Round(0.14f, 0.01f, 0.72f, 0.96f, 0.1f, body);
         p.Round(0.18f, 0.03f, 0.64f, 0.07f, 0.04f, Glass);
         p.Round(0.2f, 0.13f, 0.6f, 0.8f, 0.05f, C(0xF2F2F2));
@@ -164,25 +175,29 @@ internal static partial class ArtPainter
 
     private static void Racer(Pen p, Color body)
     {
-        CarShadow(p, 0.2f, 0.04f, 0.6f, 0.92f);
-        // Open wheels.
-        p.Round(0.08f, 0.14f, 0.16f, 0.15f, 0.04f, Tyre);
-        p.Round(0.76f, 0.14f, 0.16f, 0.15f, 0.04f, Tyre);
-        p.Round(0.05f, 0.66f, 0.2f, 0.18f, 0.04f, Tyre);
-        p.Round(0.75f, 0.66f, 0.2f, 0.18f, 0.04f, Tyre);
-        p.Line(0.2f, 0.22f, 0.8f, 0.22f, 0.02f, C(0x333333));
-        p.Line(0.2f, 0.75f, 0.8f, 0.75f, 0.02f, C(0x333333));
-        // Front wing, nose, body, side pods, rear wing.
-        p.Round(0.1f, 0.03f, 0.8f, 0.05f, 0.02f, Shade(body, -0.3f));
-        p.Poly(body, 0.44f, 0.04f, 0.56f, 0.04f, 0.62f, 0.4f, 0.38f, 0.4f);
-        p.Round(0.3f, 0.38f, 0.4f, 0.46f, 0.14f, body);
-        p.Round(0.22f, 0.48f, 0.12f, 0.26f, 0.05f, Shade(body, -0.15f));
-        p.Round(0.66f, 0.48f, 0.12f, 0.26f, 0.05f, Shade(body, -0.15f));
-        p.Round(0.12f, 0.88f, 0.76f, 0.08f, 0.02f, Shade(body, -0.3f));
-        p.Circle(0.5f, 0.47f, 0.09f, C(0x1A1A1A));
-        p.Circle(0.5f, 0.47f, 0.06f, C(0xF5C518));
-        p.Line(0.5f, 0.06f, 0.5f, 0.36f, 0.03f, C(0xFFFFFF, 0.85f));
-        p.Circle(0.5f, 0.66f, 0.08f, C(0xFFFFFF));
-        p.Circle(0.5f, 0.66f, 0.05f, Shade(body, -0.1f));
+        // An open-wheel racer, but with a full body between its wheels so it reads as a car when small.
+        CarShadow(p, 0.12f, 0.04f, 0.76f, 0.92f);
+        p.Round(0.02f, 0.13f, 0.22f, 0.17f, 0.04f, Tyre);
+        p.Round(0.76f, 0.13f, 0.22f, 0.17f, 0.04f, Tyre);
+        p.Round(0.0f, 0.66f, 0.25f, 0.2f, 0.04f, Tyre);
+        p.Round(0.75f, 0.66f, 0.25f, 0.2f, 0.04f, Tyre);
+        p.Line(0.2f, 0.215f, 0.8f, 0.215f, 0.03f, C(0x333333));
+        p.Line(0.2f, 0.76f, 0.8f, 0.76f, 0.03f, C(0x333333));
+
+        // Rim, front wing, nose, body with its side pods, rear wing.
+        p.Poly(Rim, 0.34f, 0.06f, 0.66f, 0.06f, 0.76f, 0.34f, 0.76f, 0.9f, 0.24f, 0.9f, 0.24f, 0.34f);
+        p.Round(0.1f, 0.36f, 0.8f, 0.44f, 0.14f, Rim);
+        p.Round(0.05f, 0.02f, 0.9f, 0.07f, 0.02f, Shade(body, -0.3f));
+        p.Poly(body, 0.38f, 0.08f, 0.62f, 0.08f, 0.72f, 0.4f, 0.28f, 0.4f);
+        p.Round(0.27f, 0.34f, 0.46f, 0.54f, 0.16f, body);
+        p.Round(0.14f, 0.4f, 0.2f, 0.36f, 0.08f, Shade(body, -0.12f));
+        p.Round(0.66f, 0.4f, 0.2f, 0.36f, 0.08f, Shade(body, -0.12f));
+        p.Round(0.16f, 0.42f, 0.06f, 0.3f, 0.03f, Shade(body, 0.18f));
+        p.Round(0.08f, 0.87f, 0.84f, 0.1f, 0.02f, Shade(body, -0.3f));
+        p.Circle(0.5f, 0.47f, 0.11f, C(0x1A1A1A));
+        p.Circle(0.5f, 0.47f, 0.075f, C(0xF5C518));
+        p.Line(0.5f, 0.1f, 0.5f, 0.34f, 0.05f, C(0xFFFFFF, 0.85f));
+        p.Circle(0.5f, 0.68f, 0.1f, C(0xFFFFFF));
+        p.Circle(0.5f, 0.68f, 0.065f, Shade(body, -0.1f));
     }
 }

@@ -53,6 +53,13 @@ public sealed class CarBody : Picture
     /// <summary>Facing in degrees, counter-clockwise as seen on the board; 0 points up the board.</summary>
     public float Angle { get; set; }
 
+    /// <summary>
+    /// Where the car is drawn relative to its board point, in canvas units (x right, y down). The
+    /// board point, and so every move and its target, is not changed by it: it only parks cars that
+    /// share a square side by side.
+    /// </summary>
+    public Vector2 Offset { get; set; }
+
     public Vector2 position
     {
         get => Position;
@@ -73,6 +80,12 @@ public sealed class CarBody : Picture
         Position += delta * (maxDistance / dist);
     }
 
-    public override RectF Bounds =>
-        Parent is BoardArea board ? board.BoxAt(Position, Width, Height) : base.Bounds;
+    public override RectF Bounds
+    {
+        get
+        {
+            var b = Parent is BoardArea board ? board.BoxAt(Position, Width, Height) : base.Bounds;
+            return new RectF(b.X + Offset.X, b.Y + Offset.Y, b.Width, b.Height);
+        }
+    }
 }

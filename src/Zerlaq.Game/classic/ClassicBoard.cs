@@ -111,30 +111,33 @@ public static class ClassicBoard
     /// <summary>The 26 squares, indexed by square.</summary>
     public static readonly IReadOnlyList<ClassicSquare> Squares = BuildSquares();
 
-    /// <summary>The 21 luck and tax events, indexed by event number.</summary>
+    /// <summary>
+    /// The 21 luck and tax events, indexed by event number. The English descriptions are translations
+    /// of the Arabic ones, so a player in either language reads why the money changed.
+    /// </summary>
     public static readonly IReadOnlyList<ClassicEvent> Events =
     [
-        new(0, 4, "كسبت يانصيب", "", 4, "مخالفة مرور", ""),
-        new(1, -50, "تحطمت شجرة فوق سيارتك", "", 50, "مخالفة مرور", ""),
-        new(2, 150, "ورثت عمك المهاجر الى البرازيل", "", 150, "قتلت كلب ضال بسيارتك", ""),
-        new(3, 50, "رزقت بطفل احصل على هدايا", "", 50, "مخالفة مرور", ""),
-        new(4, -20, "ادفع ثمن التحفة التى كسرها ابنك", "", 20, "مخالفة مرور", ""),
-        new(5, 110, "حماتك تحبك استلم هدايا", "", 110, "لقد صدمت فيل بسيارتك", ""),
-        new(6, -300, "تحطمت شجرة فوق سيارتك", "", 300, "صدمت سيدة عجوز بسيارتك", ""),
-        new(7, 120, "كسبت يانصيب", "", 120, "صدمت سيارة اخرى بسيارتك", ""),
-        new(8, 90, "ورثت عمك المبتعث فى موريتانيا ", "", 90, "مخالفة مرور", ""),
-        new(9, -38, "تحطم عمود إنارة فوق سيارتك", "", 38, "مخالفة مرور", ""),
-        new(10, 60, "رزقت بطفل احصل على هدايا", "", 60, "مخالفة مرور", ""),
-        new(11, 50, "كسبت يانصيب", "", 50, "مخالفة مرور", ""),
-        new(12, 90, "كسبت يانصيب", "", 90, "مخالفة مرور", ""),
-        new(13, -90, "تحطم عمود إنارة فوق سيارتك", "", 90, "مخالفة مرور", ""),
-        new(14, -50, "تحطم عمود إنارة فوق سيارتك", "", 50, "مخالفة مرور", ""),
-        new(15, 150, "ورثت جدك المهاجر الى كندا", "", 150, "صدمت بائع جائل", ""),
-        new(16, 110, "كسبت يانصيب", "", 110, "مخالفة مرور", ""),
-        new(17, 90, "كسبت يانصيب", "", 90, "مخالفة مرور", ""),
-        new(18, 19, "ارسلت لك زوجتك هدية", "", 19, "مخالفة مرور", ""),
-        new(19, 30, "كسبت يانصيب", "", 30, "مخالفة مرور", ""),
-        new(20, -60, "تحطمت شجرة فوق سيارتك", "", 60, "مخالفة مرور", ""),
+        new(0, 4, "كسبت يانصيب", "You won the lottery", 4, "مخالفة مرور", "A traffic fine"),
+        new(1, -50, "تحطمت شجرة فوق سيارتك", "A tree fell on your car", 50, "مخالفة مرور", "A traffic fine"),
+        new(2, 150, "ورثت عمك المهاجر الى البرازيل", "You inherited from your uncle who emigrated to Brazil", 150, "قتلت كلب ضال بسيارتك", "You ran over a stray dog"),
+        new(3, 50, "رزقت بطفل احصل على هدايا", "You had a baby: collect the gifts", 50, "مخالفة مرور", "A traffic fine"),
+        new(4, -20, "ادفع ثمن التحفة التى كسرها ابنك", "Pay for the antique your son broke", 20, "مخالفة مرور", "A traffic fine"),
+        new(5, 110, "حماتك تحبك استلم هدايا", "Your mother-in-law loves you: take her gifts", 110, "لقد صدمت فيل بسيارتك", "You hit an elephant with your car"),
+        new(6, -300, "تحطمت شجرة فوق سيارتك", "A tree fell on your car", 300, "صدمت سيدة عجوز بسيارتك", "You hit an old lady with your car"),
+        new(7, 120, "كسبت يانصيب", "You won the lottery", 120, "صدمت سيارة اخرى بسيارتك", "You crashed into another car"),
+        new(8, 90, "ورثت عمك المبتعث فى موريتانيا ", "You inherited from your uncle working in Mauritania", 90, "مخالفة مرور", "A traffic fine"),
+        new(9, -38, "تحطم عمود إنارة فوق سيارتك", "A lamp post fell on your car", 38, "مخالفة مرور", "A traffic fine"),
+        new(10, 60, "رزقت بطفل احصل على هدايا", "You had a baby: collect the gifts", 60, "مخالفة مرور", "A traffic fine"),
+        new(11, 50, "كسبت يانصيب", "You won the lottery", 50, "مخالفة مرور", "A traffic fine"),
+        new(12, 90, "كسبت يانصيب", "You won the lottery", 90, "مخالفة مرور", "A traffic fine"),
+        new(13, -90, "تحطم عمود إنارة فوق سيارتك", "A lamp post fell on your car", 90, "مخالفة مرور", "A traffic fine"),
+        new(14, -50, "تحطم عمود إنارة فوق سيارتك", "A lamp post fell on your car", 50, "مخالفة مرور", "A traffic fine"),
+        new(15, 150, "ورثت جدك المهاجر الى كندا", "You inherited from your grandfather who emigrated to Canada", 150, "صدمت بائع جائل", "You hit a street vendor"),
+        new(16, 110, "كسبت يانصيب", "You won the lottery", 110, "مخالفة مرور", "A traffic fine"),
+        new(17, 90, "كسبت يانصيب", "You won the lottery", 90, "مخالفة مرور", "A traffic fine"),
+        new(18, 19, "ارسلت لك زوجتك هدية", "Your wife sent you a gift", 19, "مخالفة مرور", "A traffic fine"),
+        new(19, 30, "كسبت يانصيب", "You won the lottery", 30, "مخالفة مرور", "A traffic fine"),
+        new(20, -60, "تحطمت شجرة فوق سيارتك", "A tree fell on your car", 60, "مخالفة مرور", "A traffic fine"),
     ];
 
     /// <summary>The players' colours as 8-bit channels (red, green, blue, alpha), by player index.</summary>

@@ -42,6 +42,9 @@ public static class ClassicTexts
     /// <summary>The wait panel's line; the player's number follows the text.</summary>
     public static readonly TextPair TurnPlayer = new("Turn Player ", " دور اللاعب رقم");
 
+    /// <summary>The wait panel's line when the turn has come back to a human held in prison.</summary>
+    public static readonly TextPair YourTurn = new("Your turn", "دورك");
+
     // Captions of this screen's own layout.
     public static readonly TextPair Money = new("Money", "المال");
     public static readonly TextPair Assets = new("Assets", "الأصول");
@@ -57,6 +60,17 @@ public static class ClassicTexts
     public static readonly TextPair International = new("International", "دولي");
     public static readonly TextPair Result = new("Result", "النتيجة");
 
+    // The square card.
+    public static readonly TextPair Rent = new("Rent", "الإيجار");
+    public static readonly TextPair Owner = new("Owner", "المالك");
+    public static readonly TextPair ForSale = new("For sale", "للبيع");
+    public static readonly TextPair StartInfo = new("Every lap pays your assets as income, and 1000 points", "كل دورة تدفع لك أصولك دخلا و1000 نقطة");
+    public static readonly TextPair LuckInfo = new("A luck event: you win or lose money", "حدث حظ: تربح مالا أو تخسره");
+    public static readonly TextPair TaxInfo = new("A trial: you pay a fine", "محاكمة: تدفع غرامة");
+
+    /// <summary>The prison's line on the square card; the fine follows the text.</summary>
+    public static readonly TextPair PrisonInfo = new("The turn ends here; to leave, pay the fine", "ينتهي الدور هنا، وللخروج ادفع الغرامة");
+
     /// <summary>The prison square's name on the board, by edition.</summary>
     public static readonly TextPair PrisonSquare = new("Prison", "السجن");
 
@@ -65,8 +79,9 @@ public static class ClassicTexts
     [
         Play, Buy, Sell, Done, RevenuePerMonth, MustPay, EndGame, PayDebts, WatchAd, SellSomething, Score, HighScore, Oil,
         Tax, Luck, YouWin, YouLost, InPrison, LeavePrison, StayAndLose,
-        LostResult, WinResult, Restart, Exit, ExitQuestion, SaveAndExit, Saving, Stay, TurnPlayer,
+        LostResult, WinResult, Restart, Exit, ExitQuestion, SaveAndExit, Saving, Stay, TurnPlayer, YourTurn,
         Money, Assets, You, Player, Players, Recent, Price, SaleValue, Next, Close, ArabWorld, International, Result, PrisonSquare,
+        Rent, Owner, ForSale, StartInfo, LuckInfo, TaxInfo, PrisonInfo,
     ];
 
     /// <summary>Every Arabic text the Classic screen and board can show.</summary>
@@ -75,6 +90,7 @@ public static class ClassicTexts
             .Concat(ClassicBoard.Squares.Select(s => s.NameAr))
             .Concat(ClassicBoard.Events.SelectMany(e => new[] { e.LuckAr, e.TaxAr }))
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
+            .Concat(PanelTexts.All.Select(p => p.Ar))
             .Distinct(StringComparer.Ordinal);
 }
 
@@ -93,6 +109,9 @@ public static class ClassicNotices
     public static string ComputerPaysRent(int player, int rent, int owner) => "Player : " + N(player) + " Pays " + N(rent) + " to Owner Player " + N(owner);
 
     public static string ComputerInPrison(int player) => "Player : " + N(player) + " in Prison";
+
+    /// <summary>The human has landed in prison: the turn passes, and the fine is due on the next one.</summary>
+    public static string YouInPrison(int fine) => "*You are in Prison: pay " + N(fine) + " to leave";
 
     public static string ComputerLuck(int player, int amount) => "Luck Player " + N(player) + " Got:" + N(amount);
 

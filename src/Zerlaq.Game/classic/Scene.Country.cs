@@ -91,6 +91,16 @@ public sealed partial class Scene
             lbl_images[country].Tint = color;
             lbl_bands[country].Fill = color;
             lbls[country].Border = color;
+            lbl_tabs[country].Fill = color;
+            lbl_owner_texts[country].Color = Theme.TextOn(color);
+            if (buyer == 0)
+            {
+                write(lbl_owner_texts[country], ClassicTexts.You);
+            }
+            else
+            {
+                set_nu(lbl_owner_texts[country], buyer);
+            }
         }
         else
         {

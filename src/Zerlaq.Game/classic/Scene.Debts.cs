@@ -101,9 +101,7 @@ public sealed partial class Scene
         }
 
         Update_UI(txt_result, ClassicTexts.LostResult.In(IsArabic) + list);
-        setScore(gm.PlayerScore[0]);
-        result_panel.Show();
-        RefreshControls();
+        show_result(won: false, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
     }
 
     /// <summary>A computer player's bankruptcy: sells its squares lowest first, and is out if that is not enough.</summary>

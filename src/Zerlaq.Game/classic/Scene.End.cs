@@ -12,9 +12,7 @@ public sealed partial class Scene
 
         _gameOver = true;
         write(txt_result, ClassicTexts.WinResult);
-        setScore(gm.PlayerScore[0]);
-        result_panel.Show();
-        RefreshControls();
+        show_result(won: true, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
     }
 
     /// <summary>Keeps the best score: a higher score replaces the stored one, an equal one changes nothing (see <see cref="HighScores"/>).</summary>

@@ -37,6 +37,11 @@ public sealed partial class Scene
     public Panel[] lbls = new Panel[Squares];
     public Picture[] lbl_images = new Picture[Squares];
     internal Panel[] lbl_bands = new Panel[Squares];
+    /// <summary>The owner's tab on each square's inner edge: the owner's colour with "You" or the player's number.</summary>
+    internal Panel[] lbl_tabs = new Panel[Squares];
+    internal Label[] lbl_owner_texts = new Label[Squares];
+    /// <summary>The square's number, which the notices name squares by.</summary>
+    internal Label[] tile_numbers = new Label[Squares];
     internal Picture[] square_pictures = new Picture[Squares];
     internal Label[] tile_names = new Label[Squares];
     internal Label[] tile_prices = new Label[Squares];
@@ -111,6 +116,8 @@ public sealed partial class Scene
     public Label prisontxt = null!;
     public Button prisonbtnleave = null!;
     public Label txt_prisonleave = null!;
+    /// <summary>The fine, on the pay button beside its caption.</summary>
+    public Label txt_prisonfine = null!;
     public Button prisonbtnlose = null!;
     public Label txt_prisonlose = null!;
 
@@ -165,6 +172,7 @@ public sealed partial class Scene
     {
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
         BuildBoard(root);
+        BuildSquareCard(root);
         BuildHud(root);
         BuildCountryDialog(root);
         BuildLuckPanel(root);
@@ -202,7 +210,7 @@ public sealed partial class Scene
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
 
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history);
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore);
     }
 
     private GameHandlers Handlers() => new(
@@ -238,10 +246,12 @@ public sealed partial class Scene
         });
         BoardArea.At(BoardX, BoardY, BoardW, BoardH);
 
-        var middle = Ui.Panel(BoardArea, "boardmiddle", 232, 132, 510, 706, Rgba.FromHex(0x285E45), roundness: 0.05f);
-        Ui.Picture(middle, "boardlogo", 135, 170, 240, 240, Art.Logo);
-        Ui.Label(middle, "txtboardtitle", 0, 420, 510, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
-        txt_edition = Ui.Label(middle, "txt_edition", 0, 500, 510, 50, 30, color: Rgba.FromHex(0xD8E8DC));
+        // The middle leaves a lane round it for the owners' tabs on the squares' inner edges.
+        const float MiddleW = 482;
+        var middle = Ui.Panel(BoardArea, "boardmiddle", 246, 146, MiddleW, 678, Rgba.FromHex(0x285E45), roundness: 0.05f);
+        Ui.Picture(middle, "boardlogo", (MiddleW / 2) - 120, 160, 240, 240, Art.Logo);
+        Ui.Label(middle, "txtboardtitle", 0, 410, MiddleW, 80, 64, color: Theme.Gold, arabic: false, text: ZerlaqGame.Title, bold: true);
+        txt_edition = Ui.Label(middle, "txt_edition", 0, 490, MiddleW, 50, 30, color: Rgba.FromHex(0xD8E8DC));
 
         for (int s = 0; s < Squares; s++)
         {
@@ -253,6 +263,8 @@ public sealed partial class Scene
             var car = BoardArea.Add(new CarBody("car" + ClassicNotices.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
             var start = ClassicBoard.Squares[0];
             car.Position = i == 0 ? start.HumanAnchor : start.ComputerAnchor;
+            car.Offset = ParkingOffset(i, start.Rotation);
+            BuildCarBadge(car, i);
             Players[i] = car;
         }
 
@@ -271,6 +283,7 @@ public sealed partial class Scene
         RectF header;
         RectF lane;
         RectF band;
+        RectF tab;
         bool column;
         if (s <= 8)
         {
@@ -278,6 +291,7 @@ public sealed partial class Scene
             header = new RectF(2, 2, 104, 78);
             lane = new RectF(108, 2, 98, 78);
             band = new RectF(198, 2, 8, 78);
+            tab = new RectF(204, 27, 36, 28);
             column = true;
         }
         else if (s <= 12)
@@ -286,6 +300,7 @@ public sealed partial class Scene
             header = new RectF(2, 2, 154, 38);
             lane = new RectF(2, 42, 154, 66);
             band = new RectF(2, 100, 154, 8);
+            tab = new RectF(RowTabX(c.X - 79, 158), 110, 48, 30);
             column = false;
         }
         else if (s <= 21)
@@ -294,6 +309,7 @@ public sealed partial class Scene
             header = new RectF(100, 2, 112, 78);
             lane = new RectF(2, 2, 96, 78);
             band = new RectF(2, 2, 8, 78);
+            tab = new RectF(-32, 27, 36, 28);
             column = true;
         }
         else
@@ -302,6 +318,7 @@ public sealed partial class Scene
             header = new RectF(2, 72, 148, 34);
             lane = new RectF(2, 2, 148, 68);
             band = new RectF(2, 2, 148, 8);
+            tab = new RectF(RowTabX(c.X - 76, 152), -30, 48, 30);
             column = false;
         }
 
@@ -321,11 +338,19 @@ public sealed partial class Scene
         t.ClickThrough = true;
         imgs[s] = t;
 
+        // The whole tile answers a click with the square's card; it lies beneath the tile's parts.
+        var card = Ui.Button(t, "btn_square" + n, 0, 0, tile.Width, tile.Height, "square_card" + n, () => toggle_square_card(s), style: ButtonStyle.Plain);
+        card.Roundness = 0.2f;
+
         square_pictures[s] = Ui.Picture(t, "img_square" + n, lane.X, lane.Y, lane.Width, lane.Height);
         if (icon != null)
         {
             Ui.Picture(t, "img_kind" + n, lane.X + 4, lane.Y + 4, 26, 26, icon);
         }
+
+        var number = Ui.Panel(t, "square_number" + n, lane.X + (icon != null ? 32 : 4), lane.Y + 4, 26, 20, Theme.SquareNumber, roundness: 0.5f);
+        number.ClickThrough = true;
+        tile_numbers[s] = Ui.Label(number, "txt_squarenumber" + n, 0, 0, 26, 20, 14, color: Rgba.White, arabic: false, text: n, bold: true);
 
         var h = Ui.Panel(t, "square_header" + n, header.X, header.Y, header.Width, header.Height, headerFill, roundness: 0.15f);
         h.ClickThrough = true;
@@ -349,6 +374,27 @@ public sealed partial class Scene
         lbl_bands[s] = Ui.Panel(owned, "lbl_band" + n, band.X, band.Y, band.Width, band.Height, Rgba.White, roundness: 0.5f);
         lbl_bands[s].ClickThrough = true;
         lbl_images[s] = Ui.Picture(owned, "lbl_image" + n, lane.Right - 30, lane.Y + 4, 26, 26, Art.Ownership);
+
+        // The owner's tab stands out of the tile's inner edge, where no car parks.
+        lbl_tabs[s] = Ui.Panel(owned, "lbl_tab" + n, tab.X, tab.Y, tab.Width, tab.Height, Rgba.White, roundness: 0.35f);
+        lbl_tabs[s].Border = Theme.BadgeRim;
+        lbl_tabs[s].BorderWidth = 2;
+        lbl_tabs[s].ClickThrough = true;
+        lbl_owner_texts[s] = Ui.Label(lbl_tabs[s], "txt_owner" + n, 0, 0, tab.Width, tab.Height, 16, bold: true);
+        lbl_owner_texts[s].Wrap = false;
+    }
+
+    /// <summary>
+    /// Where a top or bottom square's tab stands along its tile (tile-local x): in the middle of the
+    /// edge, moved inwards where the tile reaches over a column, so the tab never covers a column's square.
+    /// </summary>
+    private static float RowTabX(float tileX, float tileW)
+    {
+        const float TabW = 48;
+        const float ColumnsInner = 214;   // right edge of the left column, with a little room
+        const float ColumnsOuter = 760;   // left edge of the right column
+        float x = tileX + ((tileW - TabW) / 2);
+        return Math.Clamp(x, ColumnsInner, ColumnsOuter - TabW) - tileX;
     }
 
     private void BuildHud(Node root)
@@ -454,12 +500,16 @@ public sealed partial class Scene
 
     private void BuildPrisonPanel(Node root)
     {
-        const float W = 480;
+        const float W = 520;
         prisonpanel = BoardDialog(root, "prisonpanel", W, 470, 270);
         Ui.Picture(prisonpanel, "img_prison", (W / 2) - 60, 24, 120, 120, Art.Lock);
         prisontxt = Ui.Label(prisonpanel, "prisontxt", 20, 150, W - 40, 90, 38, bold: true);
         prisonbtnleave = Ui.Button(prisonpanel, "prisonbtnleave", 30, 262, W - 60, 80, nameof(Leave_Prison), Leave_Prison, "txt_prisonleave", ClassicTexts.LeavePrison.En, ButtonStyle.Success, 28);
         txt_prisonleave = Ui.Caption(prisonbtnleave);
+        txt_prisonleave.At(8, 4, W - 60 - 126, 72);
+        Ui.Picture(prisonbtnleave, "img_prisonfine", W - 60 - 118, 24, 32, 32, Art.Coin);
+        txt_prisonfine = Ui.Label(prisonbtnleave, "txt_prisonfine", W - 60 - 82, 4, 74, 72, 30, TextAlign.Start, Rgba.White, bold: true);
+        txt_prisonfine.Wrap = false;
         prisonbtnlose = Ui.Button(prisonpanel, "prisonbtnlose", 30, 360, W - 60, 80, nameof(force_lose_Action), force_lose_Action, "txt_prisonlose", ClassicTexts.StayAndLose.En, ButtonStyle.Danger, 28);
         txt_prisonlose = Ui.Caption(prisonbtnlose);
         prisonbtnlose.Irreversible = true;

@@ -46,6 +46,7 @@ public sealed partial class Scene
     public void goto_prison(int player)
     {
         gm.player_in_prison[player] = true;
+        toast(ClassicNotices.YouInPrison(prison_fine));
         StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
     }
 
@@ -55,6 +56,11 @@ public sealed partial class Scene
         write(prisontxt, ClassicTexts.InPrison);
         write(txt_prisonleave, ClassicTexts.LeavePrison);
         write(txt_prisonlose, ClassicTexts.StayAndLose);
+        set_nu(txt_prisonfine, -prison_fine);
+
+        // The wait panel beneath no longer names the last computer player, nor shows its die.
+        write(txt_roulo, ClassicTexts.YourTurn);
+        btn_imgmask_roulo.Hide();
         prisonpanel.Show();
         RefreshControls();
     }

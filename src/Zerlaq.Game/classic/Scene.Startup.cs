@@ -185,6 +185,7 @@ public sealed partial class Scene
     private void write_layout_captions()
     {
         write(txt_myname, ClassicTexts.You);
+        write_car_badges();
         write(txtheadmoney, ClassicTexts.Money);
         write(txtheadassets, ClassicTexts.Assets);
         write(txtheadplayers, ClassicTexts.Players);

@@ -99,6 +99,7 @@ public sealed partial class Scene
         if (ClassicBoard.AngleOf(rotation) is float angle)
         {
             Players[player].Angle = angle;
+            park(player, rotation);
         }
         else
         {

@@ -201,7 +201,7 @@ public sealed partial class Invest
         var exit = GamePanels.ExitPanel(root, handlers, InvestTexts.Exit.En, InvestTexts.SaveAndExit.En, InvestTexts.Stay.En);
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history);
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore);
     }
 
     private GameHandlers Handlers() => new(

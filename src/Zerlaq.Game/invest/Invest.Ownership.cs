@@ -123,10 +123,7 @@ public sealed partial class Invest
 
         end_play();
         Update_UI(txt_result, InvestTexts.WinResult.In(IsArabicAsStored));
-        img_result.Image = Art.Trophy;
-        setScore(gm.inv_PlayerScore[0]);
-        result_panel.Show();
-        RefreshControls();
+        show_result(won: true, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
 
     /// <summary>The human has lost: the result lists the players' money and counts.</summary>
@@ -140,10 +137,7 @@ public sealed partial class Invest
         end_play();
         string text = InvestTexts.LossText(IsArabicAsStored, PlayerCount, p => (gm.inv_PlayerMoney[p], gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]));
         Update_UI(txt_result, text);
-        img_result.Image = Art.Flag;
-        setScore(gm.inv_PlayerScore[0]);
-        result_panel.Show();
-        RefreshControls();
+        show_result(won: false, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
 
     /// <summary>Keeps the best Invest score: a higher score replaces the stored one (see <see cref="HighScores"/>).</summary>

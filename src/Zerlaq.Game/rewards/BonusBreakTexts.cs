@@ -8,4 +8,7 @@ public static class BonusBreakTexts
     public static readonly TextPair Close = new("Close", "إغلاق");
 
     public static readonly TextPair[] All = [Title, Info, Close];
+
+    /// <summary>The history's line for a credited bonus (English, as every notice).</summary>
+    public static string Credited(int amount) => "*Bonus break: +" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " credited";
 }

@@ -113,7 +113,11 @@ public sealed class z_Ads
 
         _owner.StartSequence(co_fixbug_obj(), nameof(co_fixbug_obj));
         _owner.StartSequence(Set_Nu_of_Diamonds("+" + amount.ToString(CultureInfo.InvariantCulture)), nameof(Set_Nu_of_Diamonds));
+        Credited?.Invoke(amount);
     }
+
+    /// <summary>Raised with the amount each time a reward has been credited to the human.</summary>
+    public event Action<int>? Credited;
 
     public void HandleRewardBasedVideoClosed(object? sender, EventArgs args) => RequestRewardBasedVideo();
 

@@ -6,11 +6,22 @@ namespace Zerlaq.Game;
 /// <summary>The exit panel's parts: the question and the three buttons with their captions.</summary>
 public sealed record ExitPanelParts(Panel Panel, Label Question, Button Exit, Label ExitCaption, Button SaveExit, Label SaveExitCaption, Button Stay, Label StayCaption);
 
-/// <summary>The result panel's parts.</summary>
-public sealed record ResultPanelParts(Panel Panel, Picture Image, Label Head, Label Text, Button Restart, Label RestartCaption, Button Exit, Label ExitCaption);
+/// <summary>The result panel's parts: the picture, the heading and text, the score lines and the two buttons.</summary>
+public sealed record ResultPanelParts(Panel Panel, Picture Image, Label Head, Label Text, Label ScoreHead, Label Score, Label BestHead, Label Best, Label NewBest, Button Restart, Label RestartCaption, Button Exit, Label ExitCaption);
 
-/// <summary>The force-pay panel's parts: the message and the four ways on.</summary>
-public sealed record ForcePayParts(Panel Panel, Label Message, Button Pay, Label PayCaption, Button Sell, Label SellCaption, Button WatchAd, Label WatchAdCaption, Button Lose, Label LoseCaption);
+/// <summary>The force-pay panel's parts: the message, the amount owed and the four ways on.</summary>
+public sealed record ForcePayParts(Panel Panel, Label Message, Label OwedHead, Label Owed, Button Pay, Label PayCaption, Button Sell, Label SellCaption, Button WatchAd, Label WatchAdCaption, Button Lose, Label LoseCaption);
+
+/// <summary>The texts of the shared panels that both games write the same way.</summary>
+public static class PanelTexts
+{
+    public static readonly TextPair YourScore = new("Your score", "نقاطك");
+    public static readonly TextPair BestScore = new("Best score", "أفضل نتيجة");
+    public static readonly TextPair NewBest = new("New best score!", "نتيجة قياسية جديدة!");
+    public static readonly TextPair Owed = new("Owed", "المبلغ المستحق");
+
+    public static readonly TextPair[] All = [YourScore, BestScore, NewBest, Owed];
+}
 
 /// <summary>The sell panel's parts.</summary>
 public sealed record SellPanelParts(Panel Panel, Label Title, Picture Image, Label WorthHead, Label Worth, Button Sell, Label SellCaption, Button Next, Label NextCaption, Button Close, Label CloseCaption);
@@ -69,31 +80,52 @@ public static class GamePanels
     {
         const float W = 640;
         var panel = Ui.Modal(root, "result_panel");
-        var d = Ui.Dialog(panel, "resultdialog", W, 620, shown: true);
+        var d = Ui.Dialog(panel, "resultdialog", W, 660, shown: true);
         var image = Ui.Picture(d, "img_result", (W / 2) - 60, 24, 120, 120, Art.Trophy);
         var head = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, 24, color: Theme.HudDim);
-        var text = Ui.Label(d, "txt_result", 30, 192, W - 60, 300, 36, bold: true);
-        var restart = Ui.Button(d, "btn_restart", 40, 520, 270, 76, h.Restart.Name, h.Restart.Run, "txtresult_restart", restartCaption, ButtonStyle.Success, 32);
-        var exit = Ui.Button(d, "btn_resultexit", W - 310, 520, 270, 76, h.Exit.Name, h.Exit.Run, "txtresult_exit", exitCaption, ButtonStyle.Secondary, 32);
-        return new ResultPanelParts(panel, image, head, text, restart, Ui.Caption(restart), exit, Ui.Caption(exit));
+        var text = Ui.Label(d, "txt_result", 30, 192, W - 60, 206, 36, bold: true);
+
+        // The score of this game beside the best one, and a line when the best was beaten.
+        var scores = Ui.Panel(d, "resultscores", 40, 408, W - 80, 64, HudRow, roundness: 0.25f);
+        Ui.Picture(scores, "img_resultscore", 10, 14, 36, 36, Art.Star);
+        var scoreHead = Ui.Label(scores, "txtresultscorehead", 52, 2, 210, 24, 19, color: Theme.HudDim);
+        var score = Ui.Label(scores, "txt_resultscore", 52, 24, 210, 38, 30, color: Theme.HudText, bold: true);
+        Ui.Picture(scores, "img_resultbest", 290, 14, 36, 36, Art.Trophy);
+        var bestHead = Ui.Label(scores, "txtresultbesthead", 332, 2, 220, 24, 19, color: Theme.HudDim);
+        var best = Ui.Label(scores, "txt_resultbest", 332, 24, 220, 38, 30, color: Theme.HudText, bold: true);
+        score.Wrap = best.Wrap = false;
+        var newBest = Ui.Label(d, "txt_newbest", 20, 484, W - 40, 44, 30, color: Rgba.FromHex(0xB8860B), bold: true);
+        newBest.Active = false;
+
+        var restart = Ui.Button(d, "btn_restart", 40, 564, 270, 76, h.Restart.Name, h.Restart.Run, "txtresult_restart", restartCaption, ButtonStyle.Success, 32);
+        var exit = Ui.Button(d, "btn_resultexit", W - 310, 564, 270, 76, h.Exit.Name, h.Exit.Run, "txtresult_exit", exitCaption, ButtonStyle.Secondary, 32);
+        return new ResultPanelParts(panel, image, head, text, scoreHead, score, bestHead, best, newBest, restart, Ui.Caption(restart), exit, Ui.Caption(exit));
     }
 
     /// <summary>The force-pay panel: it dims the board (<paramref name="coverWidth"/> from the left) and stands at <paramref name="dialogX"/>, <paramref name="dialogY"/>.</summary>
     public static ForcePayParts ForcePay(Node root, GameHandlers h, float coverWidth, float dialogX, float dialogY, TextPair pay, TextPair sell, TextPair watchAd, TextPair lose)
     {
         const float W = 480;
+        const float H = 520;
         var panel = Ui.Panel(root, "forcepayPanel", 0, 0, coverWidth, Canvas.Height, Theme.Overlay, shown: false, roundness: 0);
-        var d = Ui.Dialog(panel, "forcepaydialog", W, 500, shown: true);
-        d.At(dialogX - (W / 2), dialogY, W, 500);
+        var d = Ui.Dialog(panel, "forcepaydialog", W, H, shown: true);
+        d.At(dialogX - (W / 2), dialogY, W, H);
         d.Roundness = 0.06f;
-        Ui.Picture(d, "img_mustpay", (W / 2) - 36, 18, 72, 72, Art.Coin);
-        var message = Ui.Label(d, "txtmustpay", 20, 96, W - 40, 60, 40, color: Danger, bold: true);
-        var payB = Ui.Button(d, "btn_pay_force", 40, 170, W - 80, 66, h.Pay.Name, h.Pay.Run, "txt_btnpay_force", pay.En, ButtonStyle.Success, 30);
-        var sellB = Ui.Button(d, "btn_opensellpan_force", 40, 248, W - 80, 66, h.SellSomething.Name, h.SellSomething.Run, "txt_btnopensellpan_force", sell.En, ButtonStyle.Primary, 30);
-        var adB = Ui.Button(d, "btn_watchad_force", 40, 326, W - 80, 66, h.WatchAd.Name, h.WatchAd.Run, "txt_btnwatchad_force", watchAd.En, ButtonStyle.Primary, 30);
-        var loseB = Ui.Button(d, "btn_lose_force", 40, 404, W - 80, 66, h.Lose.Name, h.Lose.Run, "txt_btnlose_force", lose.En, ButtonStyle.Danger, 30);
+        Ui.Picture(d, "img_mustpay", (W / 2) - 28, 14, 56, 56, Art.Coin);
+        var message = Ui.Label(d, "txtmustpay", 20, 70, W - 40, 54, 40, color: Danger, bold: true);
+
+        // How far below zero the money is: what Pay needs before it closes the panel.
+        var owedRow = Ui.Panel(d, "owedrow", 60, 126, W - 120, 44, Rgba.FromHex(0xF3E3DF), roundness: 0.3f);
+        var owedHead = Ui.Label(owedRow, "txtowedhead", 10, 0, 200, 44, 26, TextAlign.End);
+        var owed = Ui.Label(owedRow, "txt_owed", 220, 0, W - 120 - 230, 44, 32, TextAlign.Start, Danger, bold: true);
+        owed.Wrap = false;
+
+        var payB = Ui.Button(d, "btn_pay_force", 40, 180, W - 80, 66, h.Pay.Name, h.Pay.Run, "txt_btnpay_force", pay.En, ButtonStyle.Success, 30);
+        var sellB = Ui.Button(d, "btn_opensellpan_force", 40, 258, W - 80, 66, h.SellSomething.Name, h.SellSomething.Run, "txt_btnopensellpan_force", sell.En, ButtonStyle.Primary, 30);
+        var adB = Ui.Button(d, "btn_watchad_force", 40, 336, W - 80, 66, h.WatchAd.Name, h.WatchAd.Run, "txt_btnwatchad_force", watchAd.En, ButtonStyle.Primary, 30);
+        var loseB = Ui.Button(d, "btn_lose_force", 40, 414, W - 80, 66, h.Lose.Name, h.Lose.Run, "txt_btnlose_force", lose.En, ButtonStyle.Danger, 30);
         loseB.Irreversible = true;
-        return new ForcePayParts(panel, message, payB, Ui.Caption(payB), sellB, Ui.Caption(sellB), adB, Ui.Caption(adB), loseB, Ui.Caption(loseB));
+        return new ForcePayParts(panel, message, owedHead, owed, payB, Ui.Caption(payB), sellB, Ui.Caption(sellB), adB, Ui.Caption(adB), loseB, Ui.Caption(loseB));
     }
 
     /// <summary>The sell panel: as wide as the force-pay dialog and taller, so it covers it whole.</summary>

@@ -9,7 +9,10 @@ namespace Zerlaq.Game;
 /// <param name="BonusNotice">The small panel that shows the bonus amount, and its text.</param>
 /// <param name="Notice">The notice panel, and its text.</param>
 /// <param name="History">The labels of the latest notices, newest first.</param>
-public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History);
+/// <param name="ForcePay">The force-pay panel (the screen keeps its amount owed up to date).</param>
+/// <param name="Result">The result panel (the screen fills its score lines).</param>
+/// <param name="HighScore">The HUD's best-score label.</param>
+public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History, ForcePayParts ForcePay, ResultPanelParts Result, Label HighScore);
 
 /// <summary>
 /// What the Classic and the Invest screens have in common: the label writer and the notices with
@@ -24,6 +27,7 @@ public abstract class GameScreen : Controller
     private protected bool _gameOver;
     private GameScreenParts _parts = null!;
     private NoticeHistory _history = null!;
+    private int? _owedShown;
 
     /// <summary>How many notices the on-screen history keeps.</summary>
     public const int HistoryLength = 5;
@@ -74,6 +78,7 @@ public abstract class GameScreen : Controller
         _history = new NoticeHistory(_parts.History);
         fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
         Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
+        Ads_obj.Credited += remember_bonus;
     }
 
     public sealed override void Start()
@@ -93,12 +98,14 @@ public abstract class GameScreen : Controller
         }
 
         fixbug_obj.Update();
+        refresh_owed();
         RefreshControls();
     }
 
     public sealed override void OnUnload()
     {
         Ads_obj.Unload();
+        Ads_obj.Credited -= remember_bonus;
         _writer.NoticeShown -= remember_notice;
     }
 
@@ -122,5 +129,58 @@ public abstract class GameScreen : Controller
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
 
-    private void remember_notice(string text) => _history.Add(text);
+    /// <summary>
+    /// How a notice reads in the history. The notice panel shows the designed text; the history may
+    /// add what helps a player who reads it later (the name of a square the notice names by number).
+    /// </summary>
+    private protected virtual string describe_notice(string notice) => notice;
+
+    private void remember_notice(string text) => _history.Add(describe_notice(text));
+
+    private void remember_bonus(int amount) => _history.Add(BonusBreakTexts.Credited(amount));
+
+    /// <summary>The human's money in the game this screen plays.</summary>
+    private int HumanMoney => gm.is_invest_activity ? gm.inv_PlayerMoney[0] : gm.PlayerMoney[0];
+
+    /// <summary>While the force-pay panel is up, its amount owed follows the money (sales and the bonus lower it).</summary>
+    private void refresh_owed()
+    {
+        var pay = _parts.ForcePay;
+        if (!pay.Panel.Active)
+        {
+            _owedShown = null;
+            return;
+        }
+
+        int owed = Math.Max(0, -HumanMoney);
+        if (_owedShown != owed)
+        {
+            write(pay.OwedHead, PanelTexts.Owed);
+            set_nu(pay.Owed, owed);
+            _owedShown = owed;
+        }
+    }
+
+    /// <summary>
+    /// Fills and shows the result panel: a trophy for a win and a flag for a loss, the score of this
+    /// game beside the best one (after <paramref name="setScore"/> has kept it), a line when the best
+    /// was beaten, and the HUD's best-score label brought up to date. The result text is the game's own.
+    /// </summary>
+    private protected void show_result(bool won, int score, string bestKey, Action<int> setScore)
+    {
+        int before = Store.GetInt(bestKey, 0);
+        setScore(score);
+        int best = Store.GetInt(bestKey, 0);
+        var r = _parts.Result;
+        r.Image.Image = won ? Art.Trophy : Art.Flag;
+        write(r.ScoreHead, PanelTexts.YourScore);
+        set_nu(r.Score, score);
+        write(r.BestHead, PanelTexts.BestScore);
+        set_nu(r.Best, best);
+        r.NewBest.Active = score > before;
+        write(r.NewBest, PanelTexts.NewBest);
+        set_nu(_parts.HighScore, best);
+        r.Panel.Show();
+        RefreshControls();
+    }
 }

@@ -24,6 +24,21 @@ public static class Theme
     public static readonly Rgba Prison = Rgba.FromHex(0x5B5F97);
     public static readonly Rgba Start = Rgba.FromHex(0xF2C14E);
 
+    /// <summary>The rim of a player's badge on its car and of an owner's tab: it parts the colour from any square.</summary>
+    public static readonly Rgba BadgeRim = Rgba.FromHex(0x15191F);
+
+    /// <summary>A text colour that reads on <paramref name="fill"/>: near-black on light colours, white on dark ones.</summary>
+    public static Rgba TextOn(Rgba fill)
+    {
+        // Relative luminance of the sRGB colour, compared with the point where both contrasts are equal.
+        static float Linear(float c) => c <= 0.04045f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
+        float l = (0.2126f * Linear(fill.R)) + (0.7152f * Linear(fill.G)) + (0.0722f * Linear(fill.B));
+        return l > 0.179f ? TileText : Rgba.White;
+    }
+
+    /// <summary>The backing of a square's number on its picture.</summary>
+    public static readonly Rgba SquareNumber = Rgba.FromHex(0x15191F, 0.72f);
+
     /// <summary>An Invest company slot nobody owns yet.</summary>
     public static readonly Rgba MarkEmpty = Rgba.FromHex(0xE9E2CF);
     public static readonly Rgba MarkEmptyBorder = Rgba.FromHex(0xA89D80);

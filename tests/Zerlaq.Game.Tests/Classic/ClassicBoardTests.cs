@@ -67,14 +67,20 @@ public class ClassicBoardTests
     }
 
     [Fact]
-    public void Every_tax_is_the_size_of_its_luck_and_the_english_descriptions_are_all_empty()
+    public void Every_tax_is_the_size_of_its_luck_and_every_event_has_an_english_description_that_follows_its_arabic_one()
     {
         var scene = new Scene(null!);
         Assert.Equal(21, scene.luck_arr.Count);
         Assert.Equal(scene.luck_arr.Select(Math.Abs), scene.tax_arr);
         Assert.All(scene.luck_arr, v => Assert.NotEqual(0, v));
-        Assert.All(scene.luck_arr_ten.Concat(scene.tax_arr_ten), t => Assert.Equal(string.Empty, t));
         Assert.Equal((21, 21), (scene.luck_arr_ten.Count, scene.tax_arr_ten.Count));
+        Assert.All(scene.luck_arr_ten.Concat(scene.tax_arr_ten), t => Assert.False(string.IsNullOrWhiteSpace(t)));
+        Assert.All(scene.luck_arr_ten.Concat(scene.tax_arr_ten), t => Assert.DoesNotContain(t, c => c >= '\u0600' && c <= '\u06FF'));
+
+        // One translation per Arabic text: the same Arabic reads the same in English, different Arabic differently.
+        var pairs = scene.luck_arr_tar.Zip(scene.luck_arr_ten).Concat(scene.tax_arr_tar.Zip(scene.tax_arr_ten)).Distinct().ToList();
+        Assert.Equal(pairs.Select(p => p.First).Distinct().Count(), pairs.Count);
+        Assert.Equal(pairs.Select(p => p.Second).Distinct().Count(), pairs.Count);
     }
 
     [Theory]

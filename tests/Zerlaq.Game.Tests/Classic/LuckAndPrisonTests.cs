@@ -3,13 +3,13 @@ namespace Zerlaq.Game.Tests.Classic;
 public class LuckAndPrisonTests
 {
     [Theory]
-    [InlineData(false, 3, 6, "Luck", "\nYou lost\n300", -300)]
+    [InlineData(false, 3, 6, "Luck", "A tree fell on your car\nYou lost\n300", -300)]
     [InlineData(true, 3, 6, "حظك", "تحطمت شجرة فوق سيارتك\nلقد خسرت\n300", -300)]
-    [InlineData(false, 13, 2, "Luck", "\nYou win\n150", 150)]
+    [InlineData(false, 13, 2, "Luck", "You inherited from your uncle who emigrated to Brazil\nYou win\n150", 150)]
     [InlineData(true, 22, 18, "حظك", "ارسلت لك زوجتك هدية\nلقد ربحت\n19", 19)]
-    [InlineData(false, 8, 6, "Tax", "\nYou lost\n-300", -300)]
+    [InlineData(false, 8, 6, "Tax", "You hit an old lady with your car\nYou lost\n-300", -300)]
     [InlineData(true, 18, 6, "محاكمة", "صدمت سيدة عجوز بسيارتك\nلقد خسرت\n-300", -300)]
-    [InlineData(false, 18, 0, "Tax", "\nYou lost\n-4", -4)]
+    [InlineData(false, 18, 0, "Tax", "A traffic fine\nYou lost\n-4", -4)]
     public void An_event_shows_its_heading_text_result_and_amount_and_changes_the_humans_money(bool arabic, int square, int k, string head, string content, int change)
     {
         using var g = ClassicGame.Open(players: 2, arabic: arabic);
