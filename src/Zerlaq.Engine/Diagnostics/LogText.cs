@@ -13,11 +13,20 @@ public static class LogText
     /// The text in double quotes, with line breaks, other control characters, direction overrides and
     /// quotes escaped, so it can neither split the line nor disguise it; cut at <see cref="MaxChars"/>.
     /// </summary>
-    public static string Quote(string? text)
+    public static string Quote(string? text) => Write(text, quoted: true);
+
+    /// <summary>As <see cref="Quote"/>, without the quotes: for a piece that a fixed log text frames.</summary>
+    public static string Escape(string? text) => Write(text, quoted: false);
+
+    private static string Write(string? text, bool quoted)
     {
         text ??= string.Empty;
         var sb = new StringBuilder(Math.Min(text.Length, MaxChars) + 16);
-        sb.Append('"');
+        if (quoted)
+        {
+            sb.Append('"');
+        }
+
         int n = Math.Min(text.Length, MaxChars);
         int i = 0;
         for (; i < n; i++)
@@ -59,7 +68,11 @@ public static class LogText
             }
         }
 
-        sb.Append('"');
+        if (quoted)
+        {
+            sb.Append('"');
+        }
+
         if (text.Length > i)
         {
             sb.Append(CultureInfo.InvariantCulture, $" (and {text.Length - i} more characters)");

@@ -16,6 +16,9 @@ public sealed class PrivacyViewer
     /// <summary>The largest answer taken; anything longer is treated as a failed fetch.</summary>
     public const long MaxBodyBytes = 1 << 20;
 
+    /// <summary>Seconds a fetch may wait for its answer before it is given up and counts as failed.</summary>
+    public const double FetchTimeoutSeconds = 15;
+
     private static readonly Lazy<HttpClient> SharedClient = new(CreateClient);
 
     private readonly Controller _owner;
@@ -23,6 +26,7 @@ public sealed class PrivacyViewer
     private readonly HttpClient _http;
     private readonly CancellationTokenSource _closing = new();
     private readonly WebPageLink _page = new("privacy page");
+    private CancellationTokenSource? _pending;
 
     /// <param name="owner">The screen's controller; the fetches run as its timed sequences.</param>
     /// <param name="http">The client to fetch with; the program's one shared client when null.</param>
@@ -34,6 +38,9 @@ public sealed class PrivacyViewer
         pptxt = config.PrivacyTextUrl;
         ppindex = config.PrivacyPageUrl;
     }
+
+    /// <summary>The clock of the fetch's time limit (a manual one in tests).</summary>
+    public TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>The viewer's page, shown or hidden.</summary>
     public Panel pp_panel = null!;
@@ -72,7 +79,7 @@ public sealed class PrivacyViewer
     /// <summary>The screen is being discarded: fetches still under way are abandoned.</summary>
     public void Unload() => _closing.Cancel();
 
-    /// <summary>Starts a fetch of the policy and shows the page at once, before the text arrives.</summary>
+    /// <summary>Starts a fetch of the policy (in place of one still under way) and shows the page at once, before the text arrives.</summary>
     public void open_pp_panel()
     {
         _owner.StartSequence(Gettextfrominternet(pptxt), nameof(Gettextfrominternet));
@@ -80,8 +87,12 @@ public sealed class PrivacyViewer
         ScrollTo(0);
     }
 
-    /// <summary>Hides the page; a fetch under way goes on and still writes the text when it ends.</summary>
-    public void close_pp_panel() => pp_panel.Hide();
+    /// <summary>Hides the page; a fetch still under way is given up, its connection closed.</summary>
+    public void close_pp_panel()
+    {
+        pp_panel.Hide();
+        GiveUp(_pending);
+    }
 
     /// <summary>Opens the policy's web page in the browser (once for a burst of clicks).</summary>
     public void goto_site_pp() => _page.Open(_owner.Runtime, ppindex);
@@ -104,33 +115,78 @@ public sealed class PrivacyViewer
 
     /// <summary>
     /// Fetches <paramref name="uri"/> and, when any answer arrived (whatever its status), shows its body
-    /// under the first line. A transport failure is logged with the document's file name and leaves the
-    /// text as it was.
+    /// under the first line. A transport failure, or no answer within <see cref="FetchTimeoutSeconds"/>,
+    /// is logged with the document's file name and leaves the text as it was. A fetch
+    /// still under way is given up when a new one starts or the page closes, and writes nothing.
     /// </summary>
     public IEnumerator<Wait> Gettextfrominternet(string uri)
     {
         uri ??= string.Empty;
-        var request = Task.Run(() => FetchAsync(uri, _closing.Token));
-        yield return Wait.Until(() => request.IsCompleted);
+        GiveUp(_pending);
+        var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(FetchTimeoutSeconds), Clock);
+        var fetch = CancellationTokenSource.CreateLinkedTokenSource(_closing.Token, timeout.Token);
+        _pending = fetch;
+        var request = Task.Run(() => FetchAsync(uri, fetch.Token));
 
-        string name = uri.Split('/')[^1];
-        var answer = request.Result;
-        if (answer.Error != null)
-        {
-            Log.Error(name + PrivacyTexts.ErrorSeparator + answer.Error);
-            yield break;
-        }
-
-        if (txtpp.HasPlainText)
-        {
-            // The policy is shown as received, unshaped, in place of the placeholder of either language.
-            txtpp.Text = PrivacyTexts.FirstLine + answer.Body;
-            if (txtpp.Arabic != null)
+        // The sources (and the time limit's timer) are let go only once nothing can use them any more.
+        request.ContinueWith(
+            _ =>
             {
-                txtpp.Arabic.Enabled = false;
+                fetch.Dispose();
+                timeout.Dispose();
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously,
+            TaskScheduler.Default);
+        try
+        {
+            // Given up (replaced, closed, the screen gone): nothing more to do. Timed out: the request ends as cancelled.
+            bool givenUp() => fetch.IsCancellationRequested && !timeout.IsCancellationRequested;
+            yield return Wait.Until(() => request.IsCompleted || givenUp());
+            if (givenUp() || !ReferenceEquals(_pending, fetch))
+            {
+                yield break;
             }
 
-            FitText();
+            string name = LogText.Escape(uri.Split('/')[^1]);
+            var answer = request.Result;
+            if (answer.Error != null)
+            {
+                string why = timeout.IsCancellationRequested ? $"no answer within {FetchTimeoutSeconds:0} s" : LogText.Escape(answer.Error);
+                Log.Error(name + PrivacyTexts.ErrorSeparator + why);
+                yield break;
+            }
+
+            if (txtpp.HasPlainText)
+            {
+                // The policy is shown as received, unshaped, in place of the placeholder of either language.
+                txtpp.Text = PrivacyTexts.FirstLine + answer.Body;
+                if (txtpp.Arabic != null)
+                {
+                    txtpp.Arabic.Enabled = false;
+                }
+
+                FitText();
+            }
+        }
+        finally
+        {
+            if (ReferenceEquals(_pending, fetch))
+            {
+                _pending = null;
+            }
+        }
+    }
+
+    /// <summary>Cancels a fetch; one that has just ended (and let its source go) is left as it is.</summary>
+    private static void GiveUp(CancellationTokenSource? fetch)
+    {
+        try
+        {
+            fetch?.Cancel();
+        }
+        catch (ObjectDisposedException)
+        {
         }
     }
 
@@ -150,7 +206,7 @@ public sealed class PrivacyViewer
 
     private static HttpClient CreateClient()
     {
-        // The policy has no time limit: a slow answer simply arrives later.
+        // Each fetch carries its own time limit and is given up by cancelling it.
         var client = new HttpClient { Timeout = Timeout.InfiniteTimeSpan, MaxResponseContentBufferSize = MaxBodyBytes };
         client.DefaultRequestHeaders.UserAgent.ParseAdd("Zerlaq");
         return client;

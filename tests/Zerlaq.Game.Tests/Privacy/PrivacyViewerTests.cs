@@ -63,7 +63,7 @@ public class PrivacyViewerTests
     }
 
     [Fact]
-    public void Closing_during_a_slow_fetch_and_opening_again_shows_the_text_as_soon_as_either_fetch_ends()
+    public void Closing_during_a_slow_fetch_gives_it_up_and_opening_again_shows_the_new_fetchs_answer()
     {
         using var gate = new SemaphoreSlim(0);
         using var server = new TinyHttpServer(async (_, n) =>
@@ -82,14 +82,57 @@ public class PrivacyViewerTests
         host.Frames(10);
         Assert.Equal(PrivacyTexts.BeforeFetch.En, host.Text("txtpp"));
 
-        gate.Release();
+        gate.Release(2);
         Assert.True(host.SpinUntil(() => host.Text("txtpp") != PrivacyTexts.BeforeFetch.En));
-        string first = host.Text("txtpp");
-        Assert.Contains(first, new[] { FirstLine + "answer 1", FirstLine + "answer 2" });
-
-        gate.Release();
-        Assert.True(host.SpinUntil(() => host.Text("txtpp") != first), "the other fetch never wrote its answer");
+        host.Frames(30);
+        Assert.Equal(FirstLine + "answer 2", host.Text("txtpp"));
         Assert.True(host.Visible("pp_panel"));
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
+    public void A_server_that_never_answers_times_out_as_a_failed_fetch_and_keeps_no_connection()
+    {
+        using var server = new SilentServer();
+        using var host = Viewer(server.Url("/policies/privacy.txt"));
+        var clock = new ManualClock();
+        host.MainMenu().privacy.Clock = clock;
+
+        host.Press("open_pp_panel");
+        Assert.True(host.SpinUntil(() => server.Requests == 1), "the fetch never reached the server");
+        clock.Advance(TimeSpan.FromSeconds(PrivacyViewer.FetchTimeoutSeconds - 0.5));
+        host.Frames(30);
+        Assert.Empty(host.Errors);
+        clock.Advance(TimeSpan.FromSeconds(1));
+
+        Assert.True(host.SpinUntil(() => host.Errors.Any()), "the time limit did not end the fetch");
+        var error = Assert.Single(host.Errors);
+        Assert.Equal("privacy.txt: Error: no answer within 15 s", error.Message);
+        Assert.Equal(PrivacyTexts.BeforeFetch.En, host.Text("txtpp"));
+        Assert.True(host.SpinUntil(() => server.Open == 0), "the timed-out request kept its connection");
+    }
+
+    [Fact]
+    public void Fifty_openings_against_a_silent_server_leave_no_connection_open()
+    {
+        using var server = new SilentServer();
+        using var host = Viewer(server.Url("/privacy.txt"));
+
+        // Every other opening replaces the fetch before it; the others follow a close.
+        for (int i = 1; i <= 50; i++)
+        {
+            host.Press("open_pp_panel");
+            Assert.True(host.SpinUntil(() => server.Requests == i), $"opening {i} never reached the server");
+            if (i % 2 == 0)
+            {
+                host.Press("close_pp_panel");
+            }
+        }
+
+        // The fiftieth was closed too.
+        Assert.True(host.SpinUntil(() => server.Open == 0), $"{server.Open} of {server.Accepted} connections are still open");
+        Assert.InRange(server.Accepted, 2, 50);
+        host.Frames(30);
         Assert.Empty(host.Errors);
     }
 
