@@ -221,6 +221,7 @@ public sealed class DesktopHost
         int code = 0;
         var pacer = new FramePacer(fixedRate: scripted);
         var signature = new SceneSignature();
+        var dirty = new DirtyRegions();
 
         // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
         using var cache = _msaa ? null : new CanvasCache();
@@ -253,6 +254,7 @@ public sealed class DesktopHost
                 // Nothing to see: the game goes on, the drawing (and its cost) does not.
                 Raylib.PollInputEvents();
                 signature.Invalidate();
+                dirty.Invalidate();
             }
             else
             {
@@ -264,18 +266,23 @@ public sealed class DesktopHost
                 }
 
                 // The last frame is always drawn afresh, so a screenshot shows exactly this frame.
-                bool compose = change != SceneChange.None || lastFrame;
-                if (cache != null && cache.Fit(width, height))
-                {
-                    compose = true;
-                }
+                bool refit = cache != null && cache.Fit(width, height);
+                bool compose = change != SceneChange.None || lastFrame || refit;
 
-                // At rest the window keeps showing the last picture without being sent it again. Now and
-                // then it is sent anyway: a desktop without a compositor may have drawn over the window.
-                bool show = compose || !pacer.Resting(now) || now - shownAt >= RefreshSeconds;
+                // Into the kept picture, only the areas that changed are drawn again.
+                var areas = compose && cache != null && !lastFrame && !refit ? dirty.Plan(signature, change, renderer) : null;
+
+                // An unchanged picture is not sent to the window again, except now and then: a desktop
+                // without a compositor may have drawn over the window.
+                bool show = compose || now - shownAt >= RefreshSeconds;
                 if (show)
                 {
-                    Present(runtime.Current?.Root, renderer, box, cache, compose);
+                    Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents);
+                    if (compose && cache != null && areas == null)
+                    {
+                        dirty.Remember(signature, renderer);
+                    }
+
                     if (lastFrame && _options.Screenshot != null)
                     {
                         code = SaveScreenshot(_options.Screenshot, log);
@@ -344,7 +351,8 @@ public sealed class DesktopHost
     /// <paramref name="compose"/> (or drawn straight onto the window when there is no cache).
     /// The caller ends the frame with EndDrawing.
     /// </summary>
-    internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose)
+    internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
+        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default)
     {
         // Pictures are painted outside any drawing mode.
         if (root != null && (compose || cache == null))
@@ -355,7 +363,15 @@ public sealed class DesktopHost
         if (cache != null && compose)
         {
             cache.BeginCompose();
-            Compose(root, renderer, box);
+            if (areas != null)
+            {
+                ComposeAreas(root, renderer, box, areas, extents);
+            }
+            else
+            {
+                Compose(root, renderer, box);
+            }
+
             cache.EndCompose();
         }
 
@@ -386,6 +402,44 @@ public sealed class DesktopHost
 
         Raylib.EndMode2D();
         Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Draws again only the given canvas areas of the window picture, each clipped to itself: exactly
+    /// what <see cref="Compose"/> draws there, with the nodes that do not reach the area left out.
+    /// </summary>
+    internal static void ComposeAreas(Node? root, NodeRenderer renderer, Letterbox box, IReadOnlyList<RectF> areas, ReadOnlySpan<RectF> extents)
+    {
+        var (vx, vy, vw, vh) = box.Viewport;
+        int left = (int)MathF.Floor(vx), top = (int)MathF.Floor(vy);
+        int right = left + (int)MathF.Ceiling(vw), bottom = top + (int)MathF.Ceiling(vh);
+        var camera = new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale };
+        foreach (var a in areas)
+        {
+            // In window pixels, a pixel wider all round for the smoothing of edges.
+            int x0 = Math.Max(left, (int)MathF.Floor(box.OffsetX + (a.X * box.Scale)) - 1);
+            int y0 = Math.Max(top, (int)MathF.Floor(box.OffsetY + (a.Y * box.Scale)) - 1);
+            int x1 = Math.Min(right, (int)MathF.Ceiling(box.OffsetX + (a.Right * box.Scale)) + 1);
+            int y1 = Math.Min(bottom, (int)MathF.Ceiling(box.OffsetY + (a.Bottom * box.Scale)) + 1);
+            if (x1 <= x0 || y1 <= y0)
+            {
+                continue;
+            }
+
+            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+            Raylib.ClearBackground(C(0x0B1118));
+            Raylib.BeginMode2D(camera);
+            Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), NodeRenderer.ToColor(Theme.Background));
+            if (root != null)
+            {
+                // The area in canvas units, as clipped: a node that reaches it at all is drawn.
+                var clip = new RectF((x0 - box.OffsetX) / box.Scale, (y0 - box.OffsetY) / box.Scale, (x1 - x0) / box.Scale, (y1 - y0) / box.Scale);
+                renderer.Draw(root, 0, clip, extents);
+            }
+
+            Raylib.EndMode2D();
+            Raylib.EndScissorMode();
+        }
     }
 
     private static int SaveScreenshot(string path, GameLog log)

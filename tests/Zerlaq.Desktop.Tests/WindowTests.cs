@@ -37,12 +37,15 @@ public class WindowTests
         string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
         Assert.Contains("screenshot saved", log, StringComparison.Ordinal);
 
-        // Exactly the frames asked for, each one shown; a menu at rest is composed only when it changes.
+        // Exactly the frames asked for; a menu at rest is composed only when it changes, and an unchanged
+        // picture is sent to the window again only now and then.
         var counts = Regex.Match(log, @"(\d+) frames in [\d.]+ s \((\d+) shown, (\d+) of them composed\)");
         Assert.True(counts.Success, "the log counts the frames");
         Assert.Equal("90", counts.Groups[1].Value);
-        Assert.Equal("90", counts.Groups[2].Value);
-        Assert.InRange(int.Parse(counts.Groups[3].Value, CultureInfo.InvariantCulture), 1, 45);
+        int shown = int.Parse(counts.Groups[2].Value, CultureInfo.InvariantCulture);
+        int composed = int.Parse(counts.Groups[3].Value, CultureInfo.InvariantCulture);
+        Assert.InRange(composed, 1, 45);
+        Assert.InRange(shown, composed, composed + 3);
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
         if (more.Length > 0)
         {

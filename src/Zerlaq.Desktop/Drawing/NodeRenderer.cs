@@ -89,6 +89,101 @@ internal sealed class NodeRenderer
             return;
         }
 
+        DrawOwn(node);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Draw(children[i]);
+        }
+
+        DrawOver(node);
+    }
+
+    /// <summary>
+    /// Draws only the nodes whose area (<paramref name="extents"/>, by place in drawing order, as
+    /// <see cref="ExtentOf"/> gave it) meets <paramref name="clip"/>; the caller clips the drawing to it.
+    /// Returns the next place.
+    /// </summary>
+    public int Draw(Node node, int index, RectF clip, ReadOnlySpan<RectF> extents)
+    {
+        int next = index + 1;
+        if (!node.Active)
+        {
+            return next;
+        }
+
+        bool meets = Meets(extents[index], clip);
+        if (meets)
+        {
+            DrawOwn(node);
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            next = Draw(children[i], next, clip, extents);
+        }
+
+        if (meets)
+        {
+            DrawOver(node);
+        }
+
+        return next;
+    }
+
+    private static bool Meets(RectF a, RectF b) =>
+        a.Width > 0 && a.Height > 0 && a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
+
+    /// <summary>
+    /// The canvas area a node's own drawing can touch (not its children's), generously: shadows, outlines,
+    /// a rotated picture's corners, text that overflows its box. Empty for hidden nodes and plain groups.
+    /// </summary>
+    public RectF ExtentOf(Node node)
+    {
+        if (!node.Active)
+        {
+            return default;
+        }
+
+        var b = node.Bounds;
+        const float Margin = 6;
+        RectF e;
+        switch (node)
+        {
+            case Panel panel:
+                if (b.Width <= 0 || b.Height <= 0)
+                {
+                    return default;
+                }
+
+                // The shadow reaches 20 units out, moved 4 right and 10 down.
+                e = panel.Shadow ? new RectF(b.X - 16, b.Y - 10, b.Width + 40, b.Height + 40) : b;
+                break;
+            case NodeLabel label:
+                e = _text.Extent(label, b);
+                break;
+            case NodeButton:
+                // The shadow and the pressed body sit a little lower.
+                e = new RectF(b.X, b.Y, b.Width, b.Height + 4);
+                break;
+            case CarBody:
+                float r = MathF.Sqrt((b.Width * b.Width) + (b.Height * b.Height)) / 2;
+                e = new RectF(b.CenterX - r, b.CenterY - r, 2 * r, 2 * r);
+                break;
+            case Picture or TextField:
+                e = b;
+                break;
+            default:
+                // A plain group draws nothing of its own.
+                return default;
+        }
+
+        return new RectF(e.X - Margin, e.Y - Margin, e.Width + (2 * Margin), e.Height + (2 * Margin));
+    }
+
+    private void DrawOwn(Node node)
+    {
         switch (node)
         {
             case Panel panel:
@@ -110,13 +205,11 @@ internal sealed class NodeRenderer
                 DrawField(field);
                 break;
         }
+    }
 
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            Draw(children[i]);
-        }
-
+    /// <summary>What a node draws over its children.</summary>
+    private static void DrawOver(Node node)
+    {
         if (node is NodeButton { Interactable: false } disabled)
         {
             // Grey the whole button, caption included.

@@ -36,11 +36,50 @@ internal sealed class SceneSignature
     private bool _caret, _lastCaret;
     private int _focusedFields;
 
+    // Where each node's record starts, in visiting order (the order the renderer draws in).
+    private int[] _nodeValues = new int[512], _lastNodeValues = new int[512];
+    private int[] _nodeRefs = new int[512], _lastNodeRefs = new int[512];
+    private int _nodeCount, _lastNodeCount;
+    private readonly List<int> _changed = [];
+    private List<int> _focused = [];
+    private List<int> _lastFocused = [];
+    private bool _partial;
+
+    // Values and references before the first node: the window, the letterbox, the mouse, the root.
+    private const int HeaderValues = 4;
+    private const int HeaderRefs = 2;
+
+    /// <summary>Nodes recorded by the last capture, in drawing order (hidden ones count, their subtrees do not).</summary>
+    public int NodeCount => _lastNodeCount;
+
+    /// <summary>The node at a place of the last capture's drawing order.</summary>
+    public Node NodeAt(int index) => (Node)_lastRefs[_lastNodeRefs[index]]!;
+
+    /// <summary>
+    /// Whether the last capture had the same nodes in the same order as the one before, in the same
+    /// window: then <see cref="Changed"/> lists exactly the nodes that would be drawn differently.
+    /// </summary>
+    public bool SameNodes => _partial;
+
+    /// <summary>Places (in drawing order) of the nodes whose record differs from the capture before.</summary>
+    public IReadOnlyList<int> Changed => _changed;
+
+    /// <summary>Places of the focused text fields (where the caret blinks), now and in the capture before.</summary>
+    public IEnumerable<int> CaretFields => _focused.Concat(_lastFocused);
+
+    /// <summary>Whether the caret went on or off in the last capture.</summary>
+    public bool CaretChanged { get; private set; }
+
     /// <summary>Values recorded by the last <see cref="Capture"/> (its size, for tests and diagnostics).</summary>
     public int Length => _lastValueCount + _lastRefCount;
 
     /// <summary>Forgets the last scene, so the next capture reports a change.</summary>
-    public void Invalidate() => _lastValueCount = _lastRefCount = -1;
+    public void Invalidate()
+    {
+        _lastValueCount = _lastRefCount = -1;
+        _lastNodeCount = 0;
+        _partial = false;
+    }
 
     /// <summary>Records the scene and tells how it differs from the one recorded before.</summary>
     public SceneChange Capture(Node? root, in SceneView view)
@@ -48,6 +87,9 @@ internal sealed class SceneSignature
         _valueCount = _refCount = 0;
         _differs = _lastValueCount < 0;
         _focusedFields = 0;
+        _nodeCount = 0;
+        (_focused, _lastFocused) = (_lastFocused, _focused);
+        _focused.Clear();
 
         Value(((long)view.WindowWidth << 32) | (uint)view.WindowHeight);
         Value(Pack(view.Box.Scale, view.Box.OffsetX));
@@ -62,6 +104,7 @@ internal sealed class SceneSignature
         }
 
         bool differs = _differs || _valueCount != _lastValueCount || _refCount != _lastRefCount;
+        FindChanges(differs);
         if (_lastRefCount > _refCount)
         {
             // The buffer written next must not keep a closed screen's nodes alive.
@@ -70,6 +113,9 @@ internal sealed class SceneSignature
 
         (_values, _lastValues) = (_lastValues, _values);
         (_refs, _lastRefs) = (_lastRefs, _refs);
+        (_nodeValues, _lastNodeValues) = (_lastNodeValues, _nodeValues);
+        (_nodeRefs, _lastNodeRefs) = (_lastNodeRefs, _nodeRefs);
+        _lastNodeCount = _nodeCount;
         _lastValueCount = _valueCount;
         _lastRefCount = _refCount;
 
@@ -77,11 +123,83 @@ internal sealed class SceneSignature
         _caret = _focusedFields > 0 && NodeRenderer.CaretShown(view.Clock);
         bool caretChanged = _caret != _lastCaret;
         _lastCaret = _caret;
+        CaretChanged = caretChanged;
         return differs ? SceneChange.Scene : caretChanged ? SceneChange.Caret : SceneChange.None;
+    }
+
+    /// <summary>Which nodes differ from the last capture, when the two have the same nodes in the same order.</summary>
+    private void FindChanges(bool differs)
+    {
+        _changed.Clear();
+        _partial = _lastValueCount >= 0 && _nodeCount == _lastNodeCount;
+        if (!_partial || !differs)
+        {
+            return;
+        }
+
+        // Another window size or letterbox, or another screen: everything is drawn again.
+        for (int i = 0; i < HeaderValues; i++)
+        {
+            if (_values[i] != _lastValues[i])
+            {
+                _partial = false;
+                return;
+            }
+        }
+
+        if (!ReferenceEquals(_refs[HeaderRefs - 1], _lastRefs[HeaderRefs - 1]))
+        {
+            _partial = false;
+            return;
+        }
+
+        for (int n = 0; n < _nodeCount; n++)
+        {
+            int v = _nodeValues[n], lv = _lastNodeValues[n], r = _nodeRefs[n], lr = _lastNodeRefs[n];
+            if (!ReferenceEquals(_refs[r], _lastRefs[lr]))
+            {
+                _partial = false;
+                return;
+            }
+
+            int vEnd = n + 1 < _nodeCount ? _nodeValues[n + 1] : _valueCount;
+            int lvEnd = n + 1 < _nodeCount ? _lastNodeValues[n + 1] : _lastValueCount;
+            int rEnd = n + 1 < _nodeCount ? _nodeRefs[n + 1] : _refCount;
+            int lrEnd = n + 1 < _nodeCount ? _lastNodeRefs[n + 1] : _lastRefCount;
+            if (vEnd - v != lvEnd - lv || rEnd - r != lrEnd - lr
+                || !_values.AsSpan(v, vEnd - v).SequenceEqual(_lastValues.AsSpan(lv, lvEnd - lv)) || !SameRefs(r, lr, rEnd - r))
+            {
+                _changed.Add(n);
+            }
+        }
+    }
+
+    private bool SameRefs(int at, int lastAt, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            if (!Same(_refs[at + i], _lastRefs[lastAt + i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void Walk(Node node, in SceneView view)
     {
+        int n = _nodeCount++;
+        if (n == _nodeValues.Length)
+        {
+            Array.Resize(ref _nodeValues, n * 2);
+            Array.Resize(ref _nodeRefs, n * 2);
+            Array.Resize(ref _lastNodeValues, n * 2);
+            Array.Resize(ref _lastNodeRefs, n * 2);
+        }
+
+        _nodeValues[n] = _valueCount;
+        _nodeRefs[n] = _refCount;
         Ref(node);
         if (!node.Active)
         {
@@ -134,6 +252,7 @@ internal sealed class SceneSignature
                 if (field.Focused)
                 {
                     _focusedFields++;
+                    _focused.Add(n);
                 }
 
                 break;

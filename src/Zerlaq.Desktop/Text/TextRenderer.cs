@@ -160,6 +160,39 @@ public sealed class TextRenderer
         }
     }
 
+    /// <summary>
+    /// The canvas area a label's text covers, with room for accents and descenders, joined with its box:
+    /// text that overflows a box it could not be fitted into is still inside.
+    /// </summary>
+    public RectF Extent(Label label, RectF box)
+    {
+        var layout = LayoutOf(label, box);
+        if (layout.Lines.Length == 0)
+        {
+            return box;
+        }
+
+        float size = layout.Size;
+        float total = layout.Lines.Length * size * LineSpacing;
+        float top = label.VAlign switch
+        {
+            VerticalAlign.Top => box.Y,
+            VerticalAlign.Bottom => box.Bottom - total,
+            _ => box.Y + ((box.Height - total) / 2),
+        };
+        float left = box.X, right = box.Right;
+        for (int i = 0; i < layout.Lines.Length; i++)
+        {
+            float x = HorizontalStart(label.Align, layout.Rtl, box, layout.LineWidths[i]);
+            left = Math.Min(left, x);
+            right = Math.Max(right, x + layout.LineWidths[i]);
+        }
+
+        float pad = size * 0.5f;
+        float y0 = Math.Min(box.Y, top - pad), y1 = Math.Max(box.Bottom, top + total + pad);
+        return new RectF(left - pad, y0, right - left + (2 * pad), y1 - y0);
+    }
+
     /// <summary>Where a line of a given width starts: Start is the left for Latin and the right for Arabic.</summary>
     public static float HorizontalStart(TextAlign align, bool rtl, RectF box, float lineWidth) => align switch
     {
