@@ -73,97 +73,103 @@ public class CanvasCacheTests
         }
     }
 
-    [SkippableTheory]
-    [InlineData("car glides and turns")]
-    [InlineData("label gets longer text")]
-    [InlineData("button is hovered")]
-    [InlineData("field gets text")]
-    [InlineData("star is tinted")]
-    public unsafe void DrawingOnlyTheChangedAreasGivesThePictureOfDrawingEverything(string change)
+    [SkippableFact]
+    public void DrawingOnlyTheChangedAreasGivesThePictureOfDrawingEverything()
     {
         WindowRun.RequireDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        const int W = 800, H = 500;
-        Raylib.InitWindow(W, H, "areas");
+
+        // One window for all the cases: raylib's window does not like being opened many times in a process.
+        Raylib.InitWindow(AreasWidth, AreasHeight, "areas");
         try
         {
             var log = new GameLog(echoToStandardError: false);
             using var fonts = new FontSet(log);
             fonts.Load(new FontLocator(log).Locate(null, null));
             using var art = new ArtCache(log);
-            var renderer = new NodeRenderer(new TextRenderer(fonts), art);
-            var root = NodeDrawingTests.Tree(out var latin, out _, out var car);
-            var box = Letterbox.For(W, H);
-            var signature = new SceneSignature();
-            var dirty = new DirtyRegions();
-            using var cache = new CanvasCache();
-            cache.Fit(W, H);
-            signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-            DesktopHost.Present(root, renderer, box, cache, compose: true);
-            dirty.Remember(signature, renderer);
-            Raylib.EndDrawing();
-
-            NodeButton? hovered = null;
-            switch (change)
+            foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted"])
             {
-                case "car glides and turns":
-                    car.Position += new Vector2(1.5f, -0.75f);
-                    car.Angle = 30;
-                    break;
-                case "label gets longer text":
-                    latin.Text = "Money 300 and a much longer line that overflows its box";
-                    break;
-                case "button is hovered":
-                    hovered = (NodeButton)root.Find("btnPrimary")!;
-                    break;
-                case "field gets text":
-                    ((TextField)root.Find("txtempty")!).Text = "77";
-                    break;
-                default:
-                    ((Picture)root.Find("imgstar")!).Tint = new Rgba(0.2f, 0.9f, 0.3f);
-                    break;
+                Assert.True(PartialEqualsFull(change, new NodeRenderer(new TextRenderer(fonts), art)), change);
             }
-
-            var view = new SceneView(W, H, box, hovered, false, 0);
-            var kind = signature.Capture(root, view);
-            Assert.Equal(SceneChange.Scene, kind);
-            renderer.Hovered = hovered;
-            var areas = dirty.Plan(signature, kind, renderer);
-            Assert.NotNull(areas);
-            Assert.NotEmpty(areas);
-            Assert.True(areas.Sum(a => a.Width * a.Height) < 0.25f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
-            DesktopHost.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
-            var partial = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-
-            // The same scene composed afresh into a kept picture of its own.
-            using var fresh = new CanvasCache();
-            fresh.Fit(W, H);
-            DesktopHost.Present(root, renderer, box, fresh, compose: true);
-            var full = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
-
-            Color* a = Raylib.LoadImageColors(partial);
-            Color* b = Raylib.LoadImageColors(full);
-            int differ = 0;
-            for (int i = 0; i < W * H; i++)
-            {
-                if (a[i].R != b[i].R || a[i].G != b[i].G || a[i].B != b[i].B)
-                {
-                    differ++;
-                }
-            }
-
-            Raylib.UnloadImageColors(a);
-            Raylib.UnloadImageColors(b);
-            Raylib.UnloadImage(partial);
-            Raylib.UnloadImage(full);
-            Assert.Equal(0, differ);
         }
         finally
         {
             Raylib.CloseWindow();
         }
+    }
+
+    private const int AreasWidth = 800, AreasHeight = 500;
+
+    private static unsafe bool PartialEqualsFull(string change, NodeRenderer renderer)
+    {
+        const int W = AreasWidth, H = AreasHeight;
+        var root = NodeDrawingTests.Tree(out var latin, out _, out var car);
+        var box = Letterbox.For(W, H);
+        var signature = new SceneSignature();
+        var dirty = new DirtyRegions();
+        using var cache = new CanvasCache();
+        cache.Fit(W, H);
+        signature.Capture(root, new SceneView(W, H, box, null, false, 0));
+        DesktopHost.Present(root, renderer, box, cache, compose: true);
+        dirty.Remember(signature, renderer);
+        Raylib.EndDrawing();
+
+        NodeButton? hovered = null;
+        switch (change)
+        {
+            case "car glides and turns":
+                car.Position += new Vector2(1.5f, -0.75f);
+                car.Angle = 30;
+                break;
+            case "label gets longer text":
+                latin.Text = "Money 300 and a much longer line that overflows its box";
+                break;
+            case "button is hovered":
+                hovered = (NodeButton)root.Find("btnPrimary")!;
+                break;
+            case "field gets text":
+                ((TextField)root.Find("txtempty")!).Text = "77";
+                break;
+            default:
+                ((Picture)root.Find("imgstar")!).Tint = new Rgba(0.2f, 0.9f, 0.3f);
+                break;
+        }
+
+        var view = new SceneView(W, H, box, hovered, false, 0);
+        var kind = signature.Capture(root, view);
+        Assert.Equal(SceneChange.Scene, kind);
+        renderer.Hovered = hovered;
+        var areas = dirty.Plan(signature, kind, renderer);
+        Assert.NotNull(areas);
+        Assert.NotEmpty(areas);
+        Assert.True(areas.Sum(a => a.Width * a.Height) < 0.25f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
+        DesktopHost.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
+        var partial = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+
+        // The same scene composed afresh into a kept picture of its own.
+        using var fresh = new CanvasCache();
+        fresh.Fit(W, H);
+        DesktopHost.Present(root, renderer, box, fresh, compose: true);
+        var full = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+
+        Color* a = Raylib.LoadImageColors(partial);
+        Color* b = Raylib.LoadImageColors(full);
+        int differ = 0;
+        for (int i = 0; i < W * H; i++)
+        {
+            if (a[i].R != b[i].R || a[i].G != b[i].G || a[i].B != b[i].B)
+            {
+                differ++;
+            }
+        }
+
+        Raylib.UnloadImageColors(a);
+        Raylib.UnloadImageColors(b);
+        Raylib.UnloadImage(partial);
+        Raylib.UnloadImage(full);
+        return differ == 0;
     }
 }
