@@ -208,7 +208,8 @@ internal sealed class SceneSignature
         }
 
         var children = node.Children;
-        Value(1 + ((long)children.Count << 1));
+        // The direction mirrors the children and turns where text starts.
+        Value(1 + ((long)children.Count << 1) + ((long)node.Direction << 40));
         var b = node.Bounds;
         Value(Pack(b.X, b.Y));
         Value(Pack(b.Width, b.Height));

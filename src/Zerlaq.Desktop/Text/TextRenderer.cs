@@ -136,11 +136,13 @@ public sealed class TextRenderer
             return;
         }
 
-        DrawLayout(layout, box, label.Align, label.VAlign, color);
+        // In a mirrored layout every line starts on the right, numbers and Latin names too.
+        DrawLayout(layout, box, label.Align, label.VAlign, color, layout.Rtl || label.IsRightToLeft);
     }
 
-    internal static void DrawLayout(Layout layout, RectF box, TextAlign align, VerticalAlign valign, Color color)
+    internal static void DrawLayout(Layout layout, RectF box, TextAlign align, VerticalAlign valign, Color color, bool? startOnRight = null)
     {
+        bool rtl = startOnRight ?? layout.Rtl;
         float size = layout.Size;
         float lineHeight = size * LineSpacing;
         float total = layout.Lines.Length * lineHeight;
@@ -154,7 +156,7 @@ public sealed class TextRenderer
         for (int i = 0; i < layout.Lines.Length; i++)
         {
             float w = layout.LineWidths[i];
-            float x = HorizontalStart(align, layout.Rtl, box, w);
+            float x = HorizontalStart(align, rtl, box, w);
             float baseline = top + (i * lineHeight) + (size * BaselineEm);
             FontSet.Draw(layout.Lines[i], x, baseline, size, color);
         }

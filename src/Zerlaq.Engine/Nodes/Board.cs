@@ -12,6 +12,9 @@ public sealed class BoardArea : Panel
         : base(name)
     {
         ClickThrough = true;
+
+        // Squares stand where the board's own table puts them, whichever way the screen around it reads.
+        Direction = LayoutDirection.LeftToRight;
     }
 
     /// <summary>Board point shown at the left-bottom corner of the area.</summary>

@@ -1,5 +1,16 @@
 namespace Zerlaq.Engine.Nodes;
 
+/// <summary>Which way a node lays out its children.</summary>
+public enum LayoutDirection
+{
+    /// <summary>As the parent does; a root without a direction is left to right.</summary>
+    Inherit,
+    LeftToRight,
+
+    /// <summary>Mirrored: a child's X is measured from the parent's right edge, and text starts on the right.</summary>
+    RightToLeft,
+}
+
 /// <summary>
 /// An object of a screen's tree. Position and size are in canvas units relative to the parent's
 /// top-left corner; children are drawn after (above) their parent, in the order they were added.
@@ -24,6 +35,29 @@ public class Node
     public float Y { get; set; }
     public float Width { get; set; }
     public float Height { get; set; }
+
+    /// <summary>
+    /// Which way the node lays out its children. Layout code always writes X as the distance from the
+    /// start side; in a right-to-left node that side is the right, so one layout serves both directions.
+    /// </summary>
+    public LayoutDirection Direction { get; set; }
+
+    /// <summary>Whether the node's children and text run from right to left (its own or an ancestor's direction).</summary>
+    public bool IsRightToLeft
+    {
+        get
+        {
+            for (Node? n = this; n != null; n = n.Parent)
+            {
+                if (n.Direction != LayoutDirection.Inherit)
+                {
+                    return n.Direction == LayoutDirection.RightToLeft;
+                }
+            }
+
+            return false;
+        }
+    }
 
     /// <summary>Whether the node itself is shown; it is visible when it and all its parents are.</summary>
     public bool Active
@@ -122,13 +156,19 @@ public class Node
         ShownChanged();
     }
 
-    /// <summary>The node's rectangle on the canvas.</summary>
+    /// <summary>The node's rectangle on the canvas (mirrored inside a right-to-left parent).</summary>
     public virtual RectF Bounds
     {
         get
         {
-            var origin = Parent?.Bounds ?? default;
-            return new RectF(origin.X + X, origin.Y + Y, Width, Height);
+            if (Parent == null)
+            {
+                return new RectF(X, Y, Width, Height);
+            }
+
+            var origin = Parent.Bounds;
+            float x = Parent.IsRightToLeft ? origin.Width - X - Width : X;
+            return new RectF(origin.X + x, origin.Y + Y, Width, Height);
         }
     }
 

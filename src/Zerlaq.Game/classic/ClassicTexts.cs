@@ -91,6 +91,7 @@ public static class ClassicTexts
             .Concat(ClassicBoard.Events.SelectMany(e => new[] { e.LuckAr, e.TaxAr }))
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
             .Concat(PanelTexts.All.Select(p => p.Ar))
+            .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Distinct(StringComparer.Ordinal);
 }
 

@@ -2,6 +2,8 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
+    private protected override string SavedGameKey => StoreKeys.IsSaved;
+
     /// <summary>The human has won: every computer player is out.</summary>
     public void win_action()
     {
@@ -23,29 +25,5 @@ public sealed partial class Scene
     {
         Store.SetInt(StoreKeys.IsSaved, 0);
         Runtime.LoadScreen(ZerlaqGame.ClassicScreen);
-    }
-
-    /// <summary>Leaves for the main menu; any saved game is given up.</summary>
-    public void exit_action()
-    {
-        Store.SetInt(StoreKeys.IsSaved, 0);
-        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
-    }
-
-    /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public override void load_exit_panel()
-    {
-        write(txtexit, _saving ? ClassicTexts.Saving : ClassicTexts.ExitQuestion);
-        write(txtbtn_exit, ClassicTexts.Exit);
-        write(txtbtnsaveand_exit, ClassicTexts.SaveAndExit);
-        write(txtbtnstayno_exit, ClassicTexts.Stay);
-        panelexit.Show();
-        RefreshControls();
-    }
-
-    public void stay_action()
-    {
-        panelexit.Hide();
-        RefreshControls();
     }
 }

@@ -206,11 +206,11 @@ public sealed partial class Scene
         loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
         Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
 
-        var exit = GamePanels.ExitPanel(root, handlers, ClassicTexts.Exit.En, ClassicTexts.SaveAndExit.En, ClassicTexts.Stay.En);
-        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
-        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
+        var exit = BuildExitPanel(root, handlers, new(ClassicTexts.ExitQuestion, ClassicTexts.Saving, ClassicTexts.Exit, ClassicTexts.SaveAndExit, ClassicTexts.Stay));
+        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, Ui.Caption(exit.Exit));
+        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, Ui.Caption(exit.SaveExit), exit.Stay, Ui.Caption(exit.Stay));
 
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore);
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore, exit);
     }
 
     private GameHandlers Handlers() => new(
@@ -417,7 +417,7 @@ public sealed partial class Scene
         txt_playersAssets[0] = txt_myassets;
 
         var players = Ui.Panel(root, "playerspanel", HudX, 282, HudW, 332, Theme.Hud, roundness: 0.06f);
-        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 4, HudW - 32, 32, 22, color: Theme.HudDim, bold: true);
+        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 2, HudW - 32, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
         for (int i = 1; i < Six; i++)
         {
             string n = ClassicNotices.N(i);
@@ -449,7 +449,7 @@ public sealed partial class Scene
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
         var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
-        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 4, HudW - 32, 30, 22, color: Theme.HudDim, bold: true);
+        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 3, HudW - 32, 32, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
         for (int k = 0; k < HistoryLength; k++)
         {
             txt_history[k] = Ui.Label(history, "txt_history" + ClassicNotices.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);

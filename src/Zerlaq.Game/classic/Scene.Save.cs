@@ -12,9 +12,6 @@ public sealed partial class Scene
 {
     private SavedClassicGame? _saved;
 
-    /// <summary>True from Save and Exit until the menu opens.</summary>
-    private bool _saving;
-
     /// <summary>The exit panel's Save and Exit button.</summary>
     public void save_exit_action() => StartSequence(co_save(), nameof(co_save));
 

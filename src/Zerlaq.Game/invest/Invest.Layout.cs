@@ -198,10 +198,10 @@ public sealed partial class Invest
         loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
         Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
 
-        var exit = GamePanels.ExitPanel(root, handlers, InvestTexts.Exit.En, InvestTexts.SaveAndExit.En, InvestTexts.Stay.En);
-        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, exit.ExitCaption);
-        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, exit.SaveExitCaption, exit.Stay, exit.StayCaption);
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore);
+        var exit = BuildExitPanel(root, handlers, new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
+        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, Ui.Caption(exit.Exit));
+        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, Ui.Caption(exit.SaveExit), exit.Stay, Ui.Caption(exit.Stay));
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore, exit);
     }
 
     private GameHandlers Handlers() => new(
@@ -339,7 +339,7 @@ public sealed partial class Invest
         txt_playersAssets[0] = txt_myassets;
 
         var players = Ui.Panel(root, "playerspanel", HudX, 290, HudW, 330, Theme.Hud, roundness: 0.06f);
-        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 4, HudW - 32, 32, 22, color: Theme.HudDim, bold: true);
+        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 2, HudW - 32, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
         for (int i = 1; i < Six; i++)
         {
             string n = InvestTexts.N(i);
@@ -370,7 +370,7 @@ public sealed partial class Invest
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
         var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
-        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 4, HudW - 32, 30, 22, color: Theme.HudDim, bold: true);
+        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 3, HudW - 32, 32, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
         for (int k = 0; k < HistoryLength; k++)
         {
             txt_history[k] = Ui.Label(history, "txt_history" + InvestTexts.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
@@ -418,7 +418,7 @@ public sealed partial class Invest
 
         // Price and time left, side by side.
         var priceBox = Ui.Panel(d, "com_pricebox", 24, 290, 318, 150, Rgba.FromHex(0x13202D), roundness: 0.15f);
-        com_txtpricehead = Ui.Label(priceBox, "com_txtpricehead", 12, 6, 294, 34, 24, color: Theme.HudDim, bold: true);
+        com_txtpricehead = Ui.Label(priceBox, "com_txtpricehead", 12, 6, 294, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
         Ui.Picture(priceBox, "img_com_coin", 16, 62, 48, 48, Art.Coin);
         com_txtprice = Ui.Label(priceBox, "com_txtprice", 70, 44, 236, 90, 62, color: Theme.Gold, arabic: false, bold: true);
         com_txtprice.Wrap = false;
@@ -427,7 +427,7 @@ public sealed partial class Invest
         Ui.Picture(timeBox, "img_com_clock", 16, 30, 60, 60, Art.Clock);
         com_txtauctiontime = Ui.Label(timeBox, "com_txtauctiontime", 80, 0, 150, 118, 96, color: Rgba.White, arabic: false, bold: true);
         com_txtauctiontime.Wrap = false;
-        com_txtsecondshead = Ui.Label(timeBox, "com_txtsecondshead", 12, 110, 294, 34, 22, color: Theme.HudDim);
+        com_txtsecondshead = Ui.Label(timeBox, "com_txtsecondshead", 12, 110, 294, 34, Theme.BodyTextSize, color: Theme.HudCaption);
 
         // Who bids highest.
         var bidder = Ui.Panel(d, "com_bidderbox", 24, 454, 652, 70, Rgba.FromHex(0xF0E6CC), roundness: 0.35f);

@@ -201,34 +201,9 @@ public sealed partial class Invest
         RefreshControls();
     }
 
-    // ---- The exit panel, the result panel's buttons.
+    // ---- The result panel's buttons (the exit panel is the shared one of GameScreen).
 
-    /// <summary>True from Save and Exit until the menu opens.</summary>
-    private bool _saving;
-
-    /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public override void load_exit_panel()
-    {
-        write(txtexit, _saving ? InvestTexts.Saving : InvestTexts.ExitQuestion);
-        write(txtbtn_exit, InvestTexts.Exit);
-        write(txtbtnsaveand_exit, InvestTexts.SaveAndExit);
-        write(txtbtnstayno_exit, InvestTexts.Stay);
-        panelexit.Show();
-        RefreshControls();
-    }
-
-    /// <summary>Leaves for the main menu; a saved game can no longer be resumed.</summary>
-    public void exit_action()
-    {
-        Store.SetInt(StoreKeys.IsSavedInv, 0);
-        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
-    }
-
-    public void stay_action()
-    {
-        panelexit.Hide();
-        RefreshControls();
-    }
+    private protected override string SavedGameKey => StoreKeys.IsSavedInv;
 
     /// <summary>A new Invest game with the same players and car: the screen opens again.</summary>
     public void Restart()

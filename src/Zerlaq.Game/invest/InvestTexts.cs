@@ -123,6 +123,7 @@ public static class InvestTexts
             .Concat(InvestBoard.Companies.Select(c => c.NameAr))
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
             .Concat(PanelTexts.All.Select(p => p.Ar))
+            .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Distinct(StringComparer.Ordinal);
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);

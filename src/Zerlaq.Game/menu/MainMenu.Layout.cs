@@ -28,6 +28,7 @@ public sealed partial class MainMenu
     public override void BuildLayout(Node root)
     {
         _writer = new LabelWriter(Log, () => IsArabic);
+        Ui.ReadingDirection(root, Language.IsArabic(Store.GetString(StoreKeys.LanguageCode, Language.English)));
 
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
         BuildFrontDoor(root);
@@ -42,6 +43,13 @@ public sealed partial class MainMenu
         BuildRatePanel(root);
         BuildSettingsPanel(root);
         BuildLanguagePanel(root);
+
+        ClosedByBack(mainclassicpanel, close_classic_setup);
+        ClosedByBack(maininvestpanel, close_invest_setup);
+        ClosedByBack(privacy.pp_panel, privacy.close_pp_panel);
+        ClosedByBack(ratepanel, close_ratepanel);
+        ClosedByBack(settingspanel, close_settings_panel);
+        ClosedByBack(languagePanel, languagePanel.Hide);
 
         taostpanel = Ui.Panel(root, "taostpanel", 450, 880, 700, 84, Theme.Notice, shown: false, roundness: 0.4f);
         txttoast = Ui.Label(taostpanel, "txttoast", 16, 0, 668, 84, 30, color: Theme.HudText);
@@ -212,8 +220,8 @@ public sealed partial class MainMenu
         var top = Ui.Panel(page, "pp_topbar", 0, 0, Canvas.Width, 140, Theme.Table, roundness: 0);
         txtpptitle = Ui.Label(top, "txtpptitle", 0, 30, Canvas.Width, 80, 52, color: Theme.Gold, bold: true);
         var bottom = Ui.Panel(page, "pp_bottombar", 0, 840, Canvas.Width, 160, Theme.Table, roundness: 0);
-        txtbtnppsite = Ui.Caption(Ui.Button(bottom, "btn_pp_site", 420, 38, 360, 84, nameof(privacy.goto_site_pp), privacy.goto_site_pp, "txtbtnppsite"));
-        txtbtnppclose = Ui.Caption(Ui.Button(bottom, "btn_pp_close", 820, 38, 360, 84, nameof(privacy.close_pp_panel), privacy.close_pp_panel, "txtbtnppclose", style: ButtonStyle.Secondary));
+        txtbtnppclose = Ui.Caption(Ui.Button(bottom, "btn_pp_close", 420, 38, 360, 84, nameof(privacy.close_pp_panel), privacy.close_pp_panel, "txtbtnppclose", style: ButtonStyle.Secondary));
+        txtbtnppsite = Ui.Caption(Ui.Button(bottom, "btn_pp_site", 820, 38, 360, 84, nameof(privacy.goto_site_pp), privacy.goto_site_pp, "txtbtnppsite"));
 
         privacy.btn_pp_up = Ui.Button(page, "btn_pp_up", 1350, 160, 180, 90, nameof(privacy.scroll_pp_up), privacy.scroll_pp_up, "txtbtnppup", style: ButtonStyle.Secondary);
         privacy.btn_pp_up.Shortcuts.Add(Key.Up);
@@ -236,8 +244,8 @@ public sealed partial class MainMenu
         }
 
         txtrateus = Ui.Label(dialog, "txtrateus", 40, 120, 680, 100, 46, bold: true);
-        txtrate = Ui.Caption(Ui.Button(dialog, "btn_rate", 90, 290, 270, 100, nameof(go_rate), go_rate, "txtrate", style: ButtonStyle.Success, fontSize: 34));
-        txtcancelrate = Ui.Caption(Ui.Button(dialog, "btn_cancelrate", 400, 290, 270, 100, nameof(close_ratepanel), close_ratepanel, "txtcancelrate", style: ButtonStyle.Secondary, fontSize: 34));
+        txtcancelrate = Ui.Caption(Ui.Button(dialog, "btn_cancelrate", 90, 290, 270, 100, nameof(close_ratepanel), close_ratepanel, "txtcancelrate", style: ButtonStyle.Secondary, fontSize: 34));
+        txtrate = Ui.Caption(Ui.Button(dialog, "btn_rate", 400, 290, 270, 100, nameof(go_rate), go_rate, "txtrate", style: ButtonStyle.Success, fontSize: 34));
     }
 
     private void BuildLanguagePanel(Node root)

@@ -90,20 +90,36 @@ public sealed partial class MainMenu : Controller
     {
         if (Input.BackPressed)
         {
-            if (settingspanel.Active)
-            {
-                close_settings_panel();
-            }
-            else
-            {
-                Runtime.Quit();
-            }
+            back();
         }
         else if (settingspanel.Active)
         {
             // M and F11 change the settings from anywhere; the open panel shows it at once.
             RefreshSettings();
         }
+    }
+
+    /// <summary>The panels the back key closes, each with the way it closes (its own close button's).</summary>
+    private readonly List<(Node Panel, Action Close)> _closedByBack = [];
+
+    /// <summary>Lets the back key close a panel of the menu, the way its close button does.</summary>
+    internal void ClosedByBack(Node panel, Action close) => _closedByBack.Add((panel, close));
+
+    /// <summary>
+    /// The back key: closes the topmost open panel (the one drawn last), and quits the program only
+    /// from the bare menu.
+    /// </summary>
+    public void back()
+    {
+        var open = _closedByBack.Where(p => p.Panel.IsVisible).ToList();
+        if (open.Count == 0)
+        {
+            Runtime.Quit();
+            return;
+        }
+
+        var order = Screen.Root.Descendants().Select((node, index) => (node, index)).ToDictionary(p => p.node, p => p.index);
+        open.MaxBy(p => order[p.Panel]).Close();
     }
 
     public override void OnFocusChanged(bool hasFocus) => isFocus = hasFocus;

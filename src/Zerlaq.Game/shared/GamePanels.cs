@@ -3,9 +3,6 @@ using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
 
-/// <summary>The exit panel's parts: the question and the three buttons with their captions.</summary>
-public sealed record ExitPanelParts(Panel Panel, Label Question, Button Exit, Label ExitCaption, Button SaveExit, Label SaveExitCaption, Button Stay, Label StayCaption);
-
 /// <summary>The result panel's parts: the picture, the heading and text, the score lines and the two buttons.</summary>
 public sealed record ResultPanelParts(Panel Panel, Picture Image, Label Head, Label Text, Label ScoreHead, Label Score, Label BestHead, Label Best, Label NewBest, Button Restart, Label RestartCaption, Button Exit, Label ExitCaption);
 
@@ -41,7 +38,7 @@ public sealed record GameHandlers(
     (string Name, Action Run) CloseSellPanel);
 
 /// <summary>
-/// The panels both game screens share: the exit panel, the result panel, the force-pay panel, the
+/// The panels both game screens share (the exit panel has its own class): the result panel, the force-pay panel, the
 /// sell panel and the HUD's stat cells. One look, built by one piece of code.
 /// </summary>
 public static class GamePanels
@@ -49,31 +46,16 @@ public static class GamePanels
     public static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
     public static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
 
-    /// <summary>A HUD cell: an icon, a small heading and a large value.</summary>
+    /// <summary>A HUD cell: an icon, its caption beside it and the value at the far end.</summary>
     public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon, float width = 262)
     {
         var cell = Ui.Panel(parent, "cell_" + name, x, y, width, 56, HudRow, roundness: 0.25f);
         Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);
-        var head = Ui.Label(cell, headName, 56, 1, width - 64, 22, 19, color: Theme.HudDim);
-        var value = Ui.Label(cell, valueName, 56, 21, width - 64, 34, 30, color: Theme.HudText, bold: true);
+        float headW = MathF.Round((width - 64) * 0.55f);
+        var head = Ui.Label(cell, headName, 54, 0, headW, 56, Theme.BodyTextSize, TextAlign.Start, Theme.HudCaption);
+        var value = Ui.Label(cell, valueName, 58 + headW, 0, width - 66 - headW, 56, 30, TextAlign.End, Theme.HudText, bold: true);
         value.Wrap = false;
         return (head, value);
-    }
-
-    public static ExitPanelParts ExitPanel(Node root, GameHandlers h, string exitCaption, string saveCaption, string stayCaption)
-    {
-        const float W = 540;
-        var panel = Ui.Modal(root, "panelexit");
-        var d = Ui.Dialog(panel, "exitdialog", W, 430, shown: true);
-        var question = Ui.Label(d, "txtexit", 20, 20, W - 40, 80, 38, bold: true);
-        var exit = Ui.Button(d, "btn_exit", 50, 120, W - 100, 78, h.Exit.Name, h.Exit.Run, "txtbtn_exit", exitCaption, ButtonStyle.Danger, 32);
-        var save = Ui.Button(d, "btn_saveexit", 50, 212, W - 100, 78, h.SaveExit.Name, h.SaveExit.Run, "txtbtnsaveand_exit", saveCaption, ButtonStyle.Primary, 32);
-        var stay = Ui.Button(d, "btn_stay", 50, 304, W - 100, 78, h.Stay.Name, h.Stay.Run, "txtbtnstayno_exit", stayCaption, ButtonStyle.Success, 32);
-        exit.Irreversible = true;
-
-        // Escape then Enter stays in the game: leaving is never one slip away.
-        stay.IsDefault = true;
-        return new ExitPanelParts(panel, question, exit, Ui.Caption(exit), save, Ui.Caption(save), stay, Ui.Caption(stay));
     }
 
     public static ResultPanelParts ResultPanel(Node root, GameHandlers h, string restartCaption, string exitCaption)
@@ -82,23 +64,23 @@ public static class GamePanels
         var panel = Ui.Modal(root, "result_panel");
         var d = Ui.Dialog(panel, "resultdialog", W, 660, shown: true);
         var image = Ui.Picture(d, "img_result", (W / 2) - 60, 24, 120, 120, Art.Trophy);
-        var head = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, 24, color: Theme.HudDim);
+        var head = Ui.Label(d, "txtresulthead", 20, 150, W - 40, 40, Theme.BodyTextSize, color: Theme.DialogCaption, bold: true);
         var text = Ui.Label(d, "txt_result", 30, 192, W - 60, 206, 36, bold: true);
 
         // The score of this game beside the best one, and a line when the best was beaten.
         var scores = Ui.Panel(d, "resultscores", 40, 408, W - 80, 64, HudRow, roundness: 0.25f);
         Ui.Picture(scores, "img_resultscore", 10, 14, 36, 36, Art.Star);
-        var scoreHead = Ui.Label(scores, "txtresultscorehead", 52, 2, 210, 24, 19, color: Theme.HudDim);
-        var score = Ui.Label(scores, "txt_resultscore", 52, 24, 210, 38, 30, color: Theme.HudText, bold: true);
+        var scoreHead = Ui.Label(scores, "txtresultscorehead", 52, 0, 210, 29, Theme.BodyTextSize, color: Theme.HudCaption);
+        var score = Ui.Label(scores, "txt_resultscore", 52, 28, 210, 36, 30, color: Theme.HudText, bold: true);
         Ui.Picture(scores, "img_resultbest", 290, 14, 36, 36, Art.Trophy);
-        var bestHead = Ui.Label(scores, "txtresultbesthead", 332, 2, 220, 24, 19, color: Theme.HudDim);
-        var best = Ui.Label(scores, "txt_resultbest", 332, 24, 220, 38, 30, color: Theme.HudText, bold: true);
+        var bestHead = Ui.Label(scores, "txtresultbesthead", 332, 0, 220, 29, Theme.BodyTextSize, color: Theme.HudCaption);
+        var best = Ui.Label(scores, "txt_resultbest", 332, 28, 220, 36, 30, color: Theme.HudText, bold: true);
         score.Wrap = best.Wrap = false;
         var newBest = Ui.Label(d, "txt_newbest", 20, 484, W - 40, 44, 30, color: Rgba.FromHex(0xB8860B), bold: true);
         newBest.Active = false;
 
-        var restart = Ui.Button(d, "btn_restart", 40, 564, 270, 76, h.Restart.Name, h.Restart.Run, "txtresult_restart", restartCaption, ButtonStyle.Success, 32);
-        var exit = Ui.Button(d, "btn_resultexit", W - 310, 564, 270, 76, h.Exit.Name, h.Exit.Run, "txtresult_exit", exitCaption, ButtonStyle.Secondary, 32);
+        var exit = Ui.Button(d, "btn_resultexit", 40, 564, 270, 76, h.Exit.Name, h.Exit.Run, "txtresult_exit", exitCaption, ButtonStyle.Secondary, 32);
+        var restart = Ui.Button(d, "btn_restart", W - 310, 564, 270, 76, h.Restart.Name, h.Restart.Run, "txtresult_restart", restartCaption, ButtonStyle.Success, 32);
         return new ResultPanelParts(panel, image, head, text, scoreHead, score, bestHead, best, newBest, restart, Ui.Caption(restart), exit, Ui.Caption(exit));
     }
 
@@ -141,9 +123,11 @@ public static class GamePanels
         var worthHead = Ui.Label(d, "txtheadworth", 24, 284, 230, 48, 26);
         Ui.Picture(d, "img_sell_coin", 262, 292, 32, 32, Art.Coin);
         var worth = Ui.Label(d, "txtworth", 300, 284, 136, 48, 34, TextAlign.Start, bold: true);
-        var sellB = Ui.Button(d, "btn_sellinpanel", 24, 352, 196, 76, h.SellInPanel.Name, h.SellInPanel.Run, "txt_btnsellinpanel", sell.En, ButtonStyle.Danger, 32);
-        var nextB = Ui.Button(d, "btn_nextsell", W - 220, 352, 196, 76, h.NextInPanel.Name, h.NextInPanel.Run, "txt_btnnextsell", next.En, ButtonStyle.Primary, 32);
-        var closeB = Ui.Button(d, "btn_closesell", (W / 2) - 110, 446, 220, 68, h.CloseSellPanel.Name, h.CloseSellPanel.Run, "txt_btnclosesell", close.En, ButtonStyle.Secondary, 30);
+        // The way back stands on the start side and the way on at the end: Close left and Next right
+        // in English, mirrored in Arabic.
+        var sellB = Ui.Button(d, "btn_sellinpanel", 24, 352, W - 48, 76, h.SellInPanel.Name, h.SellInPanel.Run, "txt_btnsellinpanel", sell.En, ButtonStyle.Danger, 32);
+        var closeB = Ui.Button(d, "btn_closesell", 24, 446, 204, 68, h.CloseSellPanel.Name, h.CloseSellPanel.Run, "txt_btnclosesell", close.En, ButtonStyle.Secondary, 30);
+        var nextB = Ui.Button(d, "btn_nextsell", W - 228, 446, 204, 68, h.NextInPanel.Name, h.NextInPanel.Run, "txt_btnnextsell", next.En, ButtonStyle.Primary, 30);
         sellB.Irreversible = true;
         return new SellPanelParts(panel, title, image, worthHead, worth, sellB, Ui.Caption(sellB), nextB, Ui.Caption(nextB), closeB, Ui.Caption(closeB));
     }

@@ -12,7 +12,8 @@ namespace Zerlaq.Game;
 /// <param name="ForcePay">The force-pay panel (the screen keeps its amount owed up to date).</param>
 /// <param name="Result">The result panel (the screen fills its score lines).</param>
 /// <param name="HighScore">The HUD's best-score label.</param>
-public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History, ForcePayParts ForcePay, ResultPanelParts Result, Label HighScore);
+/// <param name="Exit">The exit panel.</param>
+public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History, ForcePayParts ForcePay, ResultPanelParts Result, Label HighScore, ExitPanel Exit);
 
 /// <summary>
 /// What the Classic and the Invest screens have in common: the label writer and the notices with
@@ -25,6 +26,9 @@ public abstract class GameScreen : Controller
     private protected LabelWriter _writer = null!;
     private protected BonusBreakView _bonusBreak = null!;
     private protected bool _gameOver;
+
+    /// <summary>True from Save and Exit until the menu opens.</summary>
+    private protected bool _saving;
     private GameScreenParts _parts = null!;
     private NoticeHistory _history = null!;
     private int? _owedShown;
@@ -64,8 +68,8 @@ public abstract class GameScreen : Controller
     /// <summary>The screen's start-up sequence.</summary>
     public abstract IEnumerator<Wait> starting();
 
-    /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public abstract void load_exit_panel();
+    /// <summary>The stored key that says a saved game of this screen can be resumed.</summary>
+    private protected abstract string SavedGameKey { get; }
 
     /// <summary>Which buttons can be used now; run after every change and once per frame.</summary>
     internal abstract void RefreshControls();
@@ -74,6 +78,7 @@ public abstract class GameScreen : Controller
     {
         _writer = new LabelWriter(Log, () => IsArabic);
         _writer.NoticeShown += remember_notice;
+        Ui.ReadingDirection(root, Language.IsArabic(Store.GetString(StoreKeys.LanguageCode, Language.English)));
         _parts = Build(root);
         _history = new NoticeHistory(_parts.History);
         fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
@@ -92,9 +97,18 @@ public abstract class GameScreen : Controller
 
     public sealed override void Update()
     {
+        // The back key opens the exit panel over anything, and on the open panel means Stay; it never
+        // presses a button of the dialogs beneath. While the game saves, the panel stays as it is.
         if (Input.BackPressed)
         {
-            load_exit_panel();
+            if (_parts.Exit.IsOpen && !_saving)
+            {
+                stay_action();
+            }
+            else
+            {
+                load_exit_panel();
+            }
         }
 
         fixbug_obj.Update();
@@ -107,6 +121,40 @@ public abstract class GameScreen : Controller
         Ads_obj.Unload();
         Ads_obj.Credited -= remember_bonus;
         _writer.NoticeShown -= remember_notice;
+    }
+
+    /// <summary>Builds the exit panel; Exit asks first when this screen's saved game would be lost.</summary>
+    private protected ExitPanel BuildExitPanel(Node root, GameHandlers handlers, ExitPanelTexts texts) =>
+        new(root, handlers, texts, write, () => Store.GetInt(SavedGameKey, 0) == 1);
+
+    /// <summary>The back key: the exit panel, over whatever is open.</summary>
+    public void load_exit_panel()
+    {
+        _parts.Exit.Open(_saving);
+        RefreshControls();
+    }
+
+    /// <summary>The exit panel's Stay.</summary>
+    public void stay_action()
+    {
+        _parts.Exit.Close();
+        RefreshControls();
+    }
+
+    /// <summary>
+    /// Exit, on the exit panel or the result panel: leaves for the main menu, and a saved game can no
+    /// longer be resumed. On the exit panel it asks first when there is such a game.
+    /// </summary>
+    public void exit_action()
+    {
+        if (!_parts.Exit.MayLeave())
+        {
+            RefreshControls();
+            return;
+        }
+
+        Store.SetInt(SavedGameKey, 0);
+        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
     }
 
     /// <summary>Writes a text into a label in the screen's language.</summary>

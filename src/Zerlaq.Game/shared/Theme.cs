@@ -17,6 +17,15 @@ public static class Theme
     public static readonly Rgba Hud = Rgba.FromHex(0x13202D, 0.92f);
     public static readonly Rgba HudText = Rgba.FromHex(0xF2F2F2);
     public static readonly Rgba HudDim = Rgba.FromHex(0xA9B7C6);
+
+    /// <summary>The size of ordinary text in the HUD and the dialogs; captions are never smaller.</summary>
+    public const float BodyTextSize = 24;
+
+    /// <summary>Captions on the HUD's dark panels: quieter than values, still 4.5:1 or more against them.</summary>
+    public static readonly Rgba HudCaption = Rgba.FromHex(0xC9D4E0);
+
+    /// <summary>Captions on the light dialogs, 4.5:1 or more against them.</summary>
+    public static readonly Rgba DialogCaption = Rgba.FromHex(0x4A5563);
     public static readonly Rgba Gold = Rgba.FromHex(0xF2C14E);
     public static readonly Rgba Notice = Rgba.FromHex(0x101820, 0.9f);
     public static readonly Rgba Luck = Rgba.FromHex(0x3AA76D);

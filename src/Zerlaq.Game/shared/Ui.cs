@@ -6,6 +6,15 @@ namespace Zerlaq.Game;
 /// <summary>Small builders that keep every screen's layout code short and its look consistent.</summary>
 public static class Ui
 {
+    /// <summary>
+    /// The one place that decides which way a screen reads: right to left in Arabic. Every layout is
+    /// written once, with X measured from the start side; the node tree mirrors it (dialogs, panels,
+    /// rows of choices, captions beside their values) and a label's text starts on the right. Boards
+    /// keep their own arrangement inside.
+    /// </summary>
+    public static void ReadingDirection(Node root, bool arabic) =>
+        root.Direction = arabic ? LayoutDirection.RightToLeft : LayoutDirection.LeftToRight;
+
     public static Panel Panel(Node parent, string name, float x, float y, float w, float h, Rgba? fill = null, bool shown = true, float roundness = 0.08f)
     {
         var p = parent.Add(new Panel(name) { Fill = fill, Roundness = roundness, Active = shown });

@@ -164,6 +164,7 @@ public class StartAndEndTests
         using var g = ClassicGame.Open(before: h => h.Store.SetInt(StoreKeys.IsSaved, 1));
         g.Host.Key(Key.Escape);
         g.Host.Press("btn_exit");
+        g.Host.Press("confirm_exit_action");
         g.Host.Frames(1);
 
         Assert.Equal(0, g.Host.Store.GetInt(StoreKeys.IsSaved, -1));

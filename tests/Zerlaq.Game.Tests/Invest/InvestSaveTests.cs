@@ -436,6 +436,14 @@ public class InvestSaveTests
 
             host.Key(Key.Escape);
             host.Press(nameof(Invest.exit_action));
+
+            // Exit asks first when it would give up the saved game (not after Restart, which already did).
+            Assert.Equal(leftBy == nameof(Invest.exit_action), host.Visible("exitconfirmdialog"));
+            if (leftBy == nameof(Invest.exit_action))
+            {
+                host.Press("confirm_exit_action");
+            }
+
             Assert.Equal(0, host.Store.GetInt(StoreKeys.IsSavedInv, -1));
             host.Frames(1);
         }

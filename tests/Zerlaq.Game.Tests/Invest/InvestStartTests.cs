@@ -112,13 +112,12 @@ public class InvestStartTests
     }
 
     [Fact]
-    public void The_back_key_pressed_twice_shows_the_exit_panel_once_and_stay_closes_it_while_the_auction_runs_on()
+    public void The_back_key_shows_the_exit_panel_once_over_the_auction_and_stay_closes_it_while_the_auction_runs_on()
     {
         using var g = InvestGame.Open(players: 2);
         g.Roll(3, 0, 2);
         g.WaitForDialog();
 
-        g.Host.Key(Key.Escape);
         g.Host.Key(Key.Escape);
 
         Assert.True(g.Shows("panelexit"));
@@ -143,6 +142,8 @@ public class InvestStartTests
         Assert.Equal(("هل تريد الخروج ؟", "خروج", "ابقى"), (g.Text("txtexit"), g.Text("txtbtn_exit"), g.Text("txtbtnstayno_exit")));
 
         g.Host.Press("btn_exit");
+        Assert.Equal("هل تريد الخروج بدون حفظ؟ ستضيع اللعبة المحفوظة.", g.Text("txtexitconfirm"));
+        g.Host.Press("confirm_exit_action");
         g.Host.Frames(1);
 
         Assert.Equal(0, g.Host.Store.GetInt(StoreKeys.IsSavedInv, -1));

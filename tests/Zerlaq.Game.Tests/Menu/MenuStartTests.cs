@@ -79,22 +79,63 @@ public class MenuStartTests
         Assert.All(drawn, text => Assert.Contains(text, MenuTexts.ArabicTexts));
     }
 
-    [Theory]
-    [InlineData(null)]
-    [InlineData("languagePanel")]
-    [InlineData("mainclassicpanel")]
-    [InlineData("pp_panel")]
-    public void The_back_key_quits_at_once_whatever_is_open(string? panel)
+    public static TheoryData<bool, string[], string[]> BackCases => new()
     {
-        using var host = MenuHosts.Menu();
-        if (panel != null)
+        // First start, presses that open panels, the panels the back key then closes one by one.
+        { false, [], [] },
+        { false, ["start_classicgame", "arab"], ["mainclassicpanel"] },
+        { false, ["start_classicgame", "international", "car3"], ["mainclassicpanel"] },
+        { false, ["start_investgame", "new_inv_game"], ["maininvestpanel"] },
+        { false, ["open_pp_panel"], ["pp_panel"] },
+        { false, ["open_language_panel"], ["languagePanel"] },
+
+        // The first start asks for the language over the rating panel: the language goes first.
+        { true, [], ["languagePanel", "ratepanel"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void The_back_key_closes_the_topmost_panel_and_quits_only_from_the_bare_menu(bool firstStart, string[] presses, string[] closes)
+    {
+        using var host = MenuHosts.Create(before: h =>
         {
-            host.Node(panel).Show();
+            h.Store.SetInt(StoreKeys.CountToRate, MainMenu.OpeningsBeforeRating - 1);
+            if (!firstStart)
+            {
+                h.Store.SetInt(StoreKeys.IsFirst, 1);
+                h.Store.SetInt(StoreKeys.RatePanelShown, 1);
+            }
+        }).Open(ZerlaqGame.MenuScreen);
+        foreach (string press in presses)
+        {
+            host.Press(press);
+        }
+
+        foreach (string panel in closes)
+        {
+            Assert.True(host.Visible(panel), panel + " is not open");
+            host.Key(Key.Escape);
+            Assert.False(host.Visible(panel), panel + " stayed open");
+            Assert.False(host.Runtime.QuitRequested, "the back key quit with " + panel + " open");
         }
 
         host.Key(Key.Escape);
-
         Assert.True(host.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void A_closed_setup_opens_again_at_its_first_step()
+    {
+        using var host = MenuHosts.Menu();
+        host.Press("start_classicgame");
+        host.Press("international");
+        host.Key(Key.Escape);
+
+        host.Press("start_classicgame");
+
+        Assert.True(host.Visible("classic_paneltype"));
+        Assert.False(host.Visible("cars_panel"));
+        Assert.False(host.Runtime.QuitRequested);
     }
 
     private static void AssertCaptions(Zerlaq.Engine.Hosting.HeadlessHost host, bool arabic)

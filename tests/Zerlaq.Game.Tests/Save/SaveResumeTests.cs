@@ -176,6 +176,7 @@ public class SaveResumeTests
             Assert.Equal(4321, host.Game().PlayerMoney[0]);
             host.Key(Zerlaq.Engine.Key.Escape);
             host.Press(nameof(Scene.exit_action));
+            host.Press("confirm_exit_action");
             host.Frames(1);
         }
 
