@@ -30,17 +30,18 @@ public class KeyboardWindowTests
         Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
         Console.WriteLine($"screenshot kept at {ringed}");
 
-        // Play stands at (1032, 642) and is 372 wide: its ring runs just above it.
-        Assert.True(RingPixels(ringed) > 300, "no focus ring above Play");
+        // Play stands at (1032, 642) and is 372 wide: its ring runs just above it. Arabic mirrors the screen.
+        bool mirrored = language == "ara";
+        Assert.True(RingPixels(ringed, mirrored) > 300, "no focus ring above Play");
 
         // Without the Tab the same board shows no ring: a mouse player never sees it.
         run = WindowRun.Run(_output, [.. setup, "--screenshot", plain]);
         Assert.Equal(0, run.ExitCode);
-        Assert.True(RingPixels(plain) < 20, "a ring shows before any key");
+        Assert.True(RingPixels(plain, mirrored) < 20, "a ring shows before any key");
     }
 
     /// <summary>Pixels of the ring's yellow along the strip just above Play.</summary>
-    private static unsafe int RingPixels(string png)
+    private static unsafe int RingPixels(string png, bool mirrored)
     {
         var image = Raylib.LoadImage(png);
         try
@@ -50,7 +51,7 @@ public class KeyboardWindowTests
             {
                 for (int x = 1060; x <= 1380; x++)
                 {
-                    var c = Raylib.GetImageColor(image, x, y);
+                    var c = Raylib.GetImageColor(image, mirrored ? 1600 - 1 - x : x, y);
                     if (Math.Abs(c.R - 0xFF) < 12 && Math.Abs(c.G - 0xD5) < 12 && Math.Abs(c.B - 0x4A) < 16)
                     {
                         n++;

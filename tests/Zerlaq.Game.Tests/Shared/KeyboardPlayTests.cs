@@ -91,7 +91,7 @@ public class KeyboardPlayTests
         host.Key(Key.Escape);
         Assert.True(g.Shows("panelexit"));
         Assert.Equal("btn_stay", Ringed(host));
-        Assert.Equal(["btn_exit", "btn_saveexit", "btn_stay"], Stops(host));
+        Assert.Equal(["btn_stay", "btn_saveexit", "btn_exit"], Stops(host));
         host.Key(Key.Enter);
         Assert.False(g.Shows("panelexit"));
         Assert.Null(host.Runtime.PendingLoad);
