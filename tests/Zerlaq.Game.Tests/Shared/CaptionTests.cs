@@ -8,7 +8,7 @@ namespace Zerlaq.Game.Tests.Shared;
 /// <summary>The captions over values and lists read as easily as the text they head.</summary>
 public class CaptionTests
 {
-    private static readonly string[] HudCaptions = ["txtheadmoney", "txtheadassets", "txtheadscore", "txtheadhighscore", "txtheadoil", "txtheadplayers", "txthistoryhead", "txtresulthead"];
+    private static readonly string[] HudCaptions = ["txtheadmoney", "txtheadassets", "txtheadscore", "txtheadhighscore", "txtheadoil", "txtheadplayers", "txthistoryhead", "txtresulthead", "txtresultscorehead", "txtresultbesthead"];
 
     public static TheoryData<string, string> Captions()
     {
@@ -31,6 +31,17 @@ public class CaptionTests
     public void A_caption_is_as_large_as_body_text_and_stands_out_4_5_to_1_from_its_panel(string screen, string caption)
     {
         using HeadlessHost host = screen == "classic" ? ClassicGame.Open(arabic: true).Host : InvestGame.Open(arabic: true).Host;
+
+        // The game is won, so the result panel's score lines are written too.
+        if (host.Controller is Scene scene)
+        {
+            scene.win_action();
+        }
+        else
+        {
+            host.ControllerAs<Invest>().win_action();
+        }
+
         var label = host.Label(caption);
 
         Assert.True(label.ShowsArabic, caption + " is not written in Arabic");
