@@ -23,6 +23,10 @@ internal static partial class ArtPainter
         ("share", ShareIcon),
         ("privacy", PrivacyIcon),
         ("logo", LogoIcon),
+        ("up", UpIcon),
+        ("down", DownIcon),
+        ("rules", RulesIcon),
+        ("chart", ChartIcon),
         ("copper", CopperIcon),
         ("company", CompanyIcon),
         ("gavel", GavelIcon),
@@ -194,5 +198,47 @@ internal static partial class ArtPainter
         p.Circle(0.66f, 0.18f, 0.025f, IconDark);
         p.Circle(0.76f, 0.28f, 0.025f, IconDark);
         p.Circle(0.71f, 0.23f, 0.025f, IconDark);
+    }
+
+    // The turn log's scroll arrows: a white chevron.
+    private static void UpIcon(Pen p)
+    {
+        p.Line(0.2f, 0.68f, 0.5f, 0.32f, 0.13f, IconWhite);
+        p.Line(0.5f, 0.32f, 0.8f, 0.68f, 0.13f, IconWhite);
+        p.Circle(0.5f, 0.32f, 0.065f, IconWhite);
+    }
+
+    private static void DownIcon(Pen p)
+    {
+        p.Line(0.2f, 0.32f, 0.5f, 0.68f, 0.13f, IconWhite);
+        p.Line(0.5f, 0.68f, 0.8f, 0.32f, 0.13f, IconWhite);
+        p.Circle(0.5f, 0.68f, 0.065f, IconWhite);
+    }
+
+    // An open book: how to play.
+    private static void RulesIcon(Pen p)
+    {
+        p.Poly(C(0xE9E1CC), 0.06f, 0.22f, 0.48f, 0.3f, 0.48f, 0.86f, 0.06f, 0.78f);
+        p.Poly(C(0xF7F1E1), 0.52f, 0.3f, 0.94f, 0.22f, 0.94f, 0.78f, 0.52f, 0.86f);
+        p.Rect(0.47f, 0.28f, 0.06f, 0.6f, C(0x2D6FB0));
+        for (int i = 0; i < 4; i++)
+        {
+            float y = 0.4f + (i * 0.1f);
+            p.Line(0.14f, y, 0.4f, y + 0.02f, 0.025f, C(0x8A8270));
+            p.Line(0.6f, y + 0.02f, 0.86f, y, 0.025f, C(0x8A8270));
+        }
+    }
+
+    // A rising line over bars: the story of the game.
+    private static void ChartIcon(Pen p)
+    {
+        p.Rect(0.12f, 0.86f, 0.78f, 0.05f, IconWhite);
+        p.Rect(0.12f, 0.12f, 0.05f, 0.79f, IconWhite);
+        p.Rect(0.26f, 0.62f, 0.12f, 0.24f, C(0x2D7DD2));
+        p.Rect(0.46f, 0.48f, 0.12f, 0.38f, C(0x2E9B57));
+        p.Rect(0.66f, 0.3f, 0.12f, 0.56f, IconGold);
+        p.Line(0.22f, 0.56f, 0.48f, 0.38f, 0.05f, C(0xD8452F));
+        p.Line(0.48f, 0.38f, 0.62f, 0.44f, 0.05f, C(0xD8452F));
+        p.Line(0.62f, 0.44f, 0.86f, 0.16f, 0.05f, C(0xD8452F));
     }
 }

@@ -204,6 +204,9 @@ internal sealed class NodeRenderer
             case TextField field:
                 DrawField(field);
                 break;
+            case Polyline line:
+                DrawPolyline(line);
+                break;
         }
     }
 
@@ -220,6 +223,26 @@ internal sealed class NodeRenderer
         if (node is NodeButton { HasFocusRing: true } focused)
         {
             DrawFocusRing(focused);
+        }
+    }
+
+    /// <summary>A chart's line: segments with round joints, the points placed in the node's rectangle.</summary>
+    private static void DrawPolyline(Polyline line)
+    {
+        var b = line.Bounds;
+        var points = line.Points;
+        var color = ToColor(line.Color);
+        float half = line.Thickness / 2;
+        for (int i = 0; i < points.Count; i++)
+        {
+            var at = new Vector2(b.X + (points[i].X * b.Width), b.Y + (points[i].Y * b.Height));
+            if (i > 0)
+            {
+                var from = new Vector2(b.X + (points[i - 1].X * b.Width), b.Y + (points[i - 1].Y * b.Height));
+                Raylib.DrawLineEx(from, at, line.Thickness, color);
+            }
+
+            Raylib.DrawCircleV(at, points.Count == 1 ? line.Thickness : half, color);
         }
     }
 

@@ -246,6 +246,11 @@ internal sealed class SceneSignature
                 }
 
                 break;
+            case Polyline line:
+                Value(line.Version);
+                Colour(line.Color);
+                Value(Pack(line.Thickness, 0));
+                break;
             case TextField field:
                 Value(field.Version);
                 Value(Pack(field.FontSize, field.Focused ? 1 : 0));

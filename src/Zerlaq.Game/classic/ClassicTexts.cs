@@ -92,6 +92,8 @@ public static class ClassicTexts
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
             .Concat(PanelTexts.All.Select(p => p.Ar))
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
+            .Concat(ClassicRules.ArabicTexts)
+            .Concat(StoryTexts.ArabicTexts)
             .Distinct(StringComparer.Ordinal);
 }
 

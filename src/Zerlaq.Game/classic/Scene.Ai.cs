@@ -25,6 +25,7 @@ public sealed partial class Scene
             gm.PlayerMoney[n] += gm.PlayerAssets[n];
             set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
             gm.PlayerScore[n] += ClassicBoard.LapScore;
+            Story.Lap(n);
         }
 
         int b = gm.player_pos[n];
@@ -41,6 +42,7 @@ public sealed partial class Scene
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
                 gm.PlayerMoney[owner] += rent;
                 set_nu(owner == 0 ? txt_mymoney : txt_playersMoney[owner], gm.PlayerMoney[owner]);
+                Story.Rent(n, owner, rent);
                 toast(ClassicNotices.ComputerPaysRent(n, rent, owner), ClassicTimings.ComputerNotice);
             }
             else if (gm.is_country_sold[b])
@@ -81,6 +83,7 @@ public sealed partial class Scene
                 show_sold_label(b, n);
                 gm.is_country_sold[b] = true;
                 gm.CountryOwner[b] = n;
+                Story.Buy(n);
                 toast(ClassicNotices.ComputerBuys(b, n), ClassicTimings.ComputerNotice);
             }
         }

@@ -51,6 +51,7 @@ public sealed partial class Scene
         show_sold_label(s, 0);
         gm.is_country_sold[s] = true;
         gm.CountryOwner[s] = 0;
+        Story.Buy(0);
         cou_btnbuy.Hide();
         cou_btnsell.Show();
     }

@@ -89,6 +89,9 @@ public sealed partial class Scene
     // ---- The latest notices.
     public Label txthistoryhead = null!;
     public Label[] txt_history = new Label[HistoryLength];
+    public Button btn_history_newer = null!;
+    public Button btn_history_older = null!;
+    private HistoryPanelParts _historyParts = null!;
 
     // ---- The country dialog.
     public Panel CountryDialogPanel = null!;
@@ -206,11 +209,12 @@ public sealed partial class Scene
         loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
         Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
 
+        BuildRules(root);
         var exit = BuildExitPanel(root, handlers, new(ClassicTexts.ExitQuestion, ClassicTexts.Saving, ClassicTexts.Exit, ClassicTexts.SaveAndExit, ClassicTexts.Stay));
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, Ui.Caption(exit.Exit));
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, Ui.Caption(exit.SaveExit), exit.Stay, Ui.Caption(exit.Stay));
 
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore, exit);
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
     }
 
     private GameHandlers Handlers() => new(
@@ -405,6 +409,7 @@ public sealed partial class Scene
         myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.Car(0));
         btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
         txtbtn_sell = Ui.Caption(btn_sell);
+        BuildRulesButton(mypanel, 262, 10, 142, 48);
         (txtheadmoney, txt_mymoney) = GamePanels.StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin);
         (txtheadassets, txt_myassets) = GamePanels.StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 290, 66, Art.Assets);
         (txtheadscore, txt_myscore) = GamePanels.StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star);
@@ -448,13 +453,9 @@ public sealed partial class Scene
         img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 420, 628 + 15, 120, 120, shown: false);
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
-        var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
-        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 3, HudW - 32, 32, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
-        for (int k = 0; k < HistoryLength; k++)
-        {
-            txt_history[k] = Ui.Label(history, "txt_history" + ClassicNotices.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
-            txt_history[k].Wrap = false;
-        }
+        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, scroll_history);
+        (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
+        _historyParts = history;
     }
 
     /// <summary>A dialog over the middle of the board, hidden at first.</summary>

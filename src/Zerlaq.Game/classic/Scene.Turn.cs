@@ -23,6 +23,7 @@ public sealed partial class Scene
             set_nu(txt_mymoney, gm.PlayerMoney[0]);
             gm.PlayerScore[0] += ClassicBoard.LapScore;
             set_nu(txt_myscore, gm.PlayerScore[0]);
+            Story.Lap(0);
         }
 
         int p = gm.player_pos[0];
@@ -37,6 +38,7 @@ public sealed partial class Scene
                 set_nu(txt_mymoney, gm.PlayerMoney[0]);
                 gm.PlayerMoney[owner] += rent;
                 set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
+                Story.Rent(0, owner, rent);
                 toast(ClassicNotices.YouPayRent(rent, owner));
                 open_country_dialog_action(0, p);
             }
@@ -174,6 +176,7 @@ public sealed partial class Scene
             yield return Wait.Seconds(ClassicTimings.TurnPause);
         }
 
+        cycle_completed();
         mark_turn(0);
         if (gm.player_in_prison[0])
         {

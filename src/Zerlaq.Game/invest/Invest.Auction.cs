@@ -338,6 +338,7 @@ public sealed partial class Invest
         gm.CompanyInvOwner[slot, country] = player;
         Sold_label(player, country);
         Register_Company(player, country, slot, true);
+        Story.Buy(player);
     }
 
     /// <summary>Shows who bids highest: the bidder's car beside the name.</summary>

@@ -81,6 +81,9 @@ public sealed partial class Invest
     // ---- The latest notices.
     public Label txthistoryhead = null!;
     public Label[] txt_history = new Label[HistoryLength];
+    public Button btn_history_newer = null!;
+    public Button btn_history_older = null!;
+    private HistoryPanelParts _historyParts = null!;
 
     // ---- The company dialog.
     public Panel CompanyDialogPanel = null!;
@@ -201,7 +204,7 @@ public sealed partial class Invest
         var exit = BuildExitPanel(root, handlers, new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
         (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, Ui.Caption(exit.Exit));
         (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, Ui.Caption(exit.SaveExit), exit.Stay, Ui.Caption(exit.Stay));
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, txt_history, pay, result, txt_highscore, exit);
+        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
     }
 
     private GameHandlers Handlers() => new(
@@ -369,13 +372,9 @@ public sealed partial class Invest
         img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 436, 645, 120, 120, shown: false);
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
-        var history = Ui.Panel(root, "historypanel", HudX, 792, HudW, 192, Theme.Hud, roundness: 0.08f);
-        txthistoryhead = Ui.Label(history, "txthistoryhead", 16, 3, HudW - 32, 32, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
-        for (int k = 0; k < HistoryLength; k++)
-        {
-            txt_history[k] = Ui.Label(history, "txt_history" + InvestTexts.N(k), 16, 36 + (k * 30), HudW - 32, 30, 21, TextAlign.Start, k == 0 ? Rgba.White : Theme.HudDim, arabic: false);
-            txt_history[k].Wrap = false;
-        }
+        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, scroll_history);
+        (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
+        _historyParts = history;
     }
 
     /// <summary>A player's three category counts, each behind its icon.</summary>

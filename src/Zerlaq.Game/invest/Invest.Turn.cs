@@ -26,6 +26,7 @@ public sealed partial class Invest
             gm.inv_player_pos[0] -= Last_Country + 1;
             gm.inv_PlayerMoney[0] += gm.inv_PlayerAssets[0];
             gm.inv_PlayerScore[0] += InvestBoard.LapScore;
+            Story.Lap(0);
             set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
             set_nu(txt_myscore, gm.inv_PlayerScore[0]);
         }
@@ -72,6 +73,7 @@ public sealed partial class Invest
             gm.inv_player_pos[p] -= Last_Country + 1;
             gm.inv_PlayerMoney[p] += gm.inv_PlayerAssets[p];
             gm.inv_PlayerScore[p] += InvestBoard.LapScore;
+            Story.Lap(p);
             set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
         }
 
@@ -107,6 +109,7 @@ public sealed partial class Invest
             return;
         }
 
+        cycle_completed();
         check_result();
         show_myturn_dialog();
     }

@@ -124,6 +124,7 @@ public static class InvestTexts
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
             .Concat(PanelTexts.All.Select(p => p.Ar))
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
+            .Concat(StoryTexts.ArabicTexts)
             .Distinct(StringComparer.Ordinal);
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);

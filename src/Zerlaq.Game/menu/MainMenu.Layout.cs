@@ -43,6 +43,7 @@ public sealed partial class MainMenu
         BuildRatePanel(root);
         BuildSettingsPanel(root);
         BuildLanguagePanel(root);
+        BuildRules(root);
 
         ClosedByBack(mainclassicpanel, close_classic_setup);
         ClosedByBack(maininvestpanel, close_invest_setup);
@@ -103,6 +104,7 @@ public sealed partial class MainMenu
         txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
         var load = Ui.Button(classic_paneltype, "btn_load", 300, 450, 400, 96, nameof(LoadGame), LoadGame, "txtbtnload", style: ButtonStyle.Secondary, fontSize: 32);
         txtbtnload = Ui.Caption(load);
+        BuildRulesButton(classic_paneltype, 730, 458, 230, 80);
 
         cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", [car0, car1, car2, car3, car4, car5, car6], out txtcars, "txtcars", exit);
         countpanel = CountPanel(mainclassicpanel, "countpanel", "count", [count1, count2, count3, count4, count5], out txtplayercount, "txtplayercount", exit);
@@ -271,6 +273,7 @@ public sealed partial class MainMenu
     private void TranslateLayout(bool ar)
     {
         Update_UI(txtquit, MenuTexts.Quit.In(ar));
+        Update_UI(txtbtnrules, ClassicRules.Title.In(ar));
         Update_UI(txtclassichead, MenuTexts.ChooseEdition.In(ar));
         Update_UI(txtinvesthead, MenuTexts.StartInvest.In(ar));
         Update_UI(inv_txtplayercount, MenuTexts.PlayerCount.In(ar));

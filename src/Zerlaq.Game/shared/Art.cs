@@ -55,6 +55,10 @@ public static class Art
     public const string Privacy = "ui/privacy";
     public const string Logo = "ui/logo";
     public const string Settings = "ui/settings";
+    public const string ArrowUp = "ui/up";
+    public const string ArrowDown = "ui/down";
+    public const string Rules = "ui/rules";
+    public const string Chart = "ui/chart";
 
     // The Invest game's company categories (oil uses <see cref="Oil"/>) and its auction.
     public const string Copper = "ui/copper";

@@ -8,12 +8,15 @@ namespace Zerlaq.Game;
 /// <param name="Money">The human's money label (the bonus credits it).</param>
 /// <param name="BonusNotice">The small panel that shows the bonus amount, and its text.</param>
 /// <param name="Notice">The notice panel, and its text.</param>
-/// <param name="History">The labels of the latest notices, newest first.</param>
+/// <param name="History">The turn log's panel, its row labels and scroll buttons.</param>
 /// <param name="ForcePay">The force-pay panel (the screen keeps its amount owed up to date).</param>
-/// <param name="Result">The result panel (the screen fills its score lines).</param>
+/// <param name="Result">The result panel (the screen fills its score lines; its dialog gets the Summary button).</param>
 /// <param name="HighScore">The HUD's best-score label.</param>
 /// <param name="Exit">The exit panel.</param>
-public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, Label[] History, ForcePayParts ForcePay, ResultPanelParts Result, Label HighScore, ExitPanel Exit);
+public sealed record GameScreenParts(Label Money, Panel BonusNotice, Label BonusNoticeText, Panel Notice, Label NoticeText, HistoryPanelParts History, ForcePayParts ForcePay, ResultPanelParts Result, Label HighScore, ExitPanel Exit);
+
+/// <summary>Where the players stand: how many play, and per player money, assets and (Invest) company counts.</summary>
+public readonly record struct Standings(int Players, int[] Money, int[] Assets, (int Oil, int Copper, int Other)[]? Companies);
 
 /// <summary>
 /// What the Classic and the Invest screens have in common: the label writer and the notices with
@@ -32,8 +35,10 @@ public abstract class GameScreen : Controller
     private GameScreenParts _parts = null!;
     private NoticeHistory _history = null!;
     private int? _owedShown;
+    private GameStory _story = new(GameManager.MaxPlayers);
+    private SummaryView _summary = null!;
 
-    /// <summary>How many notices the on-screen history keeps.</summary>
+    /// <summary>How many rows of the turn log show at once.</summary>
     public const int HistoryLength = 5;
 
     private protected GameScreen(ZerlaqGame game)
@@ -59,8 +64,20 @@ public abstract class GameScreen : Controller
     public z_Ads Ads_obj = null!;
     public z_fixBug fixbug_obj = null!;
 
-    /// <summary>The latest notices, newest first.</summary>
+    /// <summary>Every notice of the game, newest first.</summary>
     public IReadOnlyList<string> NoticeHistory => _history.Lines;
+
+    /// <summary>The turn log: the notices grouped by round, and where it is scrolled to.</summary>
+    public NoticeHistory TurnLog => _history;
+
+    /// <summary>The story of this game, from its start (or its resume) on.</summary>
+    public GameStory Story => _story;
+
+    /// <summary>The result panel's Summary view.</summary>
+    public SummaryView Summary => _summary;
+
+    /// <summary>Where the players stand now.</summary>
+    private protected abstract Standings Stand();
 
     /// <summary>Builds the screen's own nodes (the bonus break among them) and hands back the shared ones.</summary>
     private protected abstract GameScreenParts Build(Node root);
@@ -80,7 +97,8 @@ public abstract class GameScreen : Controller
         _writer.NoticeShown += remember_notice;
         Ui.ReadingDirection(root, Language.IsArabic(Store.GetString(StoreKeys.LanguageCode, Language.English)));
         _parts = Build(root);
-        _history = new NoticeHistory(_parts.History);
+        _history = new NoticeHistory(_parts.History.Rows, _writer);
+        _summary = SummaryView.Build(_parts.Result.Panel, _writer, () => _story, ClassicBoard.PlayerColor, RefreshControls);
         fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
         Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
         Ads_obj.Credited += remember_bonus;
@@ -91,7 +109,7 @@ public abstract class GameScreen : Controller
         // The game speed chosen in the menu's settings: what the player only watches runs that much faster.
         Screen.Scheduler.Rate = PlayerSettings.Speed(Store);
         Ads_obj.Start(_bonusBreak);
-        StartSequence(starting(), nameof(starting));
+        StartSequence(start_story(starting()), nameof(starting));
         RefreshControls();
     }
 
@@ -113,7 +131,60 @@ public abstract class GameScreen : Controller
 
         fixbug_obj.Update();
         refresh_owed();
+        if (_gameOver)
+        {
+            end_story();
+        }
+
         RefreshControls();
+    }
+
+    /// <summary>The mouse wheel over the turn log scrolls it (a notch away from the player shows newer rows).</summary>
+    public override void OnWheel(float x, float y, float notches)
+    {
+        if (_parts.History.Panel.IsVisible && _parts.History.Panel.Bounds.Contains(x, y))
+        {
+            scroll_history(-(int)MathF.Round(notches * 2));
+        }
+    }
+
+    /// <summary>Scrolls the turn log by rows (positive: older).</summary>
+    public void scroll_history(int rows) => _history.Scroll(rows);
+
+    /// <summary>A cycle of turns is complete: the story takes a point and the log opens a new round.</summary>
+    private protected void cycle_completed()
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        var s = Stand();
+        _story.CycleCompleted(s.Money, s.Assets, s.Companies);
+        _history.NewCycle();
+    }
+
+    /// <summary>The game has ended: the story's last point (once).</summary>
+    private protected void end_story()
+    {
+        if (_story.Points.Count > 0 && !_story.Ended)
+        {
+            var s = Stand();
+            _story.End(s.Money, s.Assets, s.Companies);
+        }
+    }
+
+    /// <summary>Runs the start-up, then begins the story where the players stand (a new game or a resumed one).</summary>
+    private IEnumerator<Wait> start_story(IEnumerator<Wait> start)
+    {
+        while (start.MoveNext())
+        {
+            yield return start.Current;
+        }
+
+        var s = Stand();
+        _story = new GameStory(s.Players);
+        _story.Begin(s.Money, s.Assets, s.Companies);
     }
 
     public sealed override void OnUnload()

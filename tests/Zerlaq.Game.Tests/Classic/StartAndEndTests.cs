@@ -210,16 +210,16 @@ public class StartAndEndTests
     }
 
     [Fact]
-    public void The_notice_history_keeps_the_latest_five_newest_first()
+    public void The_turn_log_keeps_every_notice_of_the_game_and_shows_the_newest_under_its_round()
     {
         using var g = ClassicGame.Open();
         for (int i = 1; i <= 7; i++)
         {
-            g.Scene.toast("n" + i);
+            g.Scene.toast("n" + i, 2f);
         }
 
-        Assert.Equal(["n7", "n6", "n5", "n4", "n3"], g.Scene.NoticeHistory);
-        Assert.Equal(["n7", "n6", "n5", "n4", "n3"], g.Scene.txt_history.Select(l => l.Shown));
+        Assert.Equal(["n7", "n6", "n5", "n4", "n3", "n2", "n1"], g.Scene.NoticeHistory);
+        Assert.Equal(["Round 1", "n7", "n6", "n5", "n4"], g.Scene.txt_history.Select(l => l.Shown));
     }
 
     [Fact]
@@ -237,13 +237,13 @@ public class StartAndEndTests
     public void In_arabic_a_label_without_the_shaping_part_is_reported_with_its_parent_and_kept()
     {
         using var g = ClassicGame.Open(arabic: true);
-        var label = g.Scene.txt_history[0];
+        var label = g.Scene.txtlogdiamond;
         label.Text = "kept";
 
         g.Scene.Update_UI(label, "نص");
 
         Assert.Equal("kept", label.Shown);
-        Assert.Contains(g.Errors, l => l.Message == "no Arab scrpt:txt_history0||parenthistorypanel");
+        Assert.Contains(g.Errors, l => l.Message == "no Arab scrpt:txtlogdiamond||parentlogdiamondPanel");
     }
 
     [Fact]

@@ -209,13 +209,13 @@ public class InvestStartTests
     public void In_arabic_a_label_without_the_shaping_part_is_reported_with_its_parent_and_kept()
     {
         using var g = InvestGame.Open(arabic: true);
-        var label = g.Screen.txt_history[0];
+        var label = g.Screen.txtlogdiamond;
         label.Text = "kept";
 
         g.Screen.Update_UI(label, "نص");
 
         Assert.Equal("kept", label.Shown);
-        Assert.Contains(g.Errors, l => l.Message == "no Arab scrpt:txt_history0||parenthistorypanel");
+        Assert.Contains(g.Errors, l => l.Message == "no Arab scrpt:txtlogdiamond||parentlogdiamondPanel");
     }
 
     [Fact]

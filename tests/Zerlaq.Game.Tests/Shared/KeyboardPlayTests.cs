@@ -36,7 +36,7 @@ public class KeyboardPlayTests
 
         // Each step's first choice takes the focus, not its close button; the arrows move over the choices.
         Assert.Equal("btn_arab", Ringed(host));
-        Assert.Equal(["btn_close_classic1", "btn_arab", "btn_inter", "btn_load"], Stops(host));
+        Assert.Equal(["btn_close_classic1", "btn_arab", "btn_inter", "btn_load", "btn_rules"], Stops(host));
         host.Key(Key.Right);
         Assert.Equal("btn_inter", Ringed(host));
         host.Key(Key.Space);

@@ -1,0 +1,31 @@
+namespace Zerlaq.Engine.Nodes;
+
+/// <summary>
+/// A line through points given as shares (0..1) of the node's rectangle, x to the right and y down:
+/// one series of a chart.
+/// </summary>
+public sealed class Polyline : Node
+{
+    private readonly List<(float X, float Y)> _points = [];
+
+    public Polyline(string name)
+        : base(name)
+    {
+    }
+
+    public IReadOnlyList<(float X, float Y)> Points => _points;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    public float Thickness { get; set; } = 4f;
+
+    /// <summary>Changes whenever the points change (the drawing notices a new line by it).</summary>
+    public int Version { get; private set; }
+
+    public void SetPoints(IEnumerable<(float X, float Y)> points)
+    {
+        _points.Clear();
+        _points.AddRange(points);
+        Version++;
+    }
+}

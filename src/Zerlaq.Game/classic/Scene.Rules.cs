@@ -1,0 +1,25 @@
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+public sealed partial class Scene
+{
+    /// <summary>How to play, opened from the board's Rules button.</summary>
+    public ClassicRules rules = null!;
+
+    public Button btn_rules = null!;
+
+    /// <summary>The board's Rules button: the rules over the board (the game waits beneath).</summary>
+    public void open_rules() => rules.Show(_writer);
+
+    public void close_rules() => rules.Hide();
+
+    private void BuildRulesButton(Node parent, float x, float y, float w, float h)
+    {
+        btn_rules = Ui.Button(parent, "btn_rules", x, y, w, h, nameof(open_rules), open_rules, "txtbtn_rules", ClassicRules.Short.En, ButtonStyle.Secondary, 24);
+        btn_rules.Icon = Art.Rules;
+        Ui.Caption(btn_rules).At(38, 2, w - 42, h - 4);
+    }
+
+    private void BuildRules(Node root) => rules = ClassicRules.Build(root, nameof(close_rules), close_rules);
+}

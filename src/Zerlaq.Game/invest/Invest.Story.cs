@@ -1,0 +1,15 @@
+namespace Zerlaq.Game;
+
+public sealed partial class Invest
+{
+    private protected override Standings Stand()
+    {
+        var companies = new (int Oil, int Copper, int Other)[PlayerCount];
+        for (int p = 0; p < companies.Length; p++)
+        {
+            companies[p] = (gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]);
+        }
+
+        return new(PlayerCount, gm.inv_PlayerMoney, gm.inv_PlayerAssets, companies);
+    }
+}

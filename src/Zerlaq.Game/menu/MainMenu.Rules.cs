@@ -1,0 +1,29 @@
+using Zerlaq.Engine.Nodes;
+
+namespace Zerlaq.Game;
+
+public sealed partial class MainMenu
+{
+    /// <summary>How to play the Classic game, opened from the Classic setup's first step.</summary>
+    public ClassicRules rules = null!;
+
+    public Label txtbtnrules = null!;
+
+    public void open_rules() => rules.Show(_writer);
+
+    public void close_rules() => rules.Hide();
+
+    private void BuildRulesButton(Node parent, float x, float y, float w, float h)
+    {
+        var b = Ui.Button(parent, "btn_rules", x, y, w, h, nameof(open_rules), open_rules, "txtbtnrules", ClassicRules.Title.En, ButtonStyle.Secondary, 26);
+        b.Icon = Art.Rules;
+        txtbtnrules = Ui.Caption(b);
+        txtbtnrules.At(58, 4, w - 64, h - 8);
+    }
+
+    private void BuildRules(Node root)
+    {
+        rules = ClassicRules.Build(root, nameof(close_rules), close_rules);
+        ClosedByBack(rules.Panel, close_rules);
+    }
+}

@@ -1,0 +1,106 @@
+using System.Globalization;
+using Raylib_cs;
+using Xunit.Abstractions;
+
+namespace Zerlaq.Desktop.Tests;
+
+/// <summary>The rules panel and the summary chart of a seeded game, in a real window, in both languages.</summary>
+public class StoryWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public StoryWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    private static string[] Setup(string language) =>
+        ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
+         "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count3@1.5"];
+
+    [SkippableTheory]
+    [InlineData("eng", "rules-english.png")]
+    [InlineData("ara", "rules-arabic.png")]
+    public void The_board_opens_the_rules_panel(string language, string picture)
+    {
+        WindowRun.RequireDisplay();
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string png = Path.Combine(WindowRun.ScreenshotDir, picture);
+        var run = WindowRun.Run(_output, [.. Setup(language), "--press", "open_rules@2.5", "--frames", "200", "--screenshot", png]);
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
+        Console.WriteLine($"screenshot kept at {png}");
+
+        // The dialog covers most of the canvas; its sections are boxes of their own colour.
+        Assert.True(Count(png, 0xF0E6CC, 0, 0, 1600, 1000) > 300_000, "the rules' section boxes do not show");
+    }
+
+    /// <summary>
+    /// A whole game by script: each half second the human rolls, buys, passes, closes a luck panel and
+    /// gives up as soon as the debt panel or the prison panel asks (presses that find nothing are logged
+    /// and change nothing). With seed 3 it ends in its fifth round, well before the Summary is opened.
+    /// </summary>
+    private static string[] Game(string language)
+    {
+        var args = new List<string>(Setup(language));
+        for (int i = 0; i < 60; i++)
+        {
+            double t = 3.0 + (i * 0.5);
+            foreach (var (handler, after) in new[] { ("My_Play_Action", 0.0), ("Buy_country_Action", 0.1), ("Pass_the_turn", 0.2), ("close_luck", 0.3), ("force_lose_Action", 0.4) })
+            {
+                args.Add("--press");
+                args.Add(handler + "@" + (t + after).ToString("0.00", CultureInfo.InvariantCulture));
+            }
+        }
+
+        return [.. args];
+    }
+
+    [SkippableTheory]
+    [InlineData("eng", "summary-english.png")]
+    [InlineData("ara", "summary-arabic.png")]
+    public void The_result_panels_summary_draws_each_players_money_in_the_players_colour(string language, string picture)
+    {
+        WindowRun.RequireDisplay();
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string png = Path.Combine(WindowRun.ScreenshotDir, picture);
+        var run = WindowRun.Run(_output, [.. Game(language), "--press", "open_summary@34", "--frames", "2100", "--screenshot", png]);
+        Assert.Equal(0, run.ExitCode);
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        Assert.DoesNotContain("error: press open_summary", log, StringComparison.Ordinal);
+        Console.WriteLine($"screenshot kept at {png}");
+
+        // The chart stands at (220, 180) to (1040, 580) on the canvas: each computer player's line shows
+        // in its colour (player 1 green, player 2 orange), and the human's in blue.
+        Assert.True(Count(png, 0x7DFF5F, 235, 190, 790, 370) > 150, "no green line for player 1");
+        Assert.True(Count(png, 0xFFA960, 235, 190, 790, 370) > 150, "no orange line for player 2");
+        Assert.True(Count(png, 0x000FFF, 235, 190, 790, 370) > 150, "no blue line for the human");
+    }
+
+    /// <summary>Pixels within a few steps of a colour in a rectangle of the picture.</summary>
+    private static int Count(string png, int rgb, int x0, int y0, int w, int h)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = y0; y < y0 + h; y++)
+            {
+                for (int x = x0; x < x0 + w; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - ((rgb >> 16) & 0xFF)) < 10 && Math.Abs(c.G - ((rgb >> 8) & 0xFF)) < 10 && Math.Abs(c.B - (rgb & 0xFF)) < 10)
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
