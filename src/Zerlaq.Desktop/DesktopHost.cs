@@ -137,11 +137,12 @@ public sealed class DesktopHost
             }
 
             _stats?.Phase("game");
-            var renderer = new NodeRenderer(new TextRenderer(fonts), art);
+            var text = new TextRenderer(fonts);
+            var renderer = new NodeRenderer(text, art);
             int code;
             try
             {
-                code = Loop(runtime, renderer, log);
+                code = Loop(runtime, renderer, text, log);
             }
             catch (Exception ex)
             {
@@ -203,7 +204,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Runtime runtime, NodeRenderer renderer, GameLog log)
+    private int Loop(Runtime runtime, NodeRenderer renderer, TextRenderer text, GameLog log)
     {
         var script = new InputScript(_options.Script);
         var clock = Stopwatch.StartNew();
@@ -258,6 +259,17 @@ public sealed class DesktopHost
             }
             else
             {
+                // A long text is laid out a slice per frame; the frame it is done in shows it.
+                if (text.ContinueLayouts())
+                {
+                    signature.Invalidate();
+                }
+
+                if (text.LayingOut)
+                {
+                    pacer.Activity(now);
+                }
+
                 var view = new SceneView(width, height, box, renderer.Hovered, renderer.Pressing, now);
                 var change = signature.Capture(runtime.Current?.Root, view);
                 if (change == SceneChange.Scene)

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Raylib_cs;
+using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Text;
 
@@ -16,17 +17,39 @@ public sealed class TextRenderer
     /// <summary>Baseline of a line below its top, in ems.</summary>
     public const float BaselineEm = 0.92f;
 
-    private readonly FontSet _fonts;
+    /// <summary>A wrapped text longer than this is laid out a slice per frame instead of at once.</summary>
+    public const int SlicedLength = 8 * 1024;
+
+    /// <summary>Work (characters measured or placed) spent on long texts in one frame.</summary>
+    public const long FrameBudget = 64 * 1024;
+
+    /// <summary>How much of a long text is shown, laid out at once, while the whole is being laid out.</summary>
+    public const int PreviewLength = 2 * 1024;
+
+    private readonly Func<string, float, bool, float> _measure;
+    private readonly Func<string, float, bool, PlacedGlyph[]> _place;
     private readonly ConditionalWeakTable<Label, Layout> _labels = [];
     private readonly ConditionalWeakTable<TextField, Layout> _fields = [];
+    private readonly ConditionalWeakTable<Label, SlicedLayout> _sliced = [];
+    private readonly List<SlicedLayout> _running = [];
 
     public TextRenderer(FontSet fonts)
+        : this(fonts.Measure, fonts.Place)
     {
-        _fonts = fonts;
+    }
+
+    /// <summary>A renderer that measures and places glyphs with the given functions (tests).</summary>
+    internal TextRenderer(Func<string, float, bool, float> measure, Func<string, float, bool, PlacedGlyph[]> place)
+    {
+        _measure = measure;
+        _place = place;
     }
 
     /// <summary>How many layouts were computed; a label that did not change adds nothing.</summary>
     public int LayoutCount { get; private set; }
+
+    /// <summary>Whether a long text is still being laid out (frames should keep coming until it is done).</summary>
+    public bool LayingOut => _running.Count > 0;
 
     internal sealed class Layout
     {
@@ -50,21 +73,158 @@ public sealed class TextRenderer
 
     internal Layout LayoutOf(Label label, RectF box)
     {
-        if (_labels.TryGetValue(label, out var cached) && cached.Version == label.Version && cached.Width == box.Width
-            && cached.Height == box.Height && cached.RequestedSize == label.FontSize && cached.Bold == label.Bold && cached.Wrap == label.Wrap)
+        if (_labels.TryGetValue(label, out var cached) && Matches(cached, label, box))
         {
             return cached;
         }
 
-        var layout = Build(label.Shown, box.Width, box.Height, label.FontSize, label.Bold, label.Wrap, label.Version);
-        _labels.AddOrUpdate(label, layout);
-        return layout;
+        string text = label.Shown;
+        if (!label.Wrap || text.Length <= SlicedLength)
+        {
+            var layout = Build(text, box.Width, box.Height, label.FontSize, label.Bold, label.Wrap, label.Version);
+            _labels.AddOrUpdate(label, layout);
+            return layout;
+        }
+
+        // A long text: its start is shown at once, the whole is laid out a slice per frame.
+        if (_sliced.TryGetValue(label, out var job) && Matches(job.Key, label, box))
+        {
+            return job.Preview;
+        }
+
+        if (job != null)
+        {
+            _running.Remove(job);
+        }
+
+        var key = new Layout
+        {
+            Version = label.Version,
+            Width = box.Width,
+            Height = box.Height,
+            RequestedSize = label.FontSize,
+            Bold = label.Bold,
+            Wrap = true,
+            Lines = [],
+            LineWidths = [],
+            Size = label.FontSize,
+            Rtl = false,
+        };
+        var started = new SlicedLayout(label, key);
+        started.Steps = BuildSteps(text, box.Width, box.Height, label.FontSize, label.Bold, true, label.Version, layout => started.Result = layout).GetEnumerator();
+        job = started;
+
+        // Half the frame's share for the whole, the rest for the preview should it be needed.
+        if (job.Advance(FrameBudget / 2))
+        {
+            _labels.AddOrUpdate(label, job.Result!);
+            return job.Result!;
+        }
+
+        job.Preview = Build(Preview(text), box.Width, float.MaxValue, label.FontSize, label.Bold, wrap: true, label.Version);
+        _sliced.AddOrUpdate(label, job);
+        _running.Add(job);
+        return job.Preview;
+    }
+
+    /// <summary>
+    /// Goes on with the long texts being laid out, for about <see cref="FrameBudget"/> of work in all;
+    /// true when one of them is done, so the frame must be drawn again to show it.
+    /// </summary>
+    public bool ContinueLayouts()
+    {
+        bool done = false;
+        long budget = FrameBudget;
+        for (int i = 0; i < _running.Count && budget > 0;)
+        {
+            var job = _running[i];
+            long before = job.Work;
+            if (job.Advance(budget))
+            {
+                _labels.AddOrUpdate(job.Label, job.Result!);
+                _sliced.Remove(job.Label);
+                _running.RemoveAt(i);
+                done = true;
+            }
+            else
+            {
+                i++;
+            }
+
+            budget -= job.Work - before;
+        }
+
+        return done;
+    }
+
+    private static bool Matches(Layout l, Label label, RectF box) => l.Version == label.Version && l.Width == box.Width
+        && l.Height == box.Height && l.RequestedSize == label.FontSize && l.Bold == label.Bold && l.Wrap == label.Wrap;
+
+    /// <summary>The start of a long text, ending at a space or a new line when there is one near.</summary>
+    private static string Preview(string text)
+    {
+        int end = Math.Min(text.Length, PreviewLength);
+        int space = text.LastIndexOfAny([' ', '\n'], end - 1, end / 2);
+        if (space > 0)
+        {
+            end = space;
+        }
+        else if (end < text.Length && char.IsLowSurrogate(text[end]))
+        {
+            end--;
+        }
+
+        return text[..end];
+    }
+
+    /// <summary>A long label's layout under way, with what is shown until it is done.</summary>
+    private sealed class SlicedLayout(Label label, Layout key)
+    {
+        public Label Label { get; } = label;
+
+        /// <summary>What the layout is for: the label's version, box, size and face.</summary>
+        public Layout Key { get; } = key;
+
+        public Layout Preview { get; set; } = key;
+
+        public IEnumerator<long>? Steps { get; set; }
+
+        public long Work { get; private set; }
+
+        public Layout? Result { get; set; }
+
+        /// <summary>Works on for about <paramref name="budget"/>; true when the layout is done.</summary>
+        public bool Advance(long budget)
+        {
+            long until = Work + budget;
+            while (Result == null && Work < until && Steps!.MoveNext())
+            {
+                Work = Steps.Current;
+            }
+
+            return Result != null;
+        }
     }
 
     private Layout Build(string text, float width, float height, float fontSize, bool bold, bool wrap, int version)
     {
+        Layout? result = null;
+        foreach (long _ in BuildSteps(text, width, height, fontSize, bold, wrap, version, layout => result = layout))
+        {
+        }
+
+        return result!;
+    }
+
+    /// <summary>
+    /// The layout of a text in steps, each yielding the work done so far (characters measured or
+    /// placed); <paramref name="done"/> is given the layout at the end.
+    /// </summary>
+    private IEnumerable<long> BuildSteps(string text, float width, float height, float fontSize, bool bold, bool wrap, int version, Action<Layout> done)
+    {
         LayoutCount++;
         float size = Math.Max(1f, fontSize);
+        long work = 0;
         IReadOnlyList<string> lines;
         bool rtl;
         if (text.Length == 0 || width <= 0)
@@ -76,18 +236,45 @@ public sealed class TextRenderer
         {
             // A word is cut between letters only when even the smallest size cannot hold it:
             // start at the size where the widest word fits ("washington" stays whole).
-            float start = Math.Max(MinimumSize(fontSize), Math.Min(size, size * width / Math.Max(width, WidestWord(text, size, bold))));
-            var fit = TextFit.Fit(text, width, Math.Max(0, height), start, MinimumSize(fontSize), (s, sz) => _fonts.Measure(s, sz, bold), LineSpacing);
-            lines = fit.Lines;
-            size = fit.FontSize;
-            rtl = fit.Rtl;
+            // Past the width that makes the start the smallest size, wider words change nothing.
+            float widest = 0;
+            float widestUseful = width * size / MinimumSize(fontSize);
+            long wordsPause = Slice;
+            foreach (var (word, measured) in Words(text))
+            {
+                widest = Math.Max(widest, _measure(word, size, bold));
+                work += measured;
+                if (widest >= widestUseful)
+                {
+                    break;
+                }
+
+                if (work >= wordsPause)
+                {
+                    yield return work;
+                    wordsPause = work + Slice;
+                }
+            }
+
+            float start = Math.Max(MinimumSize(fontSize), Math.Min(size, size * width / Math.Max(width, widest)));
+            var fit = TextFit.Begin(text, width, Math.Max(0, height), start, MinimumSize(fontSize), (s, sz) => _measure(s, sz, bold), LineSpacing);
+            long before = work;
+            while (!fit.Step(Slice))
+            {
+                yield return before + fit.Work;
+            }
+
+            work = before + fit.Work;
+            lines = fit.Result!.Lines;
+            size = fit.Result.FontSize;
+            rtl = fit.Result.Rtl;
         }
         else
         {
             // One line per paragraph, shrunk as a whole until the widest fits.
             lines = ArabicDisplay.ToDisplayLines(text);
             rtl = ArabicShaper.ContainsArabic(text);
-            float widest = lines.Max(l => _fonts.Measure(l, size, bold));
+            float widest = lines.Max(l => _measure(l, size, bold));
             float byWidth = widest > width ? size * width / widest : size;
             float byHeight = height > 0 ? height / (lines.Count * LineSpacing) : size;
             size = Math.Max(MinimumSize(fontSize), Math.Min(size, Math.Min(byWidth, byHeight)));
@@ -95,13 +282,20 @@ public sealed class TextRenderer
 
         var placed = new PlacedGlyph[lines.Count][];
         var widths = new float[lines.Count];
+        long pause = work + Slice;
         for (int i = 0; i < lines.Count; i++)
         {
-            placed[i] = _fonts.Place(lines[i], size, bold);
+            placed[i] = _place(lines[i], size, bold);
             widths[i] = placed[i].Length == 0 ? 0 : placed[i][^1].X + placed[i][^1].Advance;
+            work += lines[i].Length;
+            if (work >= pause)
+            {
+                yield return work;
+                pause = work + Slice;
+            }
         }
 
-        return new Layout
+        done(new Layout
         {
             Version = version,
             Source = text,
@@ -114,18 +308,44 @@ public sealed class TextRenderer
             LineWidths = widths,
             Size = size,
             Rtl = rtl,
-        };
+        });
     }
 
-    private float WidestWord(string text, float size, bool bold)
-    {
-        float widest = 0;
-        foreach (string word in text.Split([' ', '\n', '\r'], StringSplitOptions.RemoveEmptyEntries))
-        {
-            widest = Math.Max(widest, _fonts.Measure(ArabicDisplay.ToDisplayLines(word)[0], size, bold));
-        }
+    /// <summary>Work between two chances for a sliced layout to stop.</summary>
+    private const int Slice = 4096;
 
-        return widest;
+    /// <summary>
+    /// The words of a text in display form, each with the characters it took from the text. A word
+    /// longer than any line is represented by its start: enough to know it is wider than the box.
+    /// </summary>
+    private static IEnumerable<(string Word, int Length)> Words(string text)
+    {
+        const int longest = 1024;
+        int i = 0;
+        while (i < text.Length)
+        {
+            while (i < text.Length && text[i] is ' ' or '\n' or '\r')
+            {
+                i++;
+            }
+
+            int start = i;
+            while (i < text.Length && text[i] is not (' ' or '\n' or '\r'))
+            {
+                i++;
+            }
+
+            if (i > start)
+            {
+                int end = Math.Min(i, start + longest);
+                if (end < i && char.IsLowSurrogate(text[end]))
+                {
+                    end--;
+                }
+
+                yield return (ArabicDisplay.ToDisplayLines(text[start..end])[0], end - start);
+            }
+        }
     }
 
     public void DrawLabel(Label label, RectF box, Color color)
@@ -153,7 +373,9 @@ public sealed class TextRenderer
             _ => box.Y + ((box.Height - total) / 2),
         };
 
-        for (int i = 0; i < layout.Lines.Length; i++)
+        // Only the lines on the canvas are drawn: a long text scrolled in a view has thousands more.
+        var (first, last) = VisibleLines(top, lineHeight, layout.Lines.Length);
+        for (int i = first; i <= last; i++)
         {
             float w = layout.LineWidths[i];
             float x = HorizontalStart(align, rtl, box, w);
@@ -195,6 +417,20 @@ public sealed class TextRenderer
         return new RectF(left - pad, y0, right - left + (2 * pad), y1 - y0);
     }
 
+    /// <summary>The first and last of <paramref name="count"/> lines from <paramref name="top"/> that reach onto the canvas.</summary>
+    internal static (int First, int Last) VisibleLines(float top, float lineHeight, int count)
+    {
+        if (count == 0 || lineHeight <= 0)
+        {
+            return (0, count - 1);
+        }
+
+        // A line's glyphs may reach a little above and below its own height: one line of margin.
+        int first = (int)Math.Clamp(MathF.Floor(-top / lineHeight) - 1, 0, count);
+        int last = (int)Math.Clamp(MathF.Ceiling((Canvas.Height - top) / lineHeight) + 1, -1, count - 1);
+        return (first, last);
+    }
+
     /// <summary>Where a line of a given width starts: Start is the left for Latin and the right for Arabic.</summary>
     public static float HorizontalStart(TextAlign align, bool rtl, RectF box, float lineWidth) => align switch
     {
@@ -214,7 +450,7 @@ public sealed class TextRenderer
         string text = field.Text;
         string line = text.Length == 0 ? string.Empty : ArabicDisplay.ToDisplayLines(text.Replace('\n', ' '))[0];
         bool rtl = ArabicShaper.ContainsArabic(text);
-        var glyphs = _fonts.Place(line, field.FontSize, bold: false);
+        var glyphs = _place(line, field.FontSize, false);
         float w = glyphs.Length == 0 ? 0 : glyphs[^1].X + glyphs[^1].Advance;
         if (w > width && glyphs.Length > 0)
         {

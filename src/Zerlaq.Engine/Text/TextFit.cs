@@ -64,8 +64,9 @@ public static class TextFit
     /// <summary>
     /// A fit in progress. Its cost is linear in the text's length: a word wider than the line is cut
     /// by measuring prefixes no longer than about two lines, never the rest of the word, and the font
-    /// sizes are tried by halving the range between the largest and the smallest instead of one by
-    /// one (narrower lines never hold more text, so the largest size that fits is found either way).
+    /// sizes are not tried one by one: after the largest, a guess from its height, then the range
+    /// between a size too big and one that fits is halved (a larger size never holds more text per
+    /// line, so the largest size that fits is found either way) - a few layouts instead of one per size.
     /// </summary>
     public sealed class FitJob
     {
@@ -123,7 +124,7 @@ public static class TextFit
             // Sizes step down one unit from the font size to the smallest: size(k), k = 0 .. last.
             int last = (int)Math.Ceiling(Math.Max(0, fontSize - smallest) - Tolerance);
             float SizeAt(int k) => k >= last ? smallest : fontSize - k;
-            var tried = new Dictionary<int, (bool Fits, string[] Lines)>();
+            var tried = new Dictionary<int, (bool Fits, bool Overflowed, string[] Lines)>();
 
             IEnumerable<long> Try(int k)
             {
@@ -136,33 +137,68 @@ public static class TextFit
                 }
                 bool fits = !breaker.Overflowed && breaker.Lines.Count * size * lineSpacing <= maxHeight + Tolerance;
                 work += breaker.Work;
-                tried[k] = (fits, breaker.Lines.ToArray());
+                tried[k] = (fits, breaker.Overflowed, breaker.Lines.ToArray());
                 yield return work;
             }
 
-            // The largest size is tried first (most labels fit at once), then the smallest: when even
-            // that does not fit its lines are the answer; otherwise the range between is halved.
+            // The largest size is tried first (most labels fit at once). Otherwise the range below it
+            // is halved between a size known to be too big and one known to fit (or the smallest,
+            // whose lines are the answer when even they do not fit).
             foreach (long w in Try(0))
                 yield return w;
             int found = 0;
             if (!tried[0].Fits && last > 0)
             {
-                foreach (long w in Try(last))
-                    yield return w;
-                found = last;
-                if (tried[last].Fits)
+                int tooBig = 0;
+                found = -1;
+
+                // Without cut words, lines grow with the size and so does their height: the text's
+                // height goes with the size's square, which makes a close first guess.
+                var largest = tried[0];
+                if (!largest.Overflowed && largest.Lines.Length > 0 && maxHeight > 0)
                 {
-                    int tooBig = 0;
-                    while (found - tooBig > 1)
+                    double guess = fontSize * Math.Sqrt(maxHeight / (largest.Lines.Length * fontSize * lineSpacing));
+                    int k = Math.Clamp((int)Math.Ceiling(fontSize - guess - Tolerance), 1, last);
+                    foreach (long w in Try(k))
+                        yield return w;
+                    if (tried[k].Fits)
                     {
-                        int mid = tooBig + ((found - tooBig) / 2);
-                        foreach (long w in Try(mid))
-                            yield return w;
-                        if (tried[mid].Fits)
-                            found = mid;
-                        else
-                            tooBig = mid;
+                        found = k;
+                        if (k - 1 > tooBig)
+                        {
+                            foreach (long w in Try(k - 1))
+                                yield return w;
+                            if (tried[k - 1].Fits)
+                                found = k - 1;
+                            else
+                                tooBig = k - 1;
+                        }
                     }
+                    else
+                    {
+                        tooBig = k;
+                    }
+                }
+
+                if (found < 0)
+                {
+                    if (tooBig < last)
+                    {
+                        foreach (long w in Try(last))
+                            yield return w;
+                    }
+                    found = last;
+                }
+
+                while (tried[found].Fits && found - tooBig > 1)
+                {
+                    int mid = tooBig + ((found - tooBig) / 2);
+                    foreach (long w in Try(mid))
+                        yield return w;
+                    if (tried[mid].Fits)
+                        found = mid;
+                    else
+                        tooBig = mid;
                 }
             }
 

@@ -94,4 +94,30 @@ public class LayoutGrowthTests
         Assert.Equal(whole.FontSize, job.Result!.FontSize);
         Assert.Equal(whole.Lines, job.Result.Lines);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSizeFoundIsTheLargestThatFits_AsIfEverySizeWereTried(bool arabic)
+    {
+        string text = LayoutBodies.Body(3_000, spaces: true, arabic);
+        for (float height = 60; height <= 2_400; height += 45)
+        {
+            var fit = TextFit.Fit(text, Width, height, FontSize, MinSize, LayoutBodies.Measure);
+
+            // One size at a time, from the largest down, as a reader of the box would try them.
+            float expected = MinSize;
+            for (float size = FontSize; size >= MinSize; size--)
+            {
+                var at = TextFit.Fit(text, Width, float.MaxValue, size, size, LayoutBodies.Measure);
+                if (at.Lines.Count * size * 1.2f <= height + 0.001f)
+                {
+                    expected = size;
+                    break;
+                }
+            }
+
+            Assert.True(expected == fit.FontSize, $"height {height}: size {fit.FontSize}, expected {expected}");
+        }
+    }
 }
