@@ -39,30 +39,7 @@ public sealed partial class Scene
     /// <summary>Parks a player's car on its square the way it faces.</summary>
     private void park(int player, int rotation) => Players[player].Offset = ParkingOffset(player, rotation);
 
-    private void BuildCarBadge(CarBody car, int player)
-    {
-        string n = ClassicNotices.N(player);
-        var colour = color_of(player);
+    private void BuildCarBadge(CarBody car, int player) =>
+        (car_badges[player], car_badge_texts[player]) = GamePanels.CarBadge(car, player, color_of(player));
 
-        // A pill for "You", a disc for a number; both centred on the roof, so they read at any facing.
-        float w = player == 0 ? 34 : 22;
-        float h = player == 0 ? 20 : 22;
-        var badge = Ui.Panel(car, "carbadge" + n, (CarW - w) / 2, (CarH - h) / 2, w, h, colour, roundness: 0.5f);
-        badge.Border = Theme.BadgeRim;
-        badge.BorderWidth = 2;
-        badge.ClickThrough = true;
-        car_badges[player] = badge;
-        car_badge_texts[player] = Ui.Label(badge, "txt_carbadge" + n, 0, 0, w, h, player == 0 ? 12 : 15, color: Theme.TextOn(colour), bold: true);
-        car_badge_texts[player].Wrap = false;
-    }
-
-    /// <summary>Writes the cars' badges: "You" on the human's, the player's number on the others.</summary>
-    private void write_car_badges()
-    {
-        write(car_badge_texts[0], ClassicTexts.You);
-        for (int i = 1; i < Six; i++)
-        {
-            set_nu(car_badge_texts[i], i);
-        }
-    }
 }

@@ -185,7 +185,7 @@ public sealed partial class Scene
     private void write_layout_captions()
     {
         write(txt_myname, ClassicTexts.You);
-        write_car_badges();
+        write_car_badges(car_badge_texts);
         write(txtheadmoney, ClassicTexts.Money);
         write(txtheadassets, ClassicTexts.Assets);
         write(txtheadplayers, ClassicTexts.Players);

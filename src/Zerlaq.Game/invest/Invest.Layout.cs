@@ -35,6 +35,19 @@ public sealed partial class Invest
     internal Label[] tile_names = new Label[Squares];
     /// <summary>One mark per company slot and country: empty, or the owner's colour.</summary>
     internal Panel[,] company_marks = new Panel[InvestBoard.Slots, Squares];
+
+    /// <summary>The owner's number on each company mark (blank on the human's own).</summary>
+    internal Label[,] company_mark_texts = new Label[InvestBoard.Slots, Squares];
+
+    /// <summary>The badge on each car: the player's colour with "You" or the player's number.</summary>
+    internal readonly Panel[] car_badges = new Panel[Six];
+    internal readonly Label[] car_badge_texts = new Label[Six];
+
+    /// <summary>
+    /// Where each car is drawn on a square relative to its stopping point (canvas units): the cars
+    /// stand three abreast in two rows, so the computer cars, which share one stopping point, all show.
+    /// </summary>
+    private static readonly Vector2[] Parking = [new(-13, -14), new(-26, -14), new(10, -14), new(-62, 14), new(-26, 14), new(10, 14)];
     internal Label txt_startsquare = null!;
     internal Label txt_boardgame = null!;
     public CarBody[] Players = new CarBody[Six];
@@ -272,6 +285,8 @@ public sealed partial class Invest
         {
             var car = BoardArea.Add(new CarBody("car" + InvestTexts.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
             car.Position = adapters_inv[0] + new Vector2(i == 0 ? HumanOffset : ComputerOffset, 0);
+            car.Offset = Parking[i];
+            (car_badges[i], car_badge_texts[i]) = GamePanels.CarBadge(car, i, color_of(i));
             Players[i] = car;
         }
 
@@ -310,6 +325,8 @@ public sealed partial class Invest
             m.BorderWidth = 2;
             m.ClickThrough = true;
             company_marks[r, s] = m;
+            company_mark_texts[r, s] = Ui.Label(m, "txt_mark" + n + "_" + InvestTexts.N(r), 0, 0, mark, mark, 12, arabic: false, bold: true);
+            company_mark_texts[r, s].Wrap = false;
         }
 
         var owned = Ui.Panel(t, "lbl" + n, 0, 0, w, w, null, shown: false, roundness: 0.1f);

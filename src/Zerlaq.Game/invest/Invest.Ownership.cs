@@ -80,11 +80,14 @@ public sealed partial class Invest
             {
                 mark.Fill = color_of(owner);
                 mark.Border = Theme.DialogText;
+                company_mark_texts[r, country].Color = Theme.TextOn(color_of(owner));
+                company_mark_texts[r, country].Text = owner == 0 ? string.Empty : InvestTexts.N(owner);
             }
             else
             {
                 mark.Fill = Theme.MarkEmpty;
                 mark.Border = Theme.MarkEmptyBorder;
+                company_mark_texts[r, country].Text = string.Empty;
             }
         }
     }

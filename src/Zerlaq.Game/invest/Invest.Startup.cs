@@ -155,6 +155,7 @@ public sealed partial class Invest
     private void write_layout_captions()
     {
         write(txt_myname, InvestTexts.You);
+        write_car_badges(car_badge_texts);
         write(txtheadmoney, InvestTexts.Money);
         write(txtheadassets, InvestTexts.Assets);
         write(txtheadplayers, InvestTexts.Players);

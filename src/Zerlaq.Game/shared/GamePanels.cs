@@ -46,6 +46,24 @@ public static class GamePanels
     public static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
     public static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
 
+    /// <summary>
+    /// The badge on a car's roof: a disc in the player's colour for a number, a pill for "You" (the
+    /// human, player 0); both centred, so they read at any facing. The text is written by the screen.
+    /// </summary>
+    public static (Panel Badge, Label Text) CarBadge(CarBody car, int player, Rgba colour)
+    {
+        string n = player.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        float w = player == 0 ? 34 : 22;
+        float h = player == 0 ? 20 : 22;
+        var badge = Ui.Panel(car, "carbadge" + n, (car.Width - w) / 2, (car.Height - h) / 2, w, h, colour, roundness: 0.5f);
+        badge.Border = Theme.BadgeRim;
+        badge.BorderWidth = 2;
+        badge.ClickThrough = true;
+        var text = Ui.Label(badge, "txt_carbadge" + n, 0, 0, w, h, player == 0 ? 12 : 15, color: Theme.TextOn(colour), bold: true);
+        text.Wrap = false;
+        return (badge, text);
+    }
+
     /// <summary>A HUD cell: an icon, its caption beside it and the value at the far end.</summary>
     public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon, float width = 262)
     {

@@ -248,6 +248,16 @@ public abstract class GameScreen : Controller
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
 
+    /// <summary>Writes the cars' badges: "You" on the human's, the player's number on the others.</summary>
+    private protected void write_car_badges(IReadOnlyList<Label> texts)
+    {
+        write(texts[0], ClassicTexts.You);
+        for (int i = 1; i < texts.Count; i++)
+        {
+            set_nu(texts[i], i);
+        }
+    }
+
     /// <summary>
     /// How a notice reads in the history. The notice panel shows the designed text; the history may
     /// add what helps a player who reads it later (the name of a square the notice names by number).
