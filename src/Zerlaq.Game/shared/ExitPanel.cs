@@ -6,14 +6,13 @@ namespace Zerlaq.Game;
 /// <summary>The texts of a game's exit panel.</summary>
 public sealed record ExitPanelTexts(TextPair Question, TextPair Saving, TextPair Exit, TextPair SaveAndExit, TextPair Stay);
 
-/// <summary>The texts of the question Exit asks when it would throw a saved game away; the same in both games.</summary>
+/// <summary>The question Exit asks when it would throw a saved game away; the same in both games.</summary>
 public static class ExitConfirmTexts
 {
     public static readonly TextPair Question = new("Exit without saving? The saved game will be lost.", "هل تريد الخروج بدون حفظ؟ ستضيع اللعبة المحفوظة.");
-    public static readonly TextPair Exit = new("Exit anyway", "خروج على أي حال");
 
     /// <summary>Every text of the question, for the font-coverage check.</summary>
-    public static readonly TextPair[] All = [Question, Exit];
+    public static readonly TextPair[] All = [Question];
 }
 
 /// <summary>
@@ -58,7 +57,7 @@ public sealed class ExitPanel
         stay.Shortcuts.Add(Key.Enter);
         stay.IsDefault = true;
         _confirmStayCaption = Ui.Caption(stay);
-        var leave = Ui.Button(Confirm, "btn_exitconfirm_exit", W - 264, 210, 236, 90, "confirm_exit_action", ConfirmExit, "txtexitconfirm_exit", ExitConfirmTexts.Exit.En, ButtonStyle.Danger, 28);
+        var leave = Ui.Button(Confirm, "btn_exitconfirm_exit", W - 264, 210, 236, 90, "confirm_exit_action", ConfirmExit, "txtexitconfirm_exit", texts.Exit.En, ButtonStyle.Danger, 34);
         leave.Irreversible = true;
         _confirmExitCaption = Ui.Caption(leave);
         ExitAction = h.Exit.Run;
@@ -112,7 +111,7 @@ public sealed class ExitPanel
 
         _write(_confirmQuestion, ExitConfirmTexts.Question);
         _write(_confirmStayCaption, _texts.Stay);
-        _write(_confirmExitCaption, ExitConfirmTexts.Exit);
+        _write(_confirmExitCaption, _texts.Exit);
         _choices.Hide();
         Confirm.Show();
         return false;
