@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Text;
 using Raylib_cs;
 using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Desktop.Drawing;
+using Zerlaq.Desktop.Input;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine;
 using Zerlaq.Engine.Diagnostics;
@@ -11,7 +11,6 @@ using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Storage;
 using Zerlaq.Game;
 using static Zerlaq.Desktop.Drawing.Pen;
-using NodeButton = Zerlaq.Engine.Nodes.Button;
 
 namespace Zerlaq.Desktop;
 
@@ -30,14 +29,9 @@ public sealed class DesktopHost
 
     private readonly HostOptions _options;
     private readonly List<InputEvent> _events = [];
-    private readonly StringBuilder _typed = new();
 
-    private Node? _pressTarget;
-    private bool _pressing;
-    private bool _focused = true;
-    private MouseCursor _cursor = MouseCursor.Default;
+    private WindowInput _input = null!;
     private bool _msaa;
-    private bool _cursorOnScreen;
     private long _frames;
     private bool _fullScreen;
     private bool _flipFullScreen;
@@ -206,6 +200,7 @@ public sealed class DesktopHost
 
     private int Loop(Runtime runtime, NodeRenderer renderer, TextRenderer text, GameLog log)
     {
+        _input = new WindowInput(new InputCollector(X11ButtonWatch.ForCurrentWindow()));
         var script = new InputScript(_options.Script);
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -237,10 +232,12 @@ public sealed class DesktopHost
             var screen = runtime.Current;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             var box = Letterbox.For(width, height);
-            if (GatherInput(screen, box, renderer))
+            if (_input.Gather(screen, box, renderer, _events))
             {
                 pacer.Activity(now);
             }
+
+            _flipFullScreen |= _input.FullScreenAsked;
 
             script.TakeDue(runtime.Time + dt, _events);
             runtime.RunFrame(dt, _events);
@@ -253,7 +250,7 @@ public sealed class DesktopHost
             if (Raylib.IsWindowMinimized() && !lastFrame)
             {
                 // Nothing to see: the game goes on, the drawing (and its cost) does not.
-                Raylib.PollInputEvents();
+                _input.Collector.Poll();
                 signature.Invalidate();
                 dirty.Invalidate();
             }
@@ -301,7 +298,7 @@ public sealed class DesktopHost
                         shot = true;
                     }
 
-                    Raylib.EndDrawing();
+                    _input.Collector.EndDrawing();
                     shownAt = now;
                     shown++;
                     composed += compose ? 1 : 0;
@@ -314,7 +311,7 @@ public sealed class DesktopHost
                 }
                 else
                 {
-                    Raylib.PollInputEvents();
+                    _input.Collector.Poll();
                 }
             }
 
@@ -325,7 +322,7 @@ public sealed class DesktopHost
 
             if (waits)
             {
-                Pace(clock, ref deadline, pacer.FrameSeconds(clock.Elapsed.TotalSeconds));
+                Pace(clock, ref deadline, pacer.FrameSeconds(clock.Elapsed.TotalSeconds), _input.Collector);
             }
         }
 
@@ -341,18 +338,17 @@ public sealed class DesktopHost
 
         _frames = frames;
         log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s ({shown} shown, {composed} of them composed)");
+        log.Info(_input.Summary);
         return code;
     }
 
-    /// <summary>Sleeps away what is left of the frame instead of spinning on a core.</summary>
-    private static void Pace(Stopwatch clock, ref double deadline, double frameSeconds)
+    /// <summary>
+    /// Sleeps away what is left of the frame instead of spinning on a core, polling the window at a
+    /// steady pace meanwhile; a press ends the wait at once.
+    /// </summary>
+    private static void Pace(Stopwatch clock, ref double deadline, double frameSeconds, InputCollector input)
     {
-        double now = clock.Elapsed.TotalSeconds;
-        double left = deadline - now;
-        if (left > 0.0005)
-        {
-            Thread.Sleep(TimeSpan.FromSeconds(left));
-        }
+        input.WaitUntil(clock, deadline);
 
         // A long stall (window dragged, machine busy) does not make the next frames rush.
         deadline = Math.Max(deadline + frameSeconds, clock.Elapsed.TotalSeconds);
@@ -483,109 +479,6 @@ public sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>Turns this frame's raylib input into the game's events; true when the player did anything at all.</summary>
-    private bool GatherInput(Screen? screen, Letterbox box, NodeRenderer renderer)
-    {
-        bool focused = Raylib.IsWindowFocused();
-        if (focused != _focused)
-        {
-            _focused = focused;
-            _events.Add(InputEvent.Focus(focused));
-        }
-
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-        {
-            _flipFullScreen = true;
-        }
-
-        foreach (var (raylibKey, key) in Keys)
-        {
-            bool repeats = key is Key.Backspace or Key.Left or Key.Right or Key.Up or Key.Down or Key.Tab;
-            if (Raylib.IsKeyPressed(raylibKey) || (repeats && Raylib.IsKeyPressedRepeat(raylibKey)))
-            {
-                bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
-                _events.Add(InputEvent.KeyDown(key == Key.Tab && shift ? Key.BackTab : key));
-            }
-        }
-
-        _typed.Clear();
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-        {
-            if (c >= 0x20 && c <= 0x10FFFF && c is not (>= 0xD800 and <= 0xDFFF))
-            {
-                _typed.Append(char.ConvertFromUtf32(c));
-            }
-        }
-
-        bool control = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl)
-            || Raylib.IsKeyDown(KeyboardKey.LeftSuper) || Raylib.IsKeyDown(KeyboardKey.RightSuper);
-        if (control && Raylib.IsKeyPressed(KeyboardKey.V))
-        {
-            string? pasted = Raylib.GetClipboardText_();
-            if (!string.IsNullOrEmpty(pasted))
-            {
-                _typed.Append(pasted.Replace("\r", string.Empty, StringComparison.Ordinal).Replace('\n', ' '));
-            }
-        }
-
-        if (_typed.Length > 0)
-        {
-            _events.Add(InputEvent.Typed(_typed.ToString()));
-        }
-
-        var mouse = Raylib.GetMousePosition();
-        var point = box.ToCanvas(mouse);
-        bool onCanvas = box.OnCanvas(mouse) && focused;
-        var hit = onCanvas ? screen?.HitTest(point.X, point.Y) : null;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            _pressTarget = hit;
-            _pressing = onCanvas;
-        }
-
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left))
-        {
-            // A click is a press and a release on the same thing, as people expect of buttons.
-            if (_pressing && onCanvas && ReferenceEquals(hit, _pressTarget))
-            {
-                _events.Add(InputEvent.Click(point.X, point.Y));
-            }
-
-            _pressing = false;
-            _pressTarget = null;
-        }
-
-        float wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0 && onCanvas)
-        {
-            _events.Add(InputEvent.Wheel(point.X, point.Y, wheel));
-        }
-
-        var hovered = hit as NodeButton;
-        renderer.Hovered = hovered;
-        renderer.Pressing = _pressing && Raylib.IsMouseButtonDown(MouseButton.Left) && ReferenceEquals(hit, _pressTarget);
-        var cursor = hovered is { Interactable: true } ? MouseCursor.PointingHand : hit is TextField ? MouseCursor.IBeam : MouseCursor.Default;
-        if (cursor != _cursor)
-        {
-            _cursor = cursor;
-            Raylib.SetMouseCursor(cursor);
-        }
-
-        // Any key at all, the mouse moving, entering or leaving, a button held, the wheel or the window's size.
-        bool anyKey = false;
-        while (Raylib.GetKeyPressed() != 0)
-        {
-            anyKey = true;
-        }
-
-        bool onScreen = Raylib.IsCursorOnScreen();
-        bool crossed = onScreen != _cursorOnScreen;
-        _cursorOnScreen = onScreen;
-        return anyKey || crossed || _events.Count > 0 || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMoveV() != Vector2.Zero
-            || Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right)
-            || Raylib.IsMouseButtonDown(MouseButton.Middle) || Raylib.IsWindowResized();
-    }
-
     /// <summary>
     /// The window follows the stored full-screen setting (from the start on, and whenever the settings
     /// panel changes it); F11 flips the setting.
@@ -604,19 +497,4 @@ public sealed class DesktopHost
             Raylib.ToggleBorderlessWindowed();
         }
     }
-
-    private static readonly (KeyboardKey, Key)[] Keys =
-    [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Backspace, Key.Backspace),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.M, Key.M),
-    ];
 }
