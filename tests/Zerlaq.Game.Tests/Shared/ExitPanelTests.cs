@@ -62,9 +62,17 @@ public class ExitPanelTests
         Assert.False(host.Visible("panelexit"));
         Assert.Equal(1, host.Store.GetInt(key, -1));
 
-        // Asked again on the next Exit, and the question's own Exit leaves.
+        // Asked again on the next Exit; the back key on the question is Stay too.
         host.Key(Key.Escape);
         Assert.True(host.Visible("exitdialog"));
+        host.Press("btn_exit");
+        Assert.True(host.Visible("exitconfirmdialog"));
+        host.Key(Key.Escape);
+        Assert.False(host.Visible("panelexit"));
+        Assert.Equal(1, host.Store.GetInt(key, -1));
+
+        // The question's own Exit leaves.
+        host.Key(Key.Escape);
         host.Press("btn_exit");
         host.Press("confirm_exit_action");
         host.Frames(1);
