@@ -70,11 +70,12 @@ public class StoryWindowTests
         Assert.DoesNotContain("error: press open_summary", log, StringComparison.Ordinal);
         Console.WriteLine($"screenshot kept at {png}");
 
-        // The chart stands at (220, 180) to (1040, 580) on the canvas: each computer player's line shows
-        // in its colour (player 1 green, player 2 orange), and the human's in blue.
-        Assert.True(Count(png, 0x7DFF5F, 235, 190, 790, 370) > 150, "no green line for player 1");
-        Assert.True(Count(png, 0xFFA960, 235, 190, 790, 370) > 150, "no orange line for player 2");
-        Assert.True(Count(png, 0x000FFF, 235, 190, 790, 370) > 150, "no blue line for the human");
+        // The chart is 820 by 400 at y 180 on the canvas, from x 220 (in Arabic, mirrored, from x 670):
+        // each computer player's line shows in its colour (player 1 green, player 2 orange), the human's in blue.
+        int x0 = language == "ara" ? 685 : 235;
+        Assert.True(Count(png, 0x7DFF5F, x0, 190, 790, 370) > 150, "no green line for player 1");
+        Assert.True(Count(png, 0xFFA960, x0, 190, 790, 370) > 150, "no orange line for player 2");
+        Assert.True(Count(png, 0x000FFF, x0, 190, 790, 370) > 150, "no blue line for the human");
     }
 
     /// <summary>Pixels within a few steps of a colour in a rectangle of the picture.</summary>

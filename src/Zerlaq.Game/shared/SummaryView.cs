@@ -127,15 +127,19 @@ public sealed class SummaryView
         back.IsDefault = true;
 
         var best = Ui.Label(panel, "txtsummarybest", 40, 88, 860, 52, 24, TextAlign.Start, Theme.DialogText);
-        var rounds = Ui.Label(panel, "txtsummaryrounds", ChartX, ChartY + ChartH + 34, ChartW, 30, 22, color: Theme.DialogText);
+        // The chart reads left to right in both languages (time runs that way on it); in Arabic the
+        // whole of it stands on the right, the legend on the left.
+        var area = panel.Add(new Node("summarychartarea") { Direction = LayoutDirection.LeftToRight });
+        area.At(0, 0, ChartX + ChartW + 10, ChartY + ChartH + 70);
+        var rounds = Ui.Label(area, "txtsummaryrounds", ChartX, ChartY + ChartH + 34, ChartW, 30, 22, color: Theme.DialogText);
         view = new SummaryView(writer, story, colour, panel, open, head, best, rounds, money, assets, back);
-        view.BuildChart(panel);
+        view.BuildChart(area);
         view.BuildLegend(panel);
         view.BuildTable(panel);
         return view;
     }
 
-    private void BuildChart(Panel panel)
+    private void BuildChart(Node panel)
     {
         var frame = Ui.Panel(panel, "summarychart", ChartX, ChartY, ChartW, ChartH, Rgba.FromHex(0x13202D), roundness: 0.03f);
         for (int g = 0; g <= GridLines; g++)
@@ -178,6 +182,9 @@ public sealed class SummaryView
             _legendNames[i] = Ui.Label(row, "txtsummaryname" + N(i), 66, 4, 180, 50, 26, TextAlign.Start, bold: true);
             _legendValues[i] = Ui.Label(row, "txtsummaryvalue" + N(i), 250, 4, w - 262, 50, 26, TextAlign.End, arabic: false);
             _legendRows[i] = row;
+
+            // A number reads left to right in both languages (a minus sign stays in front).
+            _legendValues[i].Direction = LayoutDirection.LeftToRight;
         }
     }
 
@@ -198,7 +205,11 @@ public sealed class SummaryView
             for (int c = 0; c < _columnHeads.Length; c++)
             {
                 float x = c == 0 ? 10 : 10 + nameW + ((c - 1) * colW);
-                _cells[i, c] = Ui.Label(row, "txtsummarycell" + N(i) + "_" + N(c), x, 0, c == 0 ? nameW : colW, rowH - 2, 22, c == 0 ? TextAlign.Start : TextAlign.Center, c == 0 ? _colour(i).Lerp(Theme.DialogText, 0.35f) : Theme.DialogText, arabic: c == 0, bold: c == 0);
+                var cell = _cells[i, c] = Ui.Label(row, "txtsummarycell" + N(i) + "_" + N(c), x, 0, c == 0 ? nameW : colW, rowH - 2, 22, c == 0 ? TextAlign.Start : TextAlign.Center, c == 0 ? _colour(i).Lerp(Theme.DialogText, 0.35f) : Theme.DialogText, arabic: c == 0, bold: c == 0);
+                if (c > 0)
+                {
+                    cell.Direction = LayoutDirection.LeftToRight;
+                }
             }
         }
     }

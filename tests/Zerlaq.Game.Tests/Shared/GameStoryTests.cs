@@ -215,6 +215,15 @@ public class GameStoryTests
             Assert.Equal(state.inv_PlayerScore[p] / InvestBoard.LapScore, story.Laps(p));
         }
 
+        // The summary's table gives the Invest figures: company counts instead of rent.
+        screen.Loss_action();
+        g.Host.Frames(2);
+        g.Host.Press("open_summary");
+        string N(int n) => n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(
+            ["Player 2", N(story.Laps(2)), N(story.Bought(2)), $"{N(state.inv_petrol[2])} / {N(state.inv_copper[2])} / {N(state.inv_other[2])}", N(story.HighestFortune(2)), N(state.inv_PlayerMoney[2])],
+            screen.Summary.Row(2));
+        Assert.Equal("Companies bought", g.Text("txtsummarycol2"));
         Assert.Empty(g.Errors);
     }
 
@@ -316,5 +325,32 @@ public class GameStoryTests
         Assert.Equal(1, g.Scene.Story.Cycles);
         Assert.All(log.Rows, r => Assert.Equal(1, r.Cycle));
         Assert.Empty(g.Errors);
+    }
+}
+
+public class ResumedStoryTests
+{
+    [Fact]
+    public void A_resumed_game_starts_its_story_at_the_resume_with_the_saved_standings()
+    {
+        using var host = Save.SaveFlow.Menu(null);
+        var scene = Save.SaveFlow.NewGame(host, "arab", car: 2, players: 3);
+        host.Random.Force(1);
+        host.Press(nameof(Scene.My_Play_Action));
+        host.Press(nameof(Scene.Pass_the_turn));
+        Assert.True(host.RunUntil(() => scene.PlayPanel.IsVisible && scene.Story.Cycles == 1, 30));
+        int[] money = host.State().PlayerMoney[..3];
+        int[] assets = host.State().PlayerAssets[..3];
+        Save.SaveFlow.SaveAndExit(host);
+
+        var resumed = Save.SaveFlow.LoadGame(host);
+        Assert.NotSame(scene.Story, resumed.Story);
+        var start = Assert.Single(resumed.Story.Points);
+        Assert.Equal(0, start.Cycle);
+        Assert.Equal(money, start.Money);
+        Assert.Equal(assets, start.Assets);
+        Assert.Equal(0, resumed.Story.Laps(0));
+        Assert.Equal(1, resumed.TurnLog.Cycle);
+        Assert.Empty(host.Errors);
     }
 }
