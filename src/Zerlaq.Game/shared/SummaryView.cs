@@ -129,7 +129,7 @@ public sealed class SummaryView
         var best = Ui.Label(panel, "txtsummarybest", 40, 88, 860, 52, 24, TextAlign.Start, Theme.DialogText);
         // The chart reads left to right in both languages (time runs that way on it); in Arabic the
         // whole of it stands on the right, the legend on the left.
-        var area = panel.Add(new Node("summarychartarea") { Direction = LayoutDirection.LeftToRight });
+        var area = panel.Add(new BoardArea("summarychartarea"));
         area.At(0, 0, ChartX + ChartW + 10, ChartY + ChartH + 70);
         var rounds = Ui.Label(area, "txtsummaryrounds", ChartX, ChartY + ChartH + 34, ChartW, 30, 22, color: Theme.DialogText);
         view = new SummaryView(writer, story, colour, panel, open, head, best, rounds, money, assets, back);
