@@ -1,5 +1,6 @@
 using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Text;
 
 namespace Zerlaq.Game;
 
@@ -133,6 +134,7 @@ public sealed class NoticeHistory
             {
                 label.Color = Theme.Gold;
                 label.Bold = true;
+                label.Align = TextAlign.Start;
                 if (_writer != null)
                 {
                     _writer.Update_UI(label, Heading(row.Cycle, _writer.IsArabic));
@@ -156,6 +158,8 @@ public sealed class NoticeHistory
 
     private void Plain(Label label, string text)
     {
+        // An English notice that names an Arabic square is laid out right to left: its far end is the left.
+        label.Align = ArabicShaper.ContainsArabic(text) ? TextAlign.End : TextAlign.Start;
         if (_writer != null)
         {
             _writer.WritePlain(label, text);

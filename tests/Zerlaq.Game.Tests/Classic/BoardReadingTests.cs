@@ -151,15 +151,20 @@ public class BoardReadingTests
         Assert.False(g.Shows("squarecard"));
     }
 
+    // An Arabic name goes in front: the line is then laid out right to left and shows it at the sentence's end, on the left side.
     [Theory]
-    [InlineData(true, "City number 4 (لبنان) sold to Player 1")]
-    [InlineData(false, "City number 4 (dubai) sold to Player 1")]
-    public void The_history_adds_the_name_of_a_square_a_notice_names_by_number_while_the_notice_keeps_its_text(bool arabEdition, string line)
+    [InlineData(true, "(لبنان) City number 4 sold to Player 1", TextAlign.End)]
+    [InlineData(false, "City number 4 (dubai) sold to Player 1", TextAlign.Start)]
+    public void The_history_adds_the_name_of_a_square_a_notice_names_by_number_while_the_notice_keeps_its_text(bool arabEdition, string line, TextAlign align)
     {
         using var g = ClassicGame.Open(players: 2, arabEdition: arabEdition);
         g.Scene.toast(ClassicNotices.ComputerBuys(4, 1));
         Assert.Equal("City number 4 sold to Player 1", g.Text("txttoast"));
         Assert.Equal(line, g.Scene.NoticeHistory[0]);
+        var row = g.Scene.txt_history.Single(l => l.Shown == line);
+        Assert.Equal(align, row.Align);
+        g.Scene.toast("Player 1 Lost");
+        Assert.Equal(TextAlign.Start, g.Scene.txt_history.Single(l => l.Shown == "Player 1 Lost").Align);
     }
 
     [Fact]

@@ -58,7 +58,7 @@ public class DebtTests
         Assert.Equal(72, g.State.PlayerMoney[0]);
         Assert.Equal(100, g.State.PlayerAssets[0]);
         Assert.False(g.State.is_country_sold[1] || g.Shows("lbl1") || g.Shows("Panelsell"));
-        Assert.Equal(["Nothing To Sell", "City number 1 (القدس) is sold for 112"], g.Scene.NoticeHistory.Take(2));
+        Assert.Equal(["Nothing To Sell", "(القدس) City number 1 is sold for 112"], g.Scene.NoticeHistory.Take(2));
         g.Host.Press(nameof(Scene.force_pay_Action));
         Assert.False(g.Shows("forcepayPanel"));
     }
