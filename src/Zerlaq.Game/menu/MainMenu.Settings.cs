@@ -122,7 +122,7 @@ public sealed partial class MainMenu
             _speedButtons[i] = (b, value);
         }
 
-        txtset_speedhint = Ui.Label(d, "txtset_speedhint", RowLabelX, speedY + RowH + 4, SettingsWidth - (2 * RowLabelX), 36, 22, align: TextAlign.End, color: Theme.MarkEmptyBorder);
+        txtset_speedhint = Ui.Label(d, "txtset_speedhint", RowLabelX, speedY + RowH + 4, SettingsWidth - (2 * RowLabelX), 36, Theme.BodyTextSize, align: TextAlign.End, color: Theme.DialogCaption);
 
         const float soundY = 250;
         txtset_sound = RowLabel(d, "txtset_sound", soundY);

@@ -2,6 +2,7 @@ using Zerlaq.Engine.Hosting;
 using Zerlaq.Engine.Nodes;
 using Zerlaq.Game.Tests.Classic;
 using Zerlaq.Game.Tests.Investing;
+using Zerlaq.Game.Tests.Menu;
 
 namespace Zerlaq.Game.Tests.Shared;
 
@@ -23,6 +24,7 @@ public class CaptionTests
 
         data.Add("invest", "com_txtpricehead");
         data.Add("invest", "com_txtsecondshead");
+        data.Add("menu", "txtset_speedhint");
         return data;
     }
 
@@ -30,16 +32,21 @@ public class CaptionTests
     [MemberData(nameof(Captions))]
     public void A_caption_is_as_large_as_body_text_and_stands_out_4_5_to_1_from_its_panel(string screen, string caption)
     {
-        using HeadlessHost host = screen == "classic" ? ClassicGame.Open(arabic: true).Host : InvestGame.Open(arabic: true).Host;
+        using HeadlessHost host = screen switch
+        {
+            "classic" => ClassicGame.Open(arabic: true).Host,
+            "invest" => InvestGame.Open(arabic: true).Host,
+            _ => MenuHosts.Menu(Language.Arabic),
+        };
 
         // The game is won, so the result panel's score lines are written too.
         if (host.Controller is Scene scene)
         {
             scene.win_action();
         }
-        else
+        else if (host.Controller is Invest invest)
         {
-            host.ControllerAs<Invest>().win_action();
+            invest.win_action();
         }
 
         var label = host.Label(caption);
