@@ -2,8 +2,9 @@ namespace Zerlaq.Desktop;
 
 /// <summary>
 /// How long a frame lasts: 60 frames per second while something happens, fewer once the window has
-/// shown the same picture with no input for a while. Input is still read every frame, so the first
-/// frame that sees it is back at full rate. A scripted run (--frames) always keeps the full rate.
+/// shown the same picture with no input for a while. Input is polled between frames at its own steady
+/// pace whatever the frame rate (see Input/InputCollector), and a press starts the next frame at once,
+/// back at full rate. A scripted run (--frames) always keeps the full rate.
 /// </summary>
 internal sealed class FramePacer
 {

@@ -43,7 +43,8 @@ internal sealed unsafe class X11ButtonWatch
     /// <summary>The watch of the current OpenGL context's X connection; null when there is none.</summary>
     public static X11ButtonWatch? ForCurrentWindow()
     {
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+        // The offsets above are those of 64-bit Linux.
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture is not (Architecture.X64 or Architecture.Arm64))
         {
             return null;
         }
