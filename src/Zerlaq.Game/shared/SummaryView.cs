@@ -294,13 +294,16 @@ public sealed class SummaryView
             _lines[i].SetPoints(points.Select((p, k) => (n == 1 ? 0.5f : k / (float)(n - 1), 1f - ((Value(p, i) - lo) / (float)(hi - lo)))));
             _halos[i].SetPoints(_lines[i].Points);
             Write(_legendNames[i], StoryTexts.Name(i, arabic));
+
+            // The number keeps left-to-right order; it stands at the row's far end either way.
+            _legendValues[i].Align = arabic ? TextAlign.Start : TextAlign.End;
             _writer.WritePlain(_legendValues[i], n > 0 ? N(Value(points[^1], i)) : string.Empty);
         }
 
         FillTable(story, arabic);
         var best = story.Best();
         Write(_best, best.Player < 0 ? string.Empty
-            : StoryTexts.BestOfGame.In(arabic) + StoryTexts.Name(best.Player, arabic) + ", " + N(best.Fortune) + (best.Cycle == 0 ? StoryTexts.AtStart.In(arabic) : StoryTexts.InRound.In(arabic) + N(best.Cycle)));
+            : StoryTexts.BestOfGame.In(arabic) + StoryTexts.Name(best.Player, arabic) + (arabic ? "، " : ", ") + N(best.Fortune) + (best.Cycle == 0 ? StoryTexts.AtStart.In(arabic) : StoryTexts.InRound.In(arabic) + N(best.Cycle)));
     }
 
     private void FillTable(GameStory story, bool arabic)

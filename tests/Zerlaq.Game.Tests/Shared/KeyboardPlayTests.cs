@@ -141,4 +141,56 @@ public class KeyboardPlayTests
         Assert.Contains("aumentinput", Stops(host));
         Assert.Empty(g.Errors);
     }
+
+    [Theory]
+    [InlineData("luck", "btn_closeluck")]
+    [InlineData("prison", "prisonbtnleave")]
+    [InlineData("debt", "btn_pay_force")]
+    [InlineData("sell", "btn_sellinpanel")]
+    [InlineData("result", "btn_resultexit")]
+    [InlineData("rules", "btn_closerules")]
+    public void Each_classic_panel_takes_the_focus_to_its_first_or_default_button(string panel, string focused)
+    {
+        using var g = ClassicGame.Open(players: 2);
+        var scene = g.Scene;
+        switch (panel)
+        {
+            case "luck": scene.luck_action(0, 3, false); break;
+            case "prison": scene.Show_myInprison_dialog(); break;
+            case "debt": scene.no_money_sell_something_me(); break;
+            case "sell": g.Give(1, 0); scene.open_sell_panel(); break;
+            case "result": scene.Loss_action(); break;
+            default: scene.open_rules(); break;
+        }
+
+        g.Host.Frames(1);
+        Assert.Equal(focused, g.Host.Screen.Keyboard.Focused?.Name);
+        g.Host.Key(Key.Tab);
+        Assert.Equal(focused, Ringed(g.Host));
+        Assert.All(Stops(g.Host), s => Assert.DoesNotContain(s, new[] { "btnplay", "btn_sell", "btn_rules" }));
+        Assert.Empty(g.Errors);
+    }
+
+    [Theory]
+    [InlineData("holdings", "btnclose_mypanel")]
+    [InlineData("debt", "btn_pay_force")]
+    [InlineData("result", "btn_resultexit")]
+    public void Each_invest_panel_takes_the_focus_to_its_first_or_default_button(string panel, string focused)
+    {
+        using var g = InvestGame.Open(players: 2);
+        var screen = g.Screen;
+        switch (panel)
+        {
+            case "holdings": screen.open_my_current_companies(); break;
+            case "debt": screen.no_money_sell_something_me(); break;
+            default: screen.Loss_action(); break;
+        }
+
+        g.Host.Frames(1);
+        g.Host.Key(Key.Tab);
+        Assert.Equal(focused, Ringed(g.Host));
+        Assert.DoesNotContain("btnplay", Stops(g.Host));
+        g.Host.Key(Key.Enter);
+        Assert.Empty(g.Errors);
+    }
 }
