@@ -68,6 +68,12 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // The fonts are looked for while the window opens; what the search reports is logged after it.
+        using var fontLog = new GameLog(echoToStandardError: false);
+        var fontSearch = _options.IconsDir == null
+            ? Task.Run(() => new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath))
+            : null;
+
         int width = _options.WindowWidth ?? DefaultWidth;
         int height = _options.WindowHeight ?? DefaultHeight;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -111,7 +117,12 @@ public sealed class DesktopHost
                 GrowTo(width, height, log);
             }
 
-            var choice = new FontLocator(log).Locate(_options.FontPath, _options.ArabicFontPath);
+            var choice = fontSearch!.Result;
+            foreach (var line in fontLog.Lines)
+            {
+                log.Write(line.Level, line.Message);
+            }
+
             _stats?.Phase("font query");
             fonts.Load(choice);
             _stats?.Phase("atlases");

@@ -120,6 +120,35 @@ public class FontLocatorTests
     }
 
     [SkippableFact]
+    public void FontconfigsLibraryAnswersAsFcMatchDoes_ForEveryPatternTheLocatorAsks()
+    {
+        using var fontconfig = Fontconfig.Open();
+        Skip.If(fontconfig == null, "fontconfig's library is not installed here");
+        string? FcMatchProcess(string pattern)
+        {
+            var psi = new System.Diagnostics.ProcessStartInfo("fc-match") { ArgumentList = { "-f", "%{file}|%{family}", pattern }, RedirectStandardOutput = true };
+            try
+            {
+                using var p = System.Diagnostics.Process.Start(psi)!;
+                string output = p.StandardOutput.ReadToEnd();
+                p.WaitForExit();
+                return p.ExitCode == 0 ? output.Trim() : null;
+            }
+            catch (System.ComponentModel.Win32Exception)
+            {
+                return null;
+            }
+        }
+
+        var patterns = FontLocator.LatinFamilies.Concat(FontLocator.ArabicFamilies).Distinct().SelectMany(f => new[] { f, f + ":bold" }).ToList();
+        Skip.If(FcMatchProcess(patterns[0]) == null, "fc-match is not installed here");
+        foreach (string pattern in patterns)
+        {
+            Assert.Equal(FcMatchProcess(pattern), fontconfig.Match(pattern));
+        }
+    }
+
+    [SkippableFact]
     public void ASystemFontFileIsReadWithItsCoverageAndMetrics()
     {
         const string path = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";

@@ -115,7 +115,9 @@ internal sealed class ArtCache : IDisposable
     /// Draws a prepared picture fitted inside a rectangle (its shape kept, centred), rotated clockwise
     /// by <paramref name="rotationDeg"/> about the rectangle's centre.
     /// </summary>
-    public void Draw(string name, float x, float y, float w, float h, Color tint, float rotationDeg = 0)
+    /// <param name="blendSet">The caller has set premultiplied blending already and keeps it for the
+    /// next picture: pictures drawn one after another then go to the GPU in one batch.</param>
+    public void Draw(string name, float x, float y, float w, float h, Color tint, float rotationDeg = 0, bool blendSet = false)
     {
         if (!_textures.TryGetValue(name, out var rt) || w <= 0 || h <= 0 || tint.A == 0)
         {
@@ -130,9 +132,16 @@ internal sealed class ArtCache : IDisposable
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         float a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        if (!blendSet)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+
         Raylib.DrawTexturePro(tex, source, dest, new Vector2(dw / 2, dh / 2), rotationDeg, premultiplied);
-        Raylib.EndBlendMode();
+        if (!blendSet)
+        {
+            Raylib.EndBlendMode();
+        }
     }
 
     public void Dispose()

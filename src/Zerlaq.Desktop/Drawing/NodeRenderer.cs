@@ -82,7 +82,15 @@ internal sealed class NodeRenderer
         }
     }
 
-    public void Draw(Node node)
+    /// <summary>Draws a tree; blending is the usual one again afterwards.</summary>
+    public void Draw(Node root)
+    {
+        _premultiplied = false;
+        DrawTree(root);
+        Blend(premultiplied: false);
+    }
+
+    private void DrawTree(Node node)
     {
         if (!node.Active)
         {
@@ -93,10 +101,32 @@ internal sealed class NodeRenderer
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Draw(children[i]);
+            DrawTree(children[i]);
         }
 
         DrawOver(node);
+    }
+
+    // Pictures hold premultiplied colour, everything else blends as usual. The mode is switched only
+    // when it changes (each switch sends what was batched so far to the GPU).
+    private bool _premultiplied;
+
+    private void Blend(bool premultiplied)
+    {
+        if (premultiplied == _premultiplied)
+        {
+            return;
+        }
+
+        _premultiplied = premultiplied;
+        if (premultiplied)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
     }
 
     /// <summary>
@@ -104,7 +134,15 @@ internal sealed class NodeRenderer
     /// <see cref="ExtentOf"/> gave it) meets <paramref name="clip"/>; the caller clips the drawing to it.
     /// Returns the next place.
     /// </summary>
-    public int Draw(Node node, int index, RectF clip, ReadOnlySpan<RectF> extents)
+    public int Draw(Node root, int index, RectF clip, ReadOnlySpan<RectF> extents)
+    {
+        _premultiplied = false;
+        int next = DrawTree(root, index, clip, extents);
+        Blend(premultiplied: false);
+        return next;
+    }
+
+    private int DrawTree(Node node, int index, RectF clip, ReadOnlySpan<RectF> extents)
     {
         int next = index + 1;
         if (!node.Active)
@@ -121,7 +159,7 @@ internal sealed class NodeRenderer
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            next = Draw(children[i], next, clip, extents);
+            next = DrawTree(children[i], next, clip, extents);
         }
 
         if (meets)
@@ -184,6 +222,7 @@ internal sealed class NodeRenderer
 
     private void DrawOwn(Node node)
     {
+        Blend(premultiplied: node is Picture);
         switch (node)
         {
             case Panel panel:
@@ -211,10 +250,11 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>What a node draws over its children.</summary>
-    private static void DrawOver(Node node)
+    private void DrawOver(Node node)
     {
         if (node is NodeButton { Interactable: false } disabled)
         {
+            Blend(premultiplied: false);
             // Grey the whole button, caption included.
             var b = disabled.Bounds;
             Raylib.DrawRectangleRounded(Rect(b), disabled.Roundness, 10, C(0x6B7480, 0.55f));
@@ -344,7 +384,8 @@ internal sealed class NodeRenderer
             bool hasCaption = HasCaption(button);
             float side = hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
             float ix = hasCaption ? b.X + (b.Height * 0.15f) : b.CenterX - (side / 2);
-            _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint));
+            Blend(premultiplied: true);
+            _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint), blendSet: true);
         }
     }
 
@@ -370,7 +411,7 @@ internal sealed class NodeRenderer
         }
 
         var b = picture.Bounds;
-        _art.Draw(image, b.X, b.Y, b.Width, b.Height, ToColor(picture.Tint), rotation);
+        _art.Draw(image, b.X, b.Y, b.Width, b.Height, ToColor(picture.Tint), rotation, blendSet: true);
     }
 
     private void DrawField(TextField field)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zerlaq.Engine.Diagnostics;
 
 namespace Zerlaq.Desktop.Text;
@@ -11,8 +10,8 @@ public sealed record FontChoice(FontFile? Latin, FontFile? LatinBold, FontFile? 
 
 /// <summary>
 /// Finds the fonts on this system: command-line files first, then fontconfig (Noto Sans and DejaVu
-/// Sans for Latin; Noto Sans Arabic, Noto Naskh Arabic, then DejaVu Sans for Arabic), then a few
-/// well-known paths on systems without fontconfig.
+/// Sans for Latin; Noto Sans Arabic, Noto Naskh Arabic, then DejaVu Sans for Arabic), asked through
+/// its library once for all the faces, then a few well-known paths on systems without fontconfig.
 /// </summary>
 public sealed class FontLocator
 {
@@ -29,17 +28,45 @@ public sealed class FontLocator
     private readonly Func<string, FontFile?> _read;
 
     /// <param name="read">Reads a font file; null when it is missing or unusable.</param>
-    /// <param name="match">fontconfig: a pattern such as "Noto Sans Arabic:bold" to "file|family", or null.</param>
+    /// <param name="match">fontconfig: a pattern such as "Noto Sans Arabic:bold" to "file|family", or null
+    /// (by default fontconfig's library, loaded on the first question and kept for the others).</param>
     /// <param name="knownPaths">Font files to try when fontconfig finds nothing.</param>
     public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null, Func<string, FontFile?>? read = null)
     {
         _log = log;
         _read = read ?? ReadFile;
-        _match = match ?? FcMatch;
+        _match = match ?? AskFontconfig;
         _knownPaths = knownPaths ?? KnownPaths;
     }
 
     public FontChoice Locate(string? latinOverride, string? arabicOverride)
+    {
+        try
+        {
+            return LocateFaces(latinOverride, arabicOverride);
+        }
+        finally
+        {
+            _fontconfig?.Dispose();
+            _fontconfig = null;
+        }
+    }
+
+    private Fontconfig? _fontconfig;
+    private bool _fontconfigTried;
+
+    private string? AskFontconfig(string pattern)
+    {
+        if (!_fontconfigTried)
+        {
+            _fontconfigTried = true;
+            _fontconfig = Fontconfig.Open();
+        }
+
+        return _fontconfig?.Match(pattern);
+    }
+
+    private FontChoice LocateFaces(string? latinOverride, string? arabicOverride)
     {
         var latin = Override(latinOverride, "--font", LatinProbe) ?? Find(LatinFamilies, bold: false, LatinProbe);
         var latinBold = latinOverride != null && latin?.Path == Full(latinOverride) ? latin : Find(LatinFamilies, bold: true, LatinProbe) ?? latin;
@@ -158,40 +185,6 @@ public sealed class FontLocator
     }
 
     private static bool Covers(FontFile f, int[] probe) => probe.All(f.Has);
-
-    /// <summary>Asks fontconfig's fc-match; null when it is not installed or fails.</summary>
-    public static string? FcMatch(string pattern)
-    {
-        try
-        {
-            var psi = new ProcessStartInfo("fc-match")
-            {
-                ArgumentList = { "-f", "%{file}|%{family}", pattern },
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            using var p = Process.Start(psi);
-            if (p == null)
-            {
-                return null;
-            }
-
-            string output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            if (!p.WaitForExit(5000))
-            {
-                p.Kill();
-                return null;
-            }
-
-            return p.ExitCode == 0 && output.Length > 0 ? output.Trim() : null;
-        }
-        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
-    }
 
     private static IEnumerable<string> KnownPaths()
     {

@@ -7,10 +7,42 @@ using Zerlaq.Engine.Text;
 
 namespace Zerlaq.Desktop.Text;
 
-/// <summary>One loaded font face and how its glyphs sit relative to the em square.</summary>
+/// <summary>
+/// One font face and how its glyphs sit relative to the em square. Its atlas is made on the first
+/// question about a glyph it may have, so a face the screens never use (Arabic for an English
+/// player) costs nothing.
+/// </summary>
 internal sealed class Face
 {
-    public required Font Font { get; init; }
+    private Font _font;
+    private Dictionary<int, int> _glyphs = [];
+    private Func<Face, (Font Font, Dictionary<int, int> Glyphs)?>? _load;
+
+    public Face(Font font, Dictionary<int, int> glyphs)
+    {
+        _font = font;
+        _glyphs = glyphs;
+    }
+
+    /// <summary>A face whose atlas <paramref name="load"/> makes when it is first needed (null: it could not).</summary>
+    public Face(Func<Face, (Font Font, Dictionary<int, int> Glyphs)?> load)
+    {
+        _load = load;
+    }
+
+    public Font Font
+    {
+        get
+        {
+            Load();
+            return _font;
+        }
+    }
+
+    public bool Loaded => _load == null;
+
+    /// <summary>Whether the atlas was made (or may still be): false once it could not be.</summary>
+    public bool Usable => !Loaded || _glyphs.Count > 0;
 
     public required string Name { get; init; }
 
@@ -23,13 +55,41 @@ internal sealed class Face
     /// <summary>Drawn size relative to the label's font size (Arabic reads better a little larger).</summary>
     public float Scale { get; init; } = 1f;
 
-    public required Dictionary<int, int> Glyphs { get; init; }
-
     public required HashSet<int>? Coverage { get; init; }
 
     public bool IsDefault { get; init; }
 
-    public bool Has(int cp) => Glyphs.ContainsKey(cp) && (Coverage == null || Coverage.Contains(cp));
+    public bool Has(int cp)
+    {
+        if (Coverage != null && !Coverage.Contains(cp))
+        {
+            return false;
+        }
+
+        Load();
+        return _glyphs.ContainsKey(cp);
+    }
+
+    /// <summary>The glyph's index in the atlas, or -1.</summary>
+    public int IndexOf(int cp)
+    {
+        Load();
+        return _glyphs.TryGetValue(cp, out int i) ? i : -1;
+    }
+
+    private void Load()
+    {
+        if (_load is not { } load)
+        {
+            return;
+        }
+
+        _load = null;
+        if (load(this) is { } loaded)
+        {
+            (_font, _glyphs) = loaded;
+        }
+    }
 }
 
 /// <summary>A glyph placed on a line: its codepoint, the face that draws it and its pen position.</summary>
@@ -48,7 +108,7 @@ public sealed class FontSet : IDisposable
     public const float ArabicScale = 1.12f;
 
     private readonly GameLog _log;
-    private readonly List<Face> _loaded = [];
+    private readonly List<Font> _loaded = [];
     private readonly HashSet<int> _missingLogged = [];
     private Face? _latin, _latinBold, _arabic, _arabicBold, _default;
 
@@ -101,7 +161,7 @@ public sealed class FontSet : IDisposable
     {
         var atlas = AtlasCodepoints();
         var byPath = new Dictionary<string, Face>(StringComparer.Ordinal);
-        Face? LoadFace(FontFile? file, float scale)
+        Face? LoadFace(FontFile? file, float scale, bool now = false)
         {
             if (file == null)
             {
@@ -114,16 +174,18 @@ public sealed class FontSet : IDisposable
                 return known;
             }
 
-            var face = LoadFile(file, atlas, scale);
-            if (face != null)
+            var face = LoadFile(file, atlas, scale, now);
+            if (now && !face.Usable)
             {
-                byPath[key] = face;
+                return null;
             }
 
+            byPath[key] = face;
             return face;
         }
 
-        _latin = LoadFace(choice.Latin, 1f);
+        // Latin text is on every screen; the other faces make their atlases when first drawn.
+        _latin = LoadFace(choice.Latin, 1f, now: true);
         _latinBold = LoadFace(choice.LatinBold, 1f) ?? _latin;
         _arabic = LoadFace(choice.Arabic, ArabicScale);
         _arabicBold = LoadFace(choice.ArabicBold, ArabicScale) ?? _arabic;
@@ -141,13 +203,33 @@ public sealed class FontSet : IDisposable
         _log.Info($"fonts: Latin {_latin.Name}, Latin bold {_latinBold.Name}, Arabic {_arabic.Name}, Arabic bold {_arabicBold.Name}");
     }
 
-    private unsafe Face? LoadFile(FontFile file, int[] atlas, float scale)
+    private Face LoadFile(FontFile file, int[] atlas, float scale, bool now)
     {
         int[] codepoints = atlas.Where(file.Has).ToArray();
-        var font = Raylib.LoadFontEx(file.Path, AtlasSize, codepoints, codepoints.Length);
+        float height = file.Ascender - file.Descender;
+        var face = new Face(f => LoadAtlas(f, file.Path, codepoints))
+        {
+            Name = Path.GetFileName(file.Path),
+            SizePerEm = height / file.UnitsPerEm,
+            AscentEm = file.Ascender / (float)file.UnitsPerEm,
+            Scale = scale,
+            Coverage = [.. codepoints],
+        };
+        if (now)
+        {
+            face.Has(codepoints.Length > 0 ? codepoints[0] : ' ');
+        }
+
+        return face;
+    }
+
+    /// <summary>Makes a face's atlas (with mipmaps: labels are drawn smaller than it); null when raylib cannot read the file.</summary>
+    private unsafe (Font, Dictionary<int, int>)? LoadAtlas(Face face, string path, int[] codepoints)
+    {
+        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
         {
-            _log.Warning($"the font {file.Path} could not be loaded");
+            _log.Warning($"the font {path} could not be loaded");
             return null;
         }
 
@@ -160,19 +242,8 @@ public sealed class FontSet : IDisposable
             glyphs.TryAdd(font.Glyphs[i].Value, i);
         }
 
-        float height = file.Ascender - file.Descender;
-        var face = new Face
-        {
-            Font = font,
-            Name = Path.GetFileName(file.Path),
-            SizePerEm = height / file.UnitsPerEm,
-            AscentEm = file.Ascender / (float)file.UnitsPerEm,
-            Scale = scale,
-            Glyphs = glyphs,
-            Coverage = [.. codepoints],
-        };
-        _loaded.Add(face);
-        return face;
+        _loaded.Add(font);
+        return (font, glyphs);
     }
 
     private unsafe Face DefaultFace()
@@ -184,7 +255,7 @@ public sealed class FontSet : IDisposable
             glyphs.TryAdd(font.Glyphs[i].Value, i);
         }
 
-        return new Face { Font = font, Name = "built-in", SizePerEm = 1f, AscentEm = 0.8f, Glyphs = glyphs, Coverage = null, IsDefault = true };
+        return new Face(font, glyphs) { Name = "built-in", SizePerEm = 1f, AscentEm = 0.8f, Coverage = null, IsDefault = true };
     }
 
     private Face FaceFor(Script script, bool bold) => script == Script.Arabic
@@ -256,8 +327,13 @@ public sealed class FontSet : IDisposable
 
     private static unsafe float Advance(Face face, int cp, float size)
     {
-        int i = face.Glyphs[cp];
+        int i = face.IndexOf(cp);
         var font = face.Font;
+        if (i < 0)
+        {
+            return size * 0.6f;
+        }
+
         float adv = font.Glyphs[i].AdvanceX;
         if (adv == 0)
         {
@@ -269,28 +345,45 @@ public sealed class FontSet : IDisposable
 
     internal static float RaylibSize(Face face, float size) => size * face.Scale * face.SizePerEm;
 
-    /// <summary>Draws placed glyphs with their baseline at <paramref name="baselineY"/>.</summary>
-    internal static void Draw(PlacedGlyph[] glyphs, float x, float baselineY, float size, Color color)
+    /// <summary>
+    /// Draws placed glyphs with their baseline at <paramref name="baselineY"/>: each run of glyphs of
+    /// one face in one call, which advances through them exactly as they were placed.
+    /// </summary>
+    internal static unsafe void Draw(PlacedGlyph[] glyphs, float x, float baselineY, float size, Color color)
     {
-        foreach (var g in glyphs)
+        Span<int> codepoints = glyphs.Length <= 256 ? stackalloc int[glyphs.Length] : new int[glyphs.Length];
+        int i = 0;
+        while (i < glyphs.Length)
         {
-            if (g.Face == null)
+            var g = glyphs[i];
+            if (g.Face is not { } face)
             {
                 // A glyph no font has: a hollow box, so the gap is never silent.
                 float h = size * 0.7f;
                 Raylib.DrawRectangleLinesEx(new Rectangle(x + g.X + (size * 0.08f), baselineY - h, g.Advance - (size * 0.16f), h), Math.Max(1, size / 14), color);
+                i++;
                 continue;
             }
 
-            if (g.Codepoint == ' ')
+            int end = i + 1;
+            while (end < glyphs.Length && ReferenceEquals(glyphs[end].Face, face))
             {
-                continue;
+                end++;
             }
 
-            var face = g.Face;
-            float rl = RaylibSize(face, size);
+            int count = end - i;
+            for (int k = 0; k < count; k++)
+            {
+                codepoints[k] = glyphs[i + k].Codepoint;
+            }
+
             float top = baselineY - (face.AscentEm * size * face.Scale);
-            Raylib.DrawTextCodepoint(face.Font, g.Codepoint, new Vector2(x + g.X, top), rl, color);
+            fixed (int* run = codepoints)
+            {
+                Raylib.DrawTextCodepoints(face.Font, run, count, new Vector2(x + g.X, top), RaylibSize(face, size), 0, color);
+            }
+
+            i = end;
         }
     }
 
@@ -298,8 +391,8 @@ public sealed class FontSet : IDisposable
     {
         foreach (var f in _loaded)
         {
-            TextureMemory.Remove(TextureMemory.Of(f.Font.Texture));
-            Raylib.UnloadFont(f.Font);
+            TextureMemory.Remove(TextureMemory.Of(f.Texture));
+            Raylib.UnloadFont(f);
         }
 
         _loaded.Clear();
