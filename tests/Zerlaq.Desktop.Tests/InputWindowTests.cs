@@ -49,14 +49,15 @@ public class InputWindowTests
         RequireXdotool();
         var buy = BuyButtonCentre();
 
-        // A first turn that lands on a city (seed 3); the country dialog is up by about 7 s of game time.
+        // A first turn that lands on a city (seed 3); the country dialog is up by about 7 s of game time,
+        // the double-click comes 12 s after the window (with room for a slow machine).
         // After the double-click: Escape, Save and Exit (2 s of saving), and Escape on the menu end the run.
         using var game = Game.Start(
             _output, "--size", "1600x1000", "--seed", "3", "--press", "eng@0.3", "--press", "start_classicgame@0.6",
             "--press", "international@0.9", "--press", "car6@1.2", "--press", "count3@1.6", "--press", "My_Play_Action@2.5",
-            "--key", "Escape@15", "--press", "btn_saveexit@15.5", "--key", "Escape@19");
+            "--key", "Escape@17", "--press", "btn_saveexit@17.5", "--key", "Escape@21");
         game.Xdotool(
-            "windowfocus", "--sync", "{window}", "mousemove", "--window", "{window}", $"{buy.X:0}", $"{buy.Y:0}", "sleep", "10",
+            "windowfocus", "--sync", "{window}", "mousemove", "--window", "{window}", $"{buy.X:0}", $"{buy.Y:0}", "sleep", "12",
             "click", "--repeat", "2", "--delay", "80", "1");
         string log = game.WaitForExit();
 
