@@ -1,3 +1,4 @@
+using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
@@ -146,10 +147,13 @@ public sealed partial class Scene
             (x, y) = (tile.X + (tile.Width / 2) - (CardW / 2), tile.Y - 40 - CardH);
         }
 
-        float minX = BoardX + 250;
-        float maxX = BoardX + 724 - CardW;
-        float minY = BoardY + 150;
-        float maxY = BoardY + 820 - CardH;
-        squarecard.At(Math.Clamp(x, minX, maxX), Math.Clamp(y, minY, maxY), CardW, CardH);
+        // Inside the board's middle, wherever the screen's direction has put the board.
+        var board = BoardArea.Bounds;
+        x = Math.Clamp(x, board.X + 250, board.X + 724 - CardW);
+        y = Math.Clamp(y, board.Y + 150, board.Y + 820 - CardH);
+
+        // The card's X is measured from the screen's start side, the right one in Arabic.
+        float fromStart = squarecard.Parent is { IsRightToLeft: true } ? Canvas.Width - x - CardW : x;
+        squarecard.At(fromStart, y, CardW, CardH);
     }
 }

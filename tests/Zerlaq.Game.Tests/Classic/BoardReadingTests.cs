@@ -136,6 +136,32 @@ public class BoardReadingTests
         Assert.False(g.Shows("squarecard"));
     }
 
+    [Theory]
+    [InlineData(false, 5)]
+    [InlineData(false, 17)]
+    [InlineData(true, 5)]
+    [InlineData(true, 17)]
+    [InlineData(true, 10)]
+    [InlineData(true, 24)]
+    public void The_card_stands_on_the_boards_inner_side_of_its_square_in_either_reading_direction(bool arabic, int square)
+    {
+        using var g = ClassicGame.Open(arabic: arabic);
+        g.Host.Press("square_card" + square.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        var card = g.Host.Node("squarecard").Bounds;
+        var tile = g.Scene.imgs[square].Bounds;
+        var middle = g.Host.Node("boardmiddle").Bounds;
+        Assert.True(card.X >= middle.X && card.Right <= middle.Right && card.Y >= middle.Y && card.Bottom <= middle.Bottom, "the card leaves the middle of the board");
+        float gap = square switch
+        {
+            <= 8 => card.X - tile.Right,
+            <= 12 => card.Y - tile.Bottom,
+            <= 21 => tile.X - card.Right,
+            _ => tile.Y - card.Bottom,
+        };
+        Assert.InRange(gap, 1, 60);
+    }
+
     [Fact]
     public void The_card_of_a_square_that_is_not_for_sale_says_what_it_does_and_another_click_moves_it()
     {
