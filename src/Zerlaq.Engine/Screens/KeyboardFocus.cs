@@ -16,6 +16,8 @@ namespace Zerlaq.Engine;
 /// <item>Enter or Space presses the focused button while its ring shows. Without the ring both keep
 /// their own meaning (Space or Enter rolls when Play shows). A button's own shortcut for a key wins
 /// over moving the focus with that key.</item>
+/// <item>Enter and Space do nothing on a dialog's button for <see cref="SettleSeconds"/> after the
+/// dialog came up: a key pressed twice to roll never buys the city the roll landed on.</item>
 /// <item>A click hides the ring until the next Tab or arrow key, and the clicked button keeps the focus.</item>
 /// <item>A layer that appears gives the focus to its default button, else to its first one (unless a
 /// field in it has the focus already); when it goes, the layer beneath gets back the focus it had.</item>
@@ -31,6 +33,10 @@ public sealed class KeyboardFocus
     private Node? _at;
     private Button? _ringed;
     private Node? _shownLayer;
+    private double _arrivedAt = double.NegativeInfinity;
+
+    /// <summary>How long a newly shown dialog's buttons ignore Enter and Space.</summary>
+    public const double SettleSeconds = 0.3;
 
     internal KeyboardFocus(Screen screen)
     {
@@ -80,6 +86,12 @@ public sealed class KeyboardFocus
                 Collect();
                 if (RingShown && _at is Button b && _stops.Contains(b))
                 {
+                    if (_screen.Runtime.Time - _arrivedAt < SettleSeconds)
+                    {
+                        // Too soon after the dialog came up to be meant for it.
+                        return true;
+                    }
+
                     _screen.Invoke(b);
                     Refresh();
                     return true;
@@ -134,6 +146,7 @@ public sealed class KeyboardFocus
             }
 
             _shownLayer = top;
+            _arrivedAt = double.NegativeInfinity;
             var field = _screen.FocusedField;
             if (field != null && _stops.Contains(field))
             {
@@ -146,6 +159,10 @@ public sealed class KeyboardFocus
             else
             {
                 _at = DefaultStop();
+                if (top is Panel { Layer: true })
+                {
+                    _arrivedAt = _screen.Runtime.Time;
+                }
             }
 
             Forget();

@@ -40,6 +40,7 @@ public class RulesPanelTests
         Assert.Equal(0, g.State.player_pos[0]);
         Assert.Equal("btn_closerules", g.Host.Screen.Keyboard.Focused?.Name);
         g.Host.Key(Key.Tab);
+        g.Host.Seconds(KeyboardFocus.SettleSeconds);
         g.Host.Key(Key.Enter);
         Assert.False(g.Shows("rulespanel"));
         Assert.Empty(g.Errors);

@@ -39,14 +39,17 @@ public class KeyboardPlayTests
         Assert.Equal(["btn_close_classic1", "btn_arab", "btn_inter", "btn_load", "btn_rules"], Stops(host));
         host.Key(Key.Right);
         Assert.Equal("btn_inter", Ringed(host));
+        host.Seconds(KeyboardFocus.SettleSeconds);
         host.Key(Key.Space);
         Assert.Equal("car0", Ringed(host));
         host.Key(Key.Right);
         host.Key(Key.Right);
+        host.Seconds(KeyboardFocus.SettleSeconds);
         host.Key(Key.Enter);
         Assert.Equal(2, host.State().my_car_type);
         Assert.Equal("count1", Ringed(host));
         host.Key(Key.Right);
+        host.Seconds(KeyboardFocus.SettleSeconds);
         host.Key(Key.Enter);
         Assert.Equal(3, host.State().number_of_players_1_6);
         Assert.False(host.State().is_arab_mode);
@@ -81,6 +84,11 @@ public class KeyboardPlayTests
         host.Key(Key.Right);
         Assert.Equal("cou_btnpassturn", Ringed(host));
         host.Random.Force(2);
+
+        // Enter at once is too soon after the dialog came up to count (a key pressed twice to roll).
+        host.Key(Key.Enter);
+        Assert.True(g.Shows("CountryDialogPanel"));
+        host.Seconds(KeyboardFocus.SettleSeconds);
         host.Key(Key.Enter);
         Assert.False(g.Shows("CountryDialogPanel"));
         Assert.False(g.State.is_country_sold[1]);
@@ -92,6 +100,7 @@ public class KeyboardPlayTests
         Assert.True(g.Shows("panelexit"));
         Assert.Equal("btn_stay", Ringed(host));
         Assert.Equal(["btn_stay", "btn_saveexit", "btn_exit"], Stops(host));
+        host.Seconds(KeyboardFocus.SettleSeconds);
         host.Key(Key.Enter);
         Assert.False(g.Shows("panelexit"));
         Assert.Null(host.Runtime.PendingLoad);
