@@ -158,8 +158,9 @@ public sealed class NoticeHistory
 
     private void Plain(Label label, string text)
     {
-        // An English notice that names an Arabic square is laid out right to left: its far end is the left.
-        label.Align = ArabicShaper.ContainsArabic(text) ? TextAlign.End : TextAlign.Start;
+        // An English notice that names an Arabic square is laid out right to left; on a left-to-right
+        // screen its far end is the left, where the other lines start.
+        label.Align = ArabicShaper.ContainsArabic(text) && !label.IsRightToLeft ? TextAlign.End : TextAlign.Start;
         if (_writer != null)
         {
             _writer.WritePlain(label, text);

@@ -178,12 +178,14 @@ public class BoardReadingTests
     }
 
     // An Arabic name goes in front: the line is then laid out right to left and shows it at the sentence's end, on the left side.
+    // On an Arabic screen every line starts on the right already.
     [Theory]
-    [InlineData(true, "(لبنان) City number 4 sold to Player 1", TextAlign.End)]
-    [InlineData(false, "City number 4 (dubai) sold to Player 1", TextAlign.Start)]
-    public void The_history_adds_the_name_of_a_square_a_notice_names_by_number_while_the_notice_keeps_its_text(bool arabEdition, string line, TextAlign align)
+    [InlineData(false, true, "(لبنان) City number 4 sold to Player 1", TextAlign.End)]
+    [InlineData(false, false, "City number 4 (dubai) sold to Player 1", TextAlign.Start)]
+    [InlineData(true, true, "(لبنان) City number 4 sold to Player 1", TextAlign.Start)]
+    public void The_history_adds_the_name_of_a_square_a_notice_names_by_number_while_the_notice_keeps_its_text(bool arabic, bool arabEdition, string line, TextAlign align)
     {
-        using var g = ClassicGame.Open(players: 2, arabEdition: arabEdition);
+        using var g = ClassicGame.Open(players: 2, arabic: arabic, arabEdition: arabEdition);
         g.Scene.toast(ClassicNotices.ComputerBuys(4, 1));
         Assert.Equal("City number 4 sold to Player 1", g.Text("txttoast"));
         Assert.Equal(line, g.Scene.NoticeHistory[0]);
