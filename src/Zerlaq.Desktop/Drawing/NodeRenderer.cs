@@ -383,7 +383,11 @@ internal sealed class NodeRenderer
         {
             bool hasCaption = HasCaption(button);
             float side = hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
-            float ix = hasCaption ? b.X + (b.Height * 0.15f) : b.CenterX - (side / 2);
+            // Beside the caption on the reading side it starts from: the left, or the right in Arabic.
+            float inset = b.Height * 0.15f;
+            float ix = !hasCaption ? b.CenterX - (side / 2)
+                : button.IsRightToLeft ? b.X + b.Width - inset - side
+                : b.X + inset;
             Blend(premultiplied: true);
             _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint), blendSet: true);
         }
