@@ -229,7 +229,7 @@ internal sealed class SceneSignature
                 break;
             case NodeButton button:
                 bool hot = button.Interactable && ReferenceEquals(button, view.Hovered);
-                Value((button.Interactable ? 1 : 0) | (hot ? 2 : 0) | (hot && view.Pressing ? 4 : 0) | (button.HasFocusRing ? 8 : 0));
+                Value((button.Interactable ? 1 : 0) | (hot ? 2 : 0) | (hot && view.Pressing ? 4 : 0) | (button.HasFocusRing ? 8 : 0) | (button.Icon != null && button.IsRightToLeft ? 16 : 0));
                 Value((long)button.Style);
                 Colour(button.Fill);
                 Ref(button.Icon);

@@ -18,7 +18,7 @@ public sealed partial class Scene
     {
         btn_rules = Ui.Button(parent, "btn_rules", x, y, w, h, nameof(open_rules), open_rules, "txtbtn_rules", ClassicRules.Short.En, ButtonStyle.Secondary, 24);
         btn_rules.Icon = Art.Rules;
-        Ui.Caption(btn_rules).At(38, 2, w - 42, h - 4);
+        Ui.Caption(btn_rules).At(38, 2, w - 44, h - 4);
     }
 
     private void BuildRules(Node root) => rules = ClassicRules.Build(root, nameof(close_rules), close_rules);

@@ -185,6 +185,7 @@ public abstract class GameScreen : Controller
         var s = Stand();
         _story = new GameStory(s.Players);
         _story.Begin(s.Money, s.Assets, s.Companies);
+        _summary.WriteButton();
     }
 
     public sealed override void OnUnload()

@@ -8,6 +8,9 @@ namespace Zerlaq.Game;
 public static class StoryTexts
 {
     public static readonly TextPair Summary = new("Summary", "ملخص اللعبة");
+
+    /// <summary>The result panel's button that opens the summary.</summary>
+    public static readonly TextPair SummaryButton = new("Summary", "الملخص");
     public static readonly TextPair Money = new("Money", "المال");
     public static readonly TextPair Assets = new("Assets", "الأصول");
     public static readonly TextPair Back = new("Back", "رجوع");
@@ -27,7 +30,7 @@ public static class StoryTexts
 
     /// <summary>Every Arabic text of the summary and the turn log (the fonts must cover them).</summary>
     public static IEnumerable<string> ArabicTexts =>
-        new[] { Summary, Money, Assets, Back, You, Player, Rounds, Laps, SquaresBought, CompaniesBought, RentPaid, RentReceived, Companies, HighestFortune, BestOfGame, InRound, AtStart }
+        new[] { Summary, SummaryButton, Money, Assets, Back, You, Player, Rounds, Laps, SquaresBought, CompaniesBought, RentPaid, RentReceived, Companies, HighestFortune, BestOfGame, InRound, AtStart }
             .Select(t => t.Ar).Append(NoticeHistory.Heading(1, true));
 
     /// <summary>"You" for the human, "Player n" for a computer player.</summary>
@@ -117,7 +120,7 @@ public sealed class SummaryView
         SummaryView? view = null;
         var open = Ui.Button(resultDialog, "btn_summary", resultDialog.Width - 206, 24, 182, 60, "open_summary", () => view!.Show(onChange), "txtbtn_summary", StoryTexts.Summary.En, ButtonStyle.Primary, 26);
         open.Icon = Art.Chart;
-        Ui.Caption(open).At(50, 4, 124, 52);
+        Ui.Caption(open).At(48, 4, 182 - 56, 52);
 
         var panel = Ui.Dialog(resultPanel, "summarydialog", W, H);
         var head = Ui.Label(panel, "txtsummaryhead", 40, 18, 640, 64, 42, TextAlign.Start, bold: true);
@@ -213,6 +216,9 @@ public sealed class SummaryView
             }
         }
     }
+
+    /// <summary>Writes the result panel's Summary button in the screen's language.</summary>
+    public void WriteButton() => Write(Ui.Caption(Open), StoryTexts.SummaryButton.In(_writer.IsArabic));
 
     /// <summary>Opens the view with the story as it stands.</summary>
     public void Show(Action onChange)

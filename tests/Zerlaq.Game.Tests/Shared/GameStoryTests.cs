@@ -166,6 +166,7 @@ public class GameStoryTests
         g.Host.Frames(2);
         g.Scene.Loss_action();
         g.Host.Frames(2);
+        Assert.Equal(StoryTexts.SummaryButton.Ar, g.Host.Label("txtbtn_summary").Arabic!.Text);
         g.Host.Press("open_summary");
         Assert.Equal(StoryTexts.Summary.Ar, g.Scene.Summary.Panel.Find<Label>("txtsummaryhead")!.Arabic!.Text);
         Assert.Equal(StoryTexts.You.Ar, g.Host.Label("txtsummaryname0").Arabic!.Text);
