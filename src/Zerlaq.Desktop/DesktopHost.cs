@@ -229,6 +229,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer(fixedRate: scripted);
         var signature = new SceneSignature();
         var dirty = new DirtyRegions();
+        Node? shownRoot = null;
 
         // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
         using var cache = _msaa ? null : new CanvasCache();
@@ -249,6 +250,12 @@ public sealed class DesktopHost
             }
 
             _flipFullScreen |= _input.FullScreenAsked;
+            if (scripted)
+            {
+                // Wherever the desktop's pointer happens to rest, a scripted run looks the same every time.
+                renderer.Hovered = null;
+                renderer.Pressing = false;
+            }
 
             script.TakeDue(runtime.Time + dt, _events);
             runtime.RunFrame(dt, _events);
@@ -301,6 +308,17 @@ public sealed class DesktopHost
                     if (compose && cache != null && areas == null)
                     {
                         dirty.Remember(signature, renderer);
+                    }
+
+                    if (!ReferenceEquals(shownRoot, runtime.Current?.Root))
+                    {
+                        // Another screen is up: the pictures only the last one showed are let go.
+                        if (shownRoot != null)
+                        {
+                            renderer.ReleaseUnused(runtime.Current?.Root);
+                        }
+
+                        shownRoot = runtime.Current?.Root;
                     }
 
                     if (lastFrame && _options.Screenshot != null)

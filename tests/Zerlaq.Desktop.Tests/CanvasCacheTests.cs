@@ -88,10 +88,19 @@ public class CanvasCacheTests
             using var fonts = new FontSet(log);
             fonts.Load(new FontLocator(log).Locate(null, null));
             using var art = new ArtCache(log);
+            var renderer = new NodeRenderer(new TextRenderer(fonts), art);
             foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted"])
             {
-                Assert.True(PartialEqualsFull(change, new NodeRenderer(new TextRenderer(fonts), art)), change);
+                Assert.True(PartialEqualsFull(change, renderer), change);
             }
+
+            // Another screen without those pictures lets them go, and their texture memory with them.
+            long before = Diagnostics.TextureMemory.Current;
+            var next = new Zerlaq.Engine.Nodes.Panel("next");
+            next.Add(new Picture("imgstar", Zerlaq.Game.Art.Star) { Active = false });
+            Assert.Equal(art.Count - 1, renderer.ReleaseUnused(next));
+            Assert.Equal(1, art.Count);
+            Assert.True(Diagnostics.TextureMemory.Current < before);
         }
         finally
         {

@@ -43,7 +43,7 @@ internal sealed class ArtCache : IDisposable
         }
 
         var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
-        var rt = Raylib.LoadRenderTexture(w, h);
+        var rt = PlainTarget.Load(w, h);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour is blended as usual, alpha accumulates: the texture ends up premultiplied.
@@ -142,6 +142,27 @@ internal sealed class ArtCache : IDisposable
         {
             Raylib.EndBlendMode();
         }
+    }
+
+    /// <summary>Unloads every picture whose name is not in <paramref name="keep"/> (a screen that is gone took them along).</summary>
+    public int KeepOnly(IReadOnlySet<string> keep)
+    {
+        int released = 0;
+        foreach (string name in _textures.Keys.Where(n => !keep.Contains(n)).ToList())
+        {
+            var rt = _textures[name];
+            TextureMemory.Remove(TextureMemory.Of(rt));
+            Raylib.UnloadRenderTexture(rt);
+            _textures.Remove(name);
+            released++;
+            if (_tintable.Remove(name, out var grey))
+            {
+                TextureMemory.Remove(TextureMemory.Of(grey));
+                Raylib.UnloadTexture(grey);
+            }
+        }
+
+        return released;
     }
 
     public void Dispose()

@@ -35,7 +35,7 @@ internal sealed class CanvasCache : IDisposable
         }
 
         Unload();
-        _target = Raylib.LoadRenderTexture(width, height);
+        _target = PlainTarget.Load(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
         TextureMemory.Add(TextureMemory.Of(_target));
         _loaded = true;

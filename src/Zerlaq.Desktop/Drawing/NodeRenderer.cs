@@ -70,6 +70,40 @@ internal sealed class NodeRenderer
         }
     }
 
+    /// <summary>
+    /// Unloads the pictures no node of <paramref name="root"/> names, shown or hidden: when a screen
+    /// gives way to another, its pictures go with it. Returns how many were released.
+    /// </summary>
+    public int ReleaseUnused(Node? root)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        if (root != null)
+        {
+            Collect(root, names);
+        }
+
+        return _art.KeepOnly(names);
+    }
+
+    private static void Collect(Node node, HashSet<string> names)
+    {
+        switch (node)
+        {
+            case Picture { Image: { } image }:
+                names.Add(image);
+                break;
+            case NodeButton { Icon: { } icon }:
+                names.Add(icon);
+                break;
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], names);
+        }
+    }
+
     private void Prepare(string art, Rgba tint)
     {
         if (ArtCache.Colours(ToColor(tint)))
