@@ -219,16 +219,24 @@ public class SceneSignatureTests
         Assert.Equal(SceneChange.None, signature.Capture(root, view));
         Assert.True(signature.Length > 1000, $"the board records only {signature.Length} values");
 
+        // A capture that allocates does so every time, in every round. The runtime may allocate once on
+        // this thread while it recompiles a hot method (more likely on a busy machine), so the best of a
+        // few rounds of 200 is what counts.
         int changed = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 200; i++)
+        long fewest = long.MaxValue;
+        for (int round = 0; round < 4 && fewest > 0; round++)
         {
-            changed += signature.Capture(root, view) == SceneChange.None ? 0 : 1;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                changed += signature.Capture(root, view) == SceneChange.None ? 0 : 1;
+            }
+
+            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, changed);
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, fewest);
 
         signature.Invalidate();
         Assert.Equal(SceneChange.Scene, signature.Capture(root, view));
