@@ -104,6 +104,10 @@ internal sealed class WindowInput
         var (over, _) = Aim(screen, box, now, focused);
         var hovered = over as NodeButton;
         renderer.Hovered = hovered;
+        if (screen != null)
+        {
+            screen.Hovered = hovered;
+        }
         renderer.Pressing = _pressing && Raylib.IsMouseButtonDown(MouseButton.Left) && ReferenceEquals(over, _pressTarget);
         var cursor = hovered is { Interactable: true } ? MouseCursor.PointingHand : over is TextField ? MouseCursor.IBeam : MouseCursor.Default;
         if (cursor != _cursor)

@@ -122,6 +122,9 @@ public sealed class HeadlessHost : IDisposable
         Frames(1);
     }
 
+    /// <summary>Rests the mouse pointer on a visible button (by node name), or takes it away with null.</summary>
+    public void Hover(string? name) => Screen.Hovered = name == null ? null : (Button)Node(name);
+
     /// <summary>A click at a canvas point in the next frame (which this runs).</summary>
     public void Click(float x, float y)
     {

@@ -47,6 +47,9 @@ public sealed class Screen
 
     public TextField? FocusedField => _focused is { IsVisible: true } ? _focused : null;
 
+    /// <summary>The button the mouse pointer rests on, as the window last saw it (null without one).</summary>
+    public Button? Hovered { get; set; }
+
     public Node? Find(string name) => Root.Find(name);
 
     /// <summary>The topmost visible node at a canvas point that stops clicks, or null.</summary>

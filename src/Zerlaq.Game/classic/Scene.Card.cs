@@ -22,8 +22,21 @@ public sealed partial class Scene
     internal Label txt_cardowner = null!;
     internal Panel img_cardowner = null!;
 
+    /// <summary>Seconds the pointer rests on a square before its card opens by itself.</summary>
+    public const float HoverSeconds = 0.4f;
+
     /// <summary>The square the card shows, or -1 while it is closed.</summary>
     internal int card_square = -1;
+
+    /// <summary>The button over each tile that answers a click (and a resting pointer) with the card.</summary>
+    internal readonly Button[] square_buttons = new Button[ClassicBoard.SquareCount];
+
+    // The square under the pointer, how long it has rested there, whether this rest has had its card,
+    // and whether the open card came from resting (it closes when the pointer moves on) or a click (it stays).
+    private int _hoverSquare = -1;
+    private float _hoverTime;
+    private bool _hoverServed;
+    private bool _cardByHover;
 
     private void BuildSquareCard(Node root)
     {
@@ -58,9 +71,16 @@ public sealed partial class Scene
         return (head, value);
     }
 
-    /// <summary>A click on a square: shows its card, or closes it when it already shows that square.</summary>
+    /// <summary>A click on a square: shows its card and keeps it, or closes it when it already shows that square.</summary>
     public void toggle_square_card(int square)
     {
+        // A click under the pointer settles this rest on the square: the card does not open again by itself.
+        if (ReferenceEquals(Screen.Hovered, square_buttons[square]))
+        {
+            _hoverSquare = square;
+            _hoverServed = true;
+        }
+
         if (squarecard.Active && card_square == square)
         {
             close_square_card();
@@ -68,12 +88,46 @@ public sealed partial class Scene
         }
 
         show_square_card(square);
+        _cardByHover = false;
     }
 
     public void close_square_card()
     {
         squarecard.Hide();
         card_square = -1;
+        _cardByHover = false;
+    }
+
+    /// <summary>A pointer that rests on a square opens its card; moving on closes a card opened that way.</summary>
+    private protected override void follow_pointer()
+    {
+        int s = Screen.Hovered is { Interactable: true } b ? Array.IndexOf(square_buttons, b) : -1;
+        if (s != _hoverSquare)
+        {
+            _hoverSquare = s;
+            _hoverTime = 0;
+            _hoverServed = false;
+            if (_cardByHover)
+            {
+                close_square_card();
+            }
+        }
+
+        if (s < 0 || _hoverServed)
+        {
+            return;
+        }
+
+        _hoverTime += DeltaTime;
+        if (_hoverTime >= HoverSeconds)
+        {
+            _hoverServed = true;
+            if (!(squarecard.Active && card_square == s))
+            {
+                show_square_card(s);
+                _cardByHover = true;
+            }
+        }
     }
 
     /// <summary>Fills the card for a square (its name, price, rent and owner, or what the square does) and shows it beside the square.</summary>

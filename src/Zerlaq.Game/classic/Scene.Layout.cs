@@ -345,6 +345,7 @@ public sealed partial class Scene
         // The whole tile answers a click with the square's card; it lies beneath the tile's parts.
         var card = Ui.Button(t, "btn_square" + n, 0, 0, tile.Width, tile.Height, "square_card" + n, () => toggle_square_card(s), style: ButtonStyle.Plain);
         card.Roundness = 0.2f;
+        square_buttons[s] = card;
 
         square_pictures[s] = Ui.Picture(t, "img_square" + n, lane.X, lane.Y, lane.Width, lane.Height);
         if (icon != null)

@@ -131,6 +131,7 @@ public abstract class GameScreen : Controller
 
         fixbug_obj.Update();
         refresh_owed();
+        follow_pointer();
         if (_gameOver)
         {
             end_story();
@@ -248,6 +249,11 @@ public abstract class GameScreen : Controller
 
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
+
+    /// <summary>Each frame: what the screen shows for the button the mouse pointer rests on.</summary>
+    private protected virtual void follow_pointer()
+    {
+    }
 
     /// <summary>Writes the cars' badges: "You" on the human's, the player's number on the others.</summary>
     private protected void write_car_badges(IReadOnlyList<Label> texts)

@@ -163,6 +163,39 @@ public class BoardReadingTests
     }
 
     [Fact]
+    public void A_pointer_resting_on_a_square_opens_its_card_and_moving_on_closes_it_unless_a_click_kept_it()
+    {
+        using var g = ClassicGame.Open();
+        g.Host.Hover("btn_square5");
+        g.Host.Seconds(Scene.HoverSeconds - 0.1);
+        Assert.False(g.Shows("squarecard"));
+        g.Host.Seconds(0.15);
+        Assert.True(g.Shows("squarecard"));
+        Assert.Equal("5", g.Text("txt_cardnumber"));
+
+        // Onto the next square: its card follows; off the board: the card goes.
+        g.Host.Hover("btn_square6");
+        g.Host.Seconds(0.05);
+        Assert.False(g.Shows("squarecard"));
+        g.Host.Seconds(Scene.HoverSeconds);
+        Assert.Equal("6", g.Text("txt_cardnumber"));
+        g.Host.Hover(null);
+        g.Host.Seconds(0.05);
+        Assert.False(g.Shows("squarecard"));
+
+        // A click keeps the card when the pointer moves on; a click on a card that shows closes it for this rest.
+        g.Host.Hover("btn_square7");
+        g.Host.Press("square_card7");
+        g.Host.Hover(null);
+        g.Host.Seconds(1);
+        Assert.True(g.Shows("squarecard"));
+        g.Host.Hover("btn_square7");
+        g.Host.Press("square_card7");
+        g.Host.Seconds(1);
+        Assert.False(g.Shows("squarecard"));
+    }
+
+    [Fact]
     public void The_card_of_a_square_that_is_not_for_sale_says_what_it_does_and_another_click_moves_it()
     {
         using var g = ClassicGame.Open();
