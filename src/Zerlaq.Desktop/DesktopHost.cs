@@ -255,6 +255,10 @@ public sealed class DesktopHost
                 // Wherever the desktop's pointer happens to rest, a scripted run looks the same every time.
                 renderer.Hovered = null;
                 renderer.Pressing = false;
+                if (screen != null)
+                {
+                    screen.Hovered = null;
+                }
             }
 
             script.TakeDue(runtime.Time + dt, _events);
