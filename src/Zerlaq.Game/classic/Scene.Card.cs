@@ -37,6 +37,7 @@ public sealed partial class Scene
     private float _hoverTime;
     private bool _hoverServed;
     private bool _cardByHover;
+    private bool _dialogWasUp;
 
     private void BuildSquareCard(Node root)
     {
@@ -101,6 +102,15 @@ public sealed partial class Scene
     /// <summary>A pointer that rests on a square opens its card; moving on closes a card opened that way.</summary>
     private protected override void follow_pointer()
     {
+        // A dialog that comes up is not hidden under a card kept from before.
+        bool dialogUp = CountryDialogPanel.Active || luckpanel.Active || prisonpanel.Active;
+        if (dialogUp && !_dialogWasUp && squarecard.Active)
+        {
+            close_square_card();
+        }
+
+        _dialogWasUp = dialogUp;
+
         int s = Screen.Hovered is { Interactable: true } b ? Array.IndexOf(square_buttons, b) : -1;
         if (s != _hoverSquare)
         {

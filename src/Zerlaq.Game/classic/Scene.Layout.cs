@@ -175,11 +175,13 @@ public sealed partial class Scene
     {
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
         BuildBoard(root);
-        BuildSquareCard(root);
         BuildHud(root);
         BuildCountryDialog(root);
         BuildLuckPanel(root);
         BuildPrisonPanel(root);
+
+        // Above the board's dialogs, so a square can be looked up while one is open; below the debt panels.
+        BuildSquareCard(root);
         var handlers = Handlers();
         var pay = GamePanels.ForcePay(root, handlers, BoardX + BoardW + 8, MiddleX, 250, ClassicTexts.PayDebts, ClassicTexts.SellSomething, ClassicTexts.WatchAd, ClassicTexts.EndGame);
         (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);

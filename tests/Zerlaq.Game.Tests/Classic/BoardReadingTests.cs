@@ -196,6 +196,23 @@ public class BoardReadingTests
     }
 
     [Fact]
+    public void A_dialog_that_comes_up_closes_a_kept_card_and_a_card_opened_over_the_dialog_stands_above_it()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        g.Host.Press("square_card5");
+        g.Roll(2);
+        g.Host.Seconds(0.05);
+        Assert.True(g.Shows("CountryDialogPanel"));
+        Assert.False(g.Shows("squarecard"));
+
+        g.Host.Press("square_card17");
+        Assert.True(g.Shows("squarecard"));
+        var root = g.Host.Screen.Root.Children.ToList();
+        Assert.True(root.IndexOf(g.Host.Node("squarecard")) > root.IndexOf(g.Host.Node("CountryDialogPanel")), "the card is drawn beneath the dialog");
+        Assert.True(root.IndexOf(g.Host.Node("squarecard")) < root.IndexOf(g.Host.Node("forcepayPanel")), "the card is drawn over the debt panel");
+    }
+
+    [Fact]
     public void The_card_of_a_square_that_is_not_for_sale_says_what_it_does_and_another_click_moves_it()
     {
         using var g = ClassicGame.Open();
