@@ -102,7 +102,7 @@ public sealed partial class Scene
     /// <summary>A pointer that rests on a square opens its card; moving on closes a card opened that way.</summary>
     private protected override void follow_pointer()
     {
-        // A dialog that comes up is not hidden under a card kept from before.
+        // A card kept from before does not cover a dialog that comes up.
         bool dialogUp = CountryDialogPanel.Active || luckpanel.Active || prisonpanel.Active;
         if (dialogUp && !_dialogWasUp && squarecard.Active)
         {

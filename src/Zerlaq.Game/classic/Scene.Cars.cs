@@ -41,5 +41,4 @@ public sealed partial class Scene
 
     private void BuildCarBadge(CarBody car, int player) =>
         (car_badges[player], car_badge_texts[player]) = GamePanels.CarBadge(car, player, color_of(player));
-
 }
