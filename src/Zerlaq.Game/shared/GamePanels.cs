@@ -90,7 +90,8 @@ public static class GamePanels
         Ui.Picture(scores, "img_resultscore", 10, 14, 36, 36, Art.Star);
         var scoreHead = Ui.Label(scores, "txtresultscorehead", 52, 0, 210, 29, Theme.BodyTextSize, color: Theme.HudCaption);
         var score = Ui.Label(scores, "txt_resultscore", 52, 28, 210, 36, 30, color: Theme.HudText, bold: true);
-        Ui.Picture(scores, "img_resultbest", 290, 14, 36, 36, Art.Trophy);
+        // A rosette beside the best score: the trophy belongs to a won game alone.
+        Ui.Picture(scores, "img_resultbest", 290, 14, 36, 36, Art.Ownership);
         var bestHead = Ui.Label(scores, "txtresultbesthead", 332, 0, 220, 29, Theme.BodyTextSize, color: Theme.HudCaption);
         var best = Ui.Label(scores, "txt_resultbest", 332, 28, 220, 36, 30, color: Theme.HudText, bold: true);
         score.Wrap = best.Wrap = false;

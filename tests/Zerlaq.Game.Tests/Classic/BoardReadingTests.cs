@@ -329,6 +329,7 @@ public class BoardReadingTests
         g.Host.Press(nameof(Scene.force_lose_Action));
 
         Assert.Equal(Art.Flag, ((Picture)g.Host.Node("img_result")).Image);
+        Assert.DoesNotContain(Art.Trophy, g.Scene.result_panel.Descendants().OfType<Picture>().Where(p => p.IsVisible).Select(p => p.Image));
         Assert.Equal((scoreHead, "2000", bestHead, "2000"), (g.Text("txtresultscorehead"), g.Text("txt_resultscore"), g.Text("txtresultbesthead"), g.Text("txt_resultbest")));
         Assert.True(g.Shows("txt_newbest"));
         Assert.Equal("2000", g.Text("txt_highscore"));
