@@ -62,6 +62,12 @@ public sealed class Button : Node
     /// <summary>The button a newly shown dialog gives the keyboard focus to, before its first button.</summary>
     public bool IsDefault { get; set; }
 
+    /// <summary>
+    /// Whether Tab and Shift+Tab stop here. False for buttons that come many to a screen, such as the
+    /// board's squares: the arrow keys still reach them, Tab walks past.
+    /// </summary>
+    public bool TabStop { get; set; } = true;
+
     /// <summary>Whether the keyboard focus ring is drawn around the button (set by the screen each frame).</summary>
     public bool HasFocusRing { get; internal set; }
 

@@ -213,13 +213,29 @@ public sealed class KeyboardFocus
         {
             next = key switch
             {
-                Key.Tab => _stops[(index + 1) % _stops.Count],
-                Key.BackTab => _stops[(index - 1 + _stops.Count) % _stops.Count],
+                Key.Tab => NextTabStop(index, 1),
+                Key.BackTab => NextTabStop(index, -1),
                 _ => Nearest(from!, key) ?? _stops[key is Key.Right or Key.Down ? (index + 1) % _stops.Count : (index - 1 + _stops.Count) % _stops.Count],
             };
         }
 
         Go(next);
+    }
+
+    /// <summary>The next stop from <paramref name="index"/> that Tab stops at, going round; the one after it when none does.</summary>
+    private Node NextTabStop(int index, int step)
+    {
+        int n = _stops.Count;
+        for (int i = 1; i <= n; i++)
+        {
+            var stop = _stops[(((index + (step * i)) % n) + n) % n];
+            if (stop is not Button { TabStop: false })
+            {
+                return stop;
+            }
+        }
+
+        return _stops[(((index + step) % n) + n) % n];
     }
 
     private void Go(Node stop)

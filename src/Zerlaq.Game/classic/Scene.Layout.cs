@@ -346,6 +346,8 @@ public sealed partial class Scene
 
         // The whole tile answers a click with the square's card; it lies beneath the tile's parts.
         var card = Ui.Button(t, "btn_square" + n, 0, 0, tile.Width, tile.Height, "square_card" + n, () => toggle_square_card(s), style: ButtonStyle.Plain);
+        // 26 of them: the arrow keys reach a square, Tab goes between the HUD's buttons.
+        card.TabStop = false;
         card.Roundness = 0.2f;
         square_buttons[s] = card;
 

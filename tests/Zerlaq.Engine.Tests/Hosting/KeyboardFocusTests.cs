@@ -79,6 +79,26 @@ public class KeyboardFocusTests
         Assert.False(((Button)host.Node("a")).HasFocusRing);
     }
 
+    [Fact]
+    public void Tab_walks_past_a_button_that_is_no_tab_stop_and_an_arrow_still_reaches_it()
+    {
+        var (host, _) = Open();
+        using var _host = host;
+        ((Button)host.Node("b")).TabStop = false;
+        host.Key(Key.Tab);
+        Assert.Equal("a", Ringed(host));
+        host.Key(Key.Tab);
+        Assert.Equal("c", Ringed(host));
+        host.Key(Key.BackTab);
+        Assert.Equal("a", Ringed(host));
+
+        host.Key(Key.Right);
+        Assert.Equal("b", Ringed(host));
+        // From there Tab goes on in build order.
+        host.Key(Key.Tab);
+        Assert.Equal("c", Ringed(host));
+    }
+
     [Theory]
     [InlineData("a", Key.Right, "b")]
     [InlineData("a", Key.Down, "c")]

@@ -68,6 +68,36 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void On_the_classic_board_Tab_goes_round_the_HUD_and_the_arrows_reach_the_squares()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        var host = g.Host;
+        host.Key(Key.Tab);
+        Assert.Equal("btnplay", Ringed(host));
+
+        // A whole round of Tab never lands on one of the 26 squares, and comes back to Play.
+        var round = new List<string?>();
+        do
+        {
+            host.Key(Key.Tab);
+            round.Add(Ringed(host));
+        }
+        while (Ringed(host) != "btnplay" && round.Count <= Stops(host).Count);
+
+        Assert.Equal("btnplay", round[^1]);
+        Assert.DoesNotContain(round, n => n!.StartsWith("btn_square", StringComparison.Ordinal));
+        Assert.Contains("btn_rules", round);
+
+        // Towards the board, an arrow reaches a square, and Enter opens its card as a click would.
+        var board = host.Node("BoardArea").Bounds;
+        var play = host.Node("btnplay").Bounds;
+        host.Key(board.CenterX < play.CenterX ? Key.Left : Key.Right);
+        Assert.StartsWith("btn_square", Ringed(host));
+        host.Key(Key.Enter);
+        Assert.True(g.Shows("squarecard"));
+    }
+
+    [Fact]
     public void The_classic_dialogs_take_the_focus_and_give_it_back_to_Play()
     {
         using var g = ClassicGame.Open(players: 2);
