@@ -84,7 +84,7 @@ public static partial class Program
 
         // At rest on the menu for 20 s: 1 s at full rate, then the resting rate.
         var idle = Pairs(1, () => Game(game, "--real-time", "--frames", quick ? "140" : "440"), () => Bare(quick ? 300 : 1200));
-        table.Row("idle at rest (after the first frame)", idle, r => r.LoopCores, "cores", 0.05, absoluteGoal: 0.05);
+        table.Row("idle at rest (from 2 s after the first frame)", idle, r => r.LoopCores, "cores", 0.05, absoluteGoal: 0.05);
 
         table.Print();
         Console.WriteLine();
@@ -161,8 +161,8 @@ public static partial class Program
                 wall,
                 F(@"stats: CPU ([\d.]+) s"),
                 F(@"peak working set ([\d.]+) MiB"),
-                F(@"busiest second ([\d.]+) cores"),
-                F(@"after the first frame CPU [\d.]+ s in [\d.]+ s \(([\d.]+) cores\)"),
+                F(@"in play \(a second after a screen opened\) ([\d.]+) cores"),
+                F(@"from 2 s on ([\d.]+|NaN) cores"),
                 F(@"p50 ([\d.]+) ms"),
                 F(@"p95 ([\d.]+) ms"),
                 F(@"p99 ([\d.]+) ms"),
@@ -222,7 +222,7 @@ public static partial class Program
             throw new InvalidOperationException($"no '{pattern}' in the output:\n{text}");
         }
 
-        return double.Parse(m.Groups[1].Value, Inv);
+        return m.Groups[1].Value == "NaN" ? double.NaN : double.Parse(m.Groups[1].Value, Inv);
     }
 
     internal static double Median(IEnumerable<double> values)

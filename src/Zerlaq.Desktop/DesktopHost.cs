@@ -25,7 +25,7 @@ public sealed class DesktopHost
     private const int DefaultHeight = 800;
 
     /// <summary>How often a window at rest is sent its unchanged picture again.</summary>
-    private const double RefreshSeconds = 0.5;
+    private const double RefreshSeconds = 2.0;
 
     private readonly HostOptions _options;
     private readonly List<InputEvent> _events = [];
@@ -308,6 +308,13 @@ public sealed class DesktopHost
                 bool show = compose || now - shownAt >= RefreshSeconds;
                 if (show)
                 {
+                    if (first && _stats != null && runtime.Current?.Root is { } firstRoot)
+                    {
+                        // The first frame's pictures apart from its drawing.
+                        renderer.Prepare(firstRoot);
+                        _stats.Phase("pictures");
+                    }
+
                     Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents);
                     if (compose && cache != null && areas == null)
                     {
@@ -323,6 +330,7 @@ public sealed class DesktopHost
                         }
 
                         shownRoot = runtime.Current?.Root;
+                        _stats?.ScreenOpened();
                     }
 
                     if (lastFrame && _options.Screenshot != null)
@@ -348,6 +356,7 @@ public sealed class DesktopHost
                 }
             }
 
+            _stats?.Tick();
             if (lastFrame)
             {
                 break;

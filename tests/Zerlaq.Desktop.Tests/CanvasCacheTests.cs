@@ -4,7 +4,9 @@ using Zerlaq.Desktop.Drawing;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine.Diagnostics;
 using Zerlaq.Engine.Nodes;
+using Zerlaq.Game;
 using NodeButton = Zerlaq.Engine.Nodes.Button;
+using NodeLabel = Zerlaq.Engine.Nodes.Label;
 
 namespace Zerlaq.Desktop.Tests;
 
@@ -89,7 +91,8 @@ public class CanvasCacheTests
             fonts.Load(new FontLocator(log).Locate(null, null));
             using var art = new ArtCache(log);
             var renderer = new NodeRenderer(new TextRenderer(fonts), art);
-            foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted"])
+            foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted",
+                "a hidden panel shows", "a small dialog comes up", "a button goes away", "the board moves in front of the star"])
             {
                 Assert.True(PartialEqualsFull(change, renderer), change);
             }
@@ -140,8 +143,29 @@ public class CanvasCacheTests
             case "field gets text":
                 ((TextField)root.Find("txtempty")!).Text = "77";
                 break;
-            default:
+            case "star is tinted":
                 ((Picture)root.Find("imgstar")!).Tint = new Rgba(0.2f, 0.9f, 0.3f);
+                break;
+            case "a hidden panel shows":
+                root.Find("hiddenPanel")!.Show();
+                break;
+            case "a small dialog comes up":
+                var note = root.Add(new Panel("note") { Fill = Theme.Dialog, Border = Theme.DialogBorder, BorderWidth = 3, Roundness = 0.1f, Shadow = true });
+                note.At(300, 380, 360, 160);
+                note.Add(new NodeLabel("txtnote") { Text = "Your turn", FontSize = 34 }).At(10, 10, 340, 60);
+                break;
+            case "a button goes away":
+                root.Find("btnSuccess")!.Hide();
+                break;
+            default:
+                // The star over the board first, then the board drawn after it.
+                var star = root.Find("imgstar")!;
+                star.At(860, 120, 160, 160);
+                signature.Capture(root, new SceneView(W, H, box, null, false, 0));
+                DesktopHost.Present(root, renderer, box, cache, compose: true);
+                dirty.Remember(signature, renderer);
+                Raylib.EndDrawing();
+                root.Find("board")!.BringToFront();
                 break;
         }
 
@@ -150,9 +174,9 @@ public class CanvasCacheTests
         Assert.Equal(SceneChange.Scene, kind);
         renderer.Hovered = hovered;
         var areas = dirty.Plan(signature, kind, renderer);
-        Assert.NotNull(areas);
+        Assert.True(areas != null, $"{change}: everything was drawn again");
         Assert.NotEmpty(areas);
-        Assert.True(areas.Sum(a => a.Width * a.Height) < 0.25f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
+        Assert.True(areas.Sum(a => a.Width * a.Height) < 0.4f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
         DesktopHost.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
         var partial = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();

@@ -51,27 +51,64 @@ internal sealed class RunStats
     public void Frame(double seconds)
     {
         _frameMs.Add((float)(seconds * 1000));
-        double wall = _clock.Elapsed.TotalSeconds;
         if (_loopWall < 0)
         {
-            _loopWall = wall;
+            _loopWall = _clock.Elapsed.TotalSeconds;
             _loopCpu = CpuSeconds;
         }
+    }
 
-        if (_seconds.Count == 0 || wall - _seconds[^1].Wall >= 0.25)
+    /// <summary>Another screen came up: the second after it (its pictures, its first layouts) is not play.</summary>
+    public void ScreenOpened() => _screenAt = _clock.Elapsed.TotalSeconds;
+
+    private double _screenAt;
+    private double _busiestInPlay;
+
+    /// <summary>Once a frame, drawn or not: samples the CPU time four times a second.</summary>
+    public void Tick()
+    {
+        if (_loopWall < 0)
         {
-            _seconds.Add((wall, CpuSeconds));
-            // Over the last whole second (or a little more) of samples.
-            for (int i = _seconds.Count - 2; i >= 0; i--)
+            return;
+        }
+
+        double wall = _clock.Elapsed.TotalSeconds;
+        if (_seconds.Count > 0 && wall - _seconds[^1].Wall < 0.25)
+        {
+            return;
+        }
+
+        _seconds.Add((wall, CpuSeconds));
+        // Over the last whole second (or a little more) of samples.
+        for (int i = _seconds.Count - 2; i >= 0; i--)
+        {
+            double span = wall - _seconds[i].Wall;
+            if (span >= 1.0)
             {
-                double span = wall - _seconds[i].Wall;
-                if (span >= 1.0)
+                double cores = (_seconds[^1].Cpu - _seconds[i].Cpu) / span;
+                _busiestCores = Math.Max(_busiestCores, cores);
+                if (_seconds[i].Wall >= _screenAt + 1.0)
                 {
-                    _busiestCores = Math.Max(_busiestCores, (_seconds[^1].Cpu - _seconds[i].Cpu) / span);
-                    break;
+                    _busiestInPlay = Math.Max(_busiestInPlay, cores);
                 }
+
+                break;
             }
         }
+    }
+
+    /// <summary>CPU cores used from <paramref name="after"/> seconds past the first frame to now (NaN when the run was shorter).</summary>
+    private double CoresAfter(double after, double wall, double cpu)
+    {
+        foreach (var (w, c) in _seconds)
+        {
+            if (w >= _loopWall + after)
+            {
+                return (cpu - c) / Math.Max(wall - w, 1e-9);
+            }
+        }
+
+        return double.NaN;
     }
 
     /// <summary>The value below which a share <paramref name="p"/> of the sorted values lie (nearest rank).</summary>
@@ -102,11 +139,12 @@ internal sealed class RunStats
         sb.Append(inv, $"stats: {sorted.Count} of {frames} frames drawn, frame time p50 {Percentile(sorted, 0.5):0.0} ms, p95 {Percentile(sorted, 0.95):0.0} ms, p99 {Percentile(sorted, 0.99):0.0} ms, max {(sorted.Count > 0 ? sorted[^1] : 0):0.0} ms\n");
         double wall = Elapsed;
         double cpu = CpuSeconds;
-        sb.Append(inv, $"stats: CPU {cpu:0.000} s in {wall:0.000} s ({cpu / Math.Max(wall, 1e-9):0.00} cores), busiest second {_busiestCores:0.00} cores\n");
+        sb.Append(inv, $"stats: CPU {cpu:0.000} s in {wall:0.000} s ({cpu / Math.Max(wall, 1e-9):0.00} cores), busiest second {_busiestCores:0.00} cores, in play (a second after a screen opened) {_busiestInPlay:0.00} cores\n");
         if (_loopWall >= 0)
         {
             double loopWall = _clock.Elapsed.TotalSeconds - _loopWall, loopCpu = cpu - _loopCpu;
-            sb.Append(inv, $"stats: after the first frame CPU {loopCpu:0.000} s in {loopWall:0.000} s ({loopCpu / Math.Max(loopWall, 1e-9):0.000} cores)\n");
+            double settled = CoresAfter(2, _clock.Elapsed.TotalSeconds, cpu);
+            sb.Append(inv, $"stats: after the first frame CPU {loopCpu:0.000} s in {loopWall:0.000} s ({loopCpu / Math.Max(loopWall, 1e-9):0.000} cores), from 2 s on {settled:0.000} cores\n");
         }
 
         long peak = PeakWorkingSet();

@@ -17,6 +17,7 @@ internal sealed class DirtyRegions
     private const int MaxAreas = 6;
 
     private RectF[] _extents = new RectF[512];
+    private RectF[] _next = new RectF[512];
     private int _count = -1;
     private readonly List<RectF> _areas = [];
 
@@ -49,9 +50,22 @@ internal sealed class DirtyRegions
     /// </summary>
     public IReadOnlyList<RectF>? Plan(SceneSignature signature, SceneChange change, NodeRenderer renderer)
     {
-        if (_count < 0 || !signature.SameNodes || signature.NodeCount != _count)
+        if (_count < 0 || !signature.SameNodes)
         {
             return null;
+        }
+
+        int n = signature.NodeCount;
+        if (_next.Length < n)
+        {
+            Array.Resize(ref _next, Math.Max(n, _next.Length * 2));
+        }
+
+        // Nodes drawn as before keep their areas, at their new places.
+        for (int i = 0; i < n; i++)
+        {
+            int o = signature.OldIndex(i);
+            _next[i] = o >= 0 && o < _count ? _extents[o] : default;
         }
 
         _areas.Clear();
@@ -61,19 +75,29 @@ internal sealed class DirtyRegions
             {
                 Note(i, signature, renderer);
             }
+
+            foreach (int o in signature.Removed)
+            {
+                if (o < _count)
+                {
+                    Add(_extents[o]);
+                }
+            }
         }
 
         if (signature.CaretChanged)
         {
             foreach (int i in signature.CaretFields)
             {
-                if (i < _count)
+                if (i < n)
                 {
                     Note(i, signature, renderer);
                 }
             }
         }
 
+        (_extents, _next) = (_next, _extents);
+        _count = n;
         Merge(_areas);
         float covered = 0;
         foreach (var a in _areas)
@@ -84,12 +108,17 @@ internal sealed class DirtyRegions
         return covered > MostOfTheCanvas * Canvas.Width * Canvas.Height ? null : _areas;
     }
 
+    /// <summary>Draws a node's old area (from the capture before) and its new one.</summary>
     private void Note(int i, SceneSignature signature, NodeRenderer renderer)
     {
-        var before = _extents[i];
+        int o = signature.OldIndex(i);
+        if (o >= 0 && o < _count)
+        {
+            Add(_extents[o]);
+        }
+
         var now = renderer.ExtentOf(signature.NodeAt(i));
-        _extents[i] = now;
-        Add(before);
+        _next[i] = now;
         Add(now);
     }
 

@@ -427,7 +427,8 @@ internal sealed class NodeRenderer
         }
     }
 
-    private static bool HasCaption(NodeButton button)
+    /// <summary>Whether a button shows a caption beside its icon (the icon then stands at its start).</summary>
+    internal static bool HasCaption(NodeButton button)
     {
         var children = button.Children;
         for (int i = 0; i < children.Count; i++)

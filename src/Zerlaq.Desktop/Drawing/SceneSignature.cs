@@ -41,6 +41,9 @@ internal sealed class SceneSignature
     private int[] _nodeRefs = new int[512], _lastNodeRefs = new int[512];
     private int _nodeCount, _lastNodeCount;
     private readonly List<int> _changed = [];
+    private readonly List<int> _removed = [];
+    private int[] _oldIndex = new int[512];
+    private readonly Dictionary<Node, int> _lastPlaces = new(ReferenceEqualityComparer.Instance);
     private List<int> _focused = [];
     private List<int> _lastFocused = [];
     private bool _partial;
@@ -56,13 +59,23 @@ internal sealed class SceneSignature
     public Node NodeAt(int index) => (Node)_lastRefs[_lastNodeRefs[index]]!;
 
     /// <summary>
-    /// Whether the last capture had the same nodes in the same order as the one before, in the same
-    /// window: then <see cref="Changed"/> lists exactly the nodes that would be drawn differently.
+    /// Whether the last capture can be told apart from the one before node by node (the same screen in
+    /// the same window): then <see cref="Changed"/> and <see cref="Removed"/> name exactly the nodes
+    /// that are drawn differently, that came or that went.
     /// </summary>
     public bool SameNodes => _partial;
 
-    /// <summary>Places (in drawing order) of the nodes whose record differs from the capture before.</summary>
+    /// <summary>
+    /// Places (in drawing order) of the nodes whose record differs from the capture before, that are
+    /// new, or that moved in the drawing order relative to the others.
+    /// </summary>
     public IReadOnlyList<int> Changed => _changed;
+
+    /// <summary>Places in the capture before of the nodes that are not drawn any more.</summary>
+    public IReadOnlyList<int> Removed => _removed;
+
+    /// <summary>The place a node of the last capture had in the one before, or -1 for a new node.</summary>
+    public int OldIndex(int index) => _oldIndex[index];
 
     /// <summary>Places of the focused text fields (where the caret blinks), now and in the capture before.</summary>
     public IEnumerable<int> CaretFields => _focused.Concat(_lastFocused);
@@ -127,12 +140,18 @@ internal sealed class SceneSignature
         return differs ? SceneChange.Scene : caretChanged ? SceneChange.Caret : SceneChange.None;
     }
 
-    /// <summary>Which nodes differ from the last capture, when the two have the same nodes in the same order.</summary>
+    /// <summary>Which nodes differ from the last capture, matched by identity, when the screen and window are the same.</summary>
     private void FindChanges(bool differs)
     {
         _changed.Clear();
-        _partial = _lastValueCount >= 0 && _nodeCount == _lastNodeCount;
-        if (!_partial || !differs)
+        _removed.Clear();
+        if (_oldIndex.Length < _nodeCount)
+        {
+            Array.Resize(ref _oldIndex, Math.Max(_nodeCount, _oldIndex.Length * 2));
+        }
+
+        _partial = _lastValueCount >= 0;
+        if (!_partial)
         {
             return;
         }
@@ -153,25 +172,70 @@ internal sealed class SceneSignature
             return;
         }
 
-        for (int n = 0; n < _nodeCount; n++)
+        // Mostly the same nodes stand at the same places; only where they do not is a node looked up.
+        bool inPlace = _nodeCount == _lastNodeCount;
+        for (int n = 0; inPlace && n < _nodeCount; n++)
         {
-            int v = _nodeValues[n], lv = _lastNodeValues[n], r = _nodeRefs[n], lr = _lastNodeRefs[n];
-            if (!ReferenceEquals(_refs[r], _lastRefs[lr]))
+            inPlace = ReferenceEquals(_refs[_nodeRefs[n]], _lastRefs[_lastNodeRefs[n]]);
+        }
+
+        if (inPlace)
+        {
+            for (int n = 0; n < _nodeCount; n++)
             {
-                _partial = false;
-                return;
+                _oldIndex[n] = n;
+                if (differs && !SameRecord(n, n))
+                {
+                    _changed.Add(n);
+                }
             }
 
-            int vEnd = n + 1 < _nodeCount ? _nodeValues[n + 1] : _valueCount;
-            int lvEnd = n + 1 < _nodeCount ? _lastNodeValues[n + 1] : _lastValueCount;
-            int rEnd = n + 1 < _nodeCount ? _nodeRefs[n + 1] : _refCount;
-            int lrEnd = n + 1 < _nodeCount ? _lastNodeRefs[n + 1] : _lastRefCount;
-            if (vEnd - v != lvEnd - lv || rEnd - r != lrEnd - lr
-                || !_values.AsSpan(v, vEnd - v).SequenceEqual(_lastValues.AsSpan(lv, lvEnd - lv)) || !SameRefs(r, lr, rEnd - r))
+            return;
+        }
+
+        _lastPlaces.Clear();
+        for (int o = 0; o < _lastNodeCount; o++)
+        {
+            _lastPlaces[(Node)_lastRefs[_lastNodeRefs[o]]!] = o;
+        }
+
+        // A node drawn before one it used to be drawn after has moved in the order: drawn again.
+        int lastMatched = -1;
+        for (int n = 0; n < _nodeCount; n++)
+        {
+            var node = (Node)_refs[_nodeRefs[n]]!;
+            if (!_lastPlaces.Remove(node, out int o))
+            {
+                _oldIndex[n] = -1;
+                _changed.Add(n);
+                continue;
+            }
+
+            _oldIndex[n] = o;
+            if (o < lastMatched || !SameRecord(n, o))
             {
                 _changed.Add(n);
             }
+
+            lastMatched = Math.Max(lastMatched, o);
         }
+
+        _removed.AddRange(_lastPlaces.Values);
+        _lastPlaces.Clear();
+    }
+
+    /// <summary>Whether node <paramref name="n"/> of this capture is recorded exactly as node <paramref name="o"/> of the last.</summary>
+    private bool SameRecord(int n, int o)
+    {
+        int v = _nodeValues[n], lv = _lastNodeValues[o], r = _nodeRefs[n], lr = _lastNodeRefs[o];
+        int vEnd = n + 1 < _nodeCount ? _nodeValues[n + 1] : _valueCount;
+        int lvEnd = o + 1 < _lastNodeCount ? _lastNodeValues[o + 1] : _lastValueCount;
+        int rEnd = n + 1 < _nodeCount ? _nodeRefs[n + 1] : _refCount;
+        int lrEnd = o + 1 < _lastNodeCount ? _lastNodeRefs[o + 1] : _lastRefCount;
+        // The first value is whether the node is shown and how many children it has: a child that
+        // comes or goes is a node of its own, the parent draws the same.
+        return vEnd - v == lvEnd - lv && rEnd - r == lrEnd - lr && (_values[v] & 1) == (_lastValues[lv] & 1)
+            && _values.AsSpan(v + 1, vEnd - v - 1).SequenceEqual(_lastValues.AsSpan(lv + 1, lvEnd - lv - 1)) && SameRefs(r, lr, rEnd - r);
     }
 
     private bool SameRefs(int at, int lastAt, int count)
@@ -233,6 +297,7 @@ internal sealed class SceneSignature
                 Value((long)button.Style);
                 Colour(button.Fill);
                 Ref(button.Icon);
+                Value(button.Icon != null && NodeRenderer.HasCaption(button) ? 1 : 0);
                 Colour(button.IconTint);
                 Value(Pack(button.Roundness, 0));
                 break;
