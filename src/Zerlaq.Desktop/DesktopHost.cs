@@ -27,6 +27,9 @@ public sealed class DesktopHost
     /// <summary>How often a window at rest is sent its unchanged picture again.</summary>
     private const double RefreshSeconds = 2.0;
 
+    /// <summary>How long a frame may spend painting new pictures before it leaves the rest to the next.</summary>
+    private const double PaintSecondsPerFrame = 0.012;
+
     private readonly HostOptions _options;
     private readonly List<InputEvent> _events = [];
 
@@ -227,7 +230,7 @@ public sealed class DesktopHost
         bool shot = false;
         int code = 0;
         var pacer = new FramePacer(fixedRate: scripted);
-        var signature = new SceneSignature();
+        var signature = new SceneSignature(renderer.IsReady);
         var dirty = new DirtyRegions();
         Node? shownRoot = null;
 
@@ -298,7 +301,8 @@ public sealed class DesktopHost
 
                 // The last frame is always drawn afresh, so a screenshot shows exactly this frame.
                 bool refit = cache != null && cache.Fit(width, height);
-                bool compose = change != SceneChange.None || lastFrame || refit;
+                // Pictures still to paint keep the frames composing until they are all in.
+                bool compose = change != SceneChange.None || lastFrame || refit || renderer.Pending;
 
                 // Into the kept picture, only the areas that changed are drawn again.
                 var areas = compose && cache != null && !lastFrame && !refit ? dirty.Plan(signature, change, renderer) : null;
@@ -311,11 +315,17 @@ public sealed class DesktopHost
                     if (first && _stats != null && runtime.Current?.Root is { } firstRoot)
                     {
                         // The first frame's pictures apart from its drawing.
-                        renderer.Prepare(firstRoot);
+                        renderer.Prepare(firstRoot, lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame);
                         _stats.Phase("pictures");
                     }
 
-                    Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents);
+                    Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents,
+                        lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame);
+                    if (renderer.Pending)
+                    {
+                        pacer.Activity(now);
+                    }
+
                     if (compose && cache != null && areas == null)
                     {
                         dirty.Remember(signature, renderer);
@@ -402,12 +412,12 @@ public sealed class DesktopHost
     /// The caller ends the frame with EndDrawing.
     /// </summary>
     internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
-        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default)
+        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity)
     {
         // Pictures are painted outside any drawing mode.
         if (root != null && (compose || cache == null))
         {
-            renderer.Prepare(root);
+            renderer.Prepare(root, paintSeconds);
         }
 
         if (cache != null && compose)

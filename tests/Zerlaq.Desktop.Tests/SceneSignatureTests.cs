@@ -18,7 +18,7 @@ public class SceneSignatureTests
     // Properties a node has that drawing never reads: changing them must not cost a redraw.
     private static readonly HashSet<string> NotDrawn =
     [
-        "Picture.Blocks", "Panel.ClickThrough", "Panel.Layer", "Button.IsDefault", "Button.Irreversible", "TextField.MaxLength", "TextField.Accepts", "TextField.Submitted",
+        "Picture.Blocks", "Panel.ClickThrough", "Panel.Layer", "Button.IsDefault", "Button.Irreversible", "Button.TabStop", "TextField.MaxLength", "TextField.Accepts", "TextField.Submitted",
     ];
 
     private sealed class Scene

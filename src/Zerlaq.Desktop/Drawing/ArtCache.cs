@@ -63,6 +63,9 @@ internal sealed class ArtCache : IDisposable
         TextureMemory.Add(TextureMemory.Of(rt));
     }
 
+    /// <summary>Whether a picture is painted (in its tintable form too when <paramref name="tinted"/>).</summary>
+    public bool IsReady(string name, bool tinted) => tinted ? _tintable.ContainsKey(name) : _textures.ContainsKey(name);
+
     /// <summary>Whether a tint colours the picture (anything but white; alpha only fades it).</summary>
     public static bool Colours(Color tint) => tint.R != 255 || tint.G != 255 || tint.B != 255;
 
@@ -124,7 +127,16 @@ internal sealed class ArtCache : IDisposable
             return;
         }
 
-        var tex = Colours(tint) && _tintable.TryGetValue(name, out var grey) ? grey : rt.Texture;
+        Texture2D tex = rt.Texture;
+        if (Colours(tint))
+        {
+            // Not in its own colours while its tintable form is still to be painted.
+            if (!_tintable.TryGetValue(name, out tex))
+            {
+                return;
+            }
+        }
+
         float scale = Math.Min(w / tex.Width, h / tex.Height);
         float dw = tex.Width * scale, dh = tex.Height * scale;
         var dest = new Rectangle(x + (w / 2), y + (h / 2), dw, dh);

@@ -45,7 +45,33 @@ internal sealed class NodeRenderer
     };
 
     /// <summary>Paints, before drawing starts, every picture the visible tree will need.</summary>
-    public void Prepare(Node node)
+    public void Prepare(Node node) => Prepare(node, double.PositiveInfinity);
+
+    /// <summary>
+    /// Paints pictures the visible tree needs for at most <paramref name="budgetSeconds"/> (always at
+    /// least one), so a screen full of new pictures does not stall one frame: the rest come in the
+    /// next frames (<see cref="Pending"/>), each drawn as soon as it is painted.
+    /// </summary>
+    public void Prepare(Node node, double budgetSeconds)
+    {
+        Pending = false;
+        _paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _paintBudget = budgetSeconds;
+        _painted = 0;
+        PrepareTree(node);
+    }
+
+    /// <summary>Whether the last <see cref="Prepare(Node, double)"/> left pictures to paint.</summary>
+    public bool Pending { get; private set; }
+
+    private long _paintStart;
+    private double _paintBudget;
+    private int _painted;
+
+    /// <summary>Whether the picture a node shows in this tint is painted (drawing skips it until it is).</summary>
+    public bool IsReady(string art, Rgba tint) => _art.IsReady(art, ArtCache.Colours(ToColor(tint)));
+
+    private void PrepareTree(Node node)
     {
         if (!node.Active)
         {
@@ -66,7 +92,7 @@ internal sealed class NodeRenderer
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Prepare(children[i]);
+            PrepareTree(children[i]);
         }
     }
 
@@ -106,6 +132,18 @@ internal sealed class NodeRenderer
 
     private void Prepare(string art, Rgba tint)
     {
+        if (IsReady(art, tint))
+        {
+            return;
+        }
+
+        if (_painted > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_paintStart).TotalSeconds >= _paintBudget)
+        {
+            Pending = true;
+            return;
+        }
+
+        _painted++;
         if (ArtCache.Colours(ToColor(tint)))
         {
             _art.PrepareTinted(art);

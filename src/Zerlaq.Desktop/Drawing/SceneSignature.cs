@@ -27,6 +27,14 @@ internal readonly record struct SceneView(int WindowWidth, int WindowHeight, Let
 /// </summary>
 internal sealed class SceneSignature
 {
+    private readonly Func<string, Rgba, bool>? _painted;
+
+    /// <param name="painted">Whether a picture in a tint is painted yet: one that comes in later is a change.</param>
+    public SceneSignature(Func<string, Rgba, bool>? painted = null)
+    {
+        _painted = painted;
+    }
+
     private long[] _values = new long[2048];
     private long[] _lastValues = new long[2048];
     private object?[] _refs = new object?[512];
@@ -297,12 +305,14 @@ internal sealed class SceneSignature
                 Value((long)button.Style);
                 Colour(button.Fill);
                 Ref(button.Icon);
+                Value(button.Icon is { } icon && _painted != null && !_painted(icon, button.IconTint) ? 0 : 1);
                 Value(button.Icon != null && NodeRenderer.HasCaption(button) ? 1 : 0);
                 Colour(button.IconTint);
                 Value(Pack(button.Roundness, 0));
                 break;
             case Picture picture:
                 Ref(picture.Image);
+                Value(picture.Image is { } image && _painted != null && !_painted(image, picture.Tint) ? 0 : 1);
                 Colour(picture.Tint);
                 if (picture is CarBody car)
                 {
