@@ -148,7 +148,7 @@ internal sealed class RunStats
         }
 
         long peak = PeakWorkingSet();
-        sb.Append(inv, $"stats: peak working set {peak / 1048576.0:0.0} MiB (managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB), textures {TextureMemory.Current / 1048576.0:0.0} MiB now, {TextureMemory.Peak / 1048576.0:0.0} MiB at most, budget {TextureMemory.BudgetBytes / 1048576.0:0} MiB");
+        sb.Append(inv, $"stats: peak working set {peak / 1048576.0:0.0} MiB (managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB), textures {TextureMemory.Current / 1048576.0:0.0} MiB now, {TextureMemory.Peak / 1048576.0:0.0} MiB at most, budget {TextureMemory.BudgetBytes / 1048576.0:0} MiB{(TextureMemory.Peak > TextureMemory.BudgetBytes ? " (over budget)" : string.Empty)}");
         return sb.ToString();
     }
 
