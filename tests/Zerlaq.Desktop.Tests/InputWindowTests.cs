@@ -10,11 +10,15 @@ namespace Zerlaq.Desktop.Tests;
 /// <summary>
 /// The game in a real window, played with xdotool as a quick player would: clicks with no hold and key
 /// taps after the window has come to rest, and a double-click. These need real time (the window's
-/// rest is real time), so they run alone, one window at a time.
+/// rest is real time). Each game gets an X screen of its own when Xvfb is there, so the pointer and
+/// the clicks are its alone while the other window tests run; the two (one collection) take turns.
 /// </summary>
-[Collection(RaylibInProcess.Name)]
+[Collection(Name)]
+[CollectionDefinition(Name)]
 public class InputWindowTests
 {
+    private const string Name = "xdotool games";
+
     private readonly ITestOutputHelper _output;
 
     public InputWindowTests(ITestOutputHelper output)
@@ -50,7 +54,7 @@ public class InputWindowTests
         var buy = BuyButtonCentre();
 
         // A first turn that lands on a city (seed 3); the country dialog is up by about 7 s of game time,
-        // the double-click comes 12 s after the window (with room for a slow machine).
+        // the double-click comes 12 s after the window (with room for a slow or busy machine).
         // After the double-click: Escape, Save and Exit (2 s of saving), and Escape on the menu end the run.
         using var game = Game.Start(
             _output, "--size", "1600x1000", "--seed", "3", "--press", "eng@0.3", "--press", "start_classicgame@0.6",
@@ -83,8 +87,7 @@ public class InputWindowTests
     private static void RequireXdotool()
     {
         WindowRun.RequireDisplay();
-        bool found = (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator)
-            .Any(dir => File.Exists(Path.Combine(dir, "xdotool")));
+        bool found = PrivateDisplay.OnPath("xdotool");
         if (!found && Environment.GetEnvironmentVariable("ZERLAQ_REQUIRE_WINDOW") == "1")
         {
             Assert.Fail("ZERLAQ_REQUIRE_WINDOW=1 but xdotool is not installed");
@@ -101,11 +104,14 @@ public class InputWindowTests
         private readonly Task<string> _stderr;
         private readonly ITestOutputHelper _output;
 
-        private Game(ITestOutputHelper output, Process process, string dataDir)
+        private readonly PrivateDisplay? _display;
+
+        private Game(ITestOutputHelper output, Process process, string dataDir, PrivateDisplay? display)
         {
             _output = output;
             _process = process;
             DataDir = dataDir;
+            _display = display;
             _stdout = process.StandardOutput.ReadToEndAsync();
             _stderr = process.StandardError.ReadToEndAsync();
         }
@@ -115,7 +121,14 @@ public class InputWindowTests
         public static Game Start(ITestOutputHelper output, params string[] args)
         {
             string data = Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N"));
+            var display = PrivateDisplay.TryStart();
             var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (display != null)
+            {
+                psi.Environment["DISPLAY"] = display.Name;
+                psi.Environment.Remove("WAYLAND_DISPLAY");
+            }
+
             psi.ArgumentList.Add(WindowRun.GameDll());
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(data);
@@ -124,15 +137,31 @@ public class InputWindowTests
                 psi.ArgumentList.Add(a);
             }
 
-            output.WriteLine($"zerlaq {string.Join(' ', args)}");
-            return new Game(output, Process.Start(psi)!, data);
+            output.WriteLine($"zerlaq {string.Join(' ', args)} on {display?.Name ?? "the shared display"}");
+            return new Game(output, Process.Start(psi)!, data, display);
         }
 
         /// <summary>Runs xdotool on the game's window (<c>{window}</c> in the arguments) and waits for it.</summary>
         public void Xdotool(params string[] args)
         {
-            string window = Run(["search", "--sync", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]).Split('\n')[0].Trim();
-            Assert.NotEqual(string.Empty, window);
+            // The window shows a moment after the program starts; a program that stopped instead says why.
+            string window = string.Empty;
+            var waited = Stopwatch.StartNew();
+            while (window.Length == 0 && waited.Elapsed < TimeSpan.FromSeconds(30))
+            {
+                if (_process.HasExited)
+                {
+                    Assert.Fail($"the game stopped with {_process.ExitCode} before its window showed:\n{_stdout.Result}{_stderr.Result}");
+                }
+
+                window = Run(["search", "--onlyvisible", "--pid", _process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)], mayFail: true).Split('\n')[0].Trim();
+                if (window.Length == 0)
+                {
+                    Thread.Sleep(100);
+                }
+            }
+
+            Assert.True(window.Length > 0, "the game's window did not show within 30 s");
             Run([.. args.Select(a => a == "{window}" ? window : a)]);
         }
 
@@ -157,11 +186,17 @@ public class InputWindowTests
             }
 
             _process.Dispose();
+            _display?.Dispose();
         }
 
-        private string Run(string[] args)
+        private string Run(string[] args, bool mayFail = false)
         {
             var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            if (_display != null)
+            {
+                psi.Environment["DISPLAY"] = _display.Name;
+            }
+
             foreach (string a in args)
             {
                 psi.ArgumentList.Add(a);
@@ -174,6 +209,11 @@ public class InputWindowTests
             {
                 p.Kill();
                 Assert.Fail($"xdotool {string.Join(' ', args)} did not finish");
+            }
+
+            if (mayFail && p.ExitCode != 0)
+            {
+                return string.Empty;
             }
 
             _output.WriteLine($"xdotool {string.Join(' ', args)} -> {p.ExitCode} {stderr.Result}");

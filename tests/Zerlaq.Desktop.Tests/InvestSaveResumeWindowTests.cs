@@ -7,7 +7,6 @@ namespace Zerlaq.Desktop.Tests;
 /// An Invest game saved in one run of the program and loaded from the menu in the next looks, in the
 /// window, as it did when it was saved.
 /// </summary>
-[Collection(RaylibInProcess.Name)]
 public class InvestSaveResumeWindowTests
 {
     // English chosen at the first start; a two-player Invest game with car 3; the human rolls and bids

@@ -7,7 +7,6 @@ namespace Zerlaq.Desktop.Tests;
 /// A Classic game saved in one run of the program and loaded in the next looks, in the window, as it
 /// did when it was saved.
 /// </summary>
-[Collection(RaylibInProcess.Name)]
 public class SaveResumeWindowTests
 {
     // English chosen at the first start; a three-player Arab World game with car 0; the human rolls,
