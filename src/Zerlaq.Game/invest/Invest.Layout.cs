@@ -129,54 +129,6 @@ public sealed partial class Invest
     public Button btnclose_mypanel = null!;
     public Label txtbtnclose_mypanel = null!;
 
-    // ---- Debts.
-    public Panel forcepayPanel = null!;
-    public Label txtmustpay = null!;
-    public Button btn_pay_force = null!;
-    public Label txt_btnpay_force = null!;
-    public Button btn_opensellpan_force = null!;
-    public Label txt_btnopensellpan_force = null!;
-    public Button btn_watchad_force = null!;
-    public Label txt_btnwatchad_force = null!;
-    public Button btn_lose_force = null!;
-    public Label txt_btnlose_force = null!;
-    public Panel Panelsell = null!;
-    public Label txttitlesell = null!;
-    public Picture imgcountrysell = null!;
-    public Label txtheadworth = null!;
-    public Label txtworth = null!;
-    public Button btn_sellinpanel = null!;
-    public Label txt_btnsellinpanel = null!;
-    public Button btn_nextsell = null!;
-    public Label txt_btnnextsell = null!;
-    public Button btn_closesell = null!;
-    public Label txt_btnclosesell = null!;
-
-    // ---- Notices.
-    public Panel taostpanel = null!;
-    public Label txttoast = null!;
-    public Panel logdiamondPanel = null!;
-    public Label txtlogdiamond = null!;
-
-    // ---- The end of the game, the exit panel and the loading panel.
-    public Panel result_panel = null!;
-    public Picture img_result = null!;
-    public Label txtresulthead = null!;
-    public Label txt_result = null!;
-    public Button btn_restart = null!;
-    public Label txtresult_restart = null!;
-    public Button btn_resultexit = null!;
-    public Label txtresult_exit = null!;
-    public Panel panelexit = null!;
-    public Label txtexit = null!;
-    public Button btn_exit = null!;
-    public Label txtbtn_exit = null!;
-    public Button btn_saveexit = null!;
-    public Label txtbtnsaveand_exit = null!;
-    public Button btn_stay = null!;
-    public Label txtbtnstayno_exit = null!;
-    public Panel loadingpanel = null!;
-
     private protected override GameScreenParts Build(Node root)
     {
         Ui.Panel(root, "background", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, roundness: 0);
@@ -186,39 +138,15 @@ public sealed partial class Invest
         BuildHoldingsPanel(root);
 
         var handlers = Handlers();
-        var pay = GamePanels.ForcePay(root, handlers, BoardX + BoardSize + 8, MiddleX, 250, InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame);
-        (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);
-        (btn_pay_force, txt_btnpay_force, btn_opensellpan_force, txt_btnopensellpan_force) = (pay.Pay, pay.PayCaption, pay.Sell, pay.SellCaption);
-        (btn_watchad_force, txt_btnwatchad_force, btn_lose_force, txt_btnlose_force) = (pay.WatchAd, pay.WatchAdCaption, pay.Lose, pay.LoseCaption);
-
-        var sell = GamePanels.SellPanel(root, handlers, BoardX + BoardSize + 8, MiddleX, 230, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close);
-        (Panelsell, txttitlesell, imgcountrysell, txtheadworth, txtworth) = (sell.Panel, sell.Title, sell.Image, sell.WorthHead, sell.Worth);
-        (btn_sellinpanel, txt_btnsellinpanel, btn_nextsell, txt_btnnextsell, btn_closesell, txt_btnclosesell) = (sell.Sell, sell.SellCaption, sell.Next, sell.NextCaption, sell.Close, sell.CloseCaption);
-
-        taostpanel = Ui.Panel(root, "taostpanel", MiddleX - 300, 132, 600, 76, Theme.Notice, shown: false, roundness: 0.4f);
-        taostpanel.Border = Theme.Gold;
-        taostpanel.Shadow = true;
-        taostpanel.ClickThrough = true;
-        txttoast = Ui.Label(taostpanel, "txttoast", 16, 4, 568, 68, 28, color: Rgba.White, bold: true);
-
-        logdiamondPanel = Ui.Panel(root, "logdiamondPanel", HudX + 300, 76, 262, 58, Theme.Gold, shown: false, roundness: 0.5f);
-        logdiamondPanel.Shadow = true;
-        logdiamondPanel.ClickThrough = true;
-        txtlogdiamond = Ui.Label(logdiamondPanel, "txtlogdiamond", 8, 2, 246, 54, 30, color: Theme.DialogText, arabic: false, bold: true);
-
-        var result = GamePanels.ResultPanel(root, handlers, InvestTexts.Restart.En, InvestTexts.Exit.En);
-        (result_panel, img_result, txtresulthead, txt_result) = (result.Panel, result.Image, result.Head, result.Text);
-        (btn_restart, txtresult_restart, btn_resultexit, txtresult_exit) = (result.Restart, result.RestartCaption, result.Exit, result.ExitCaption);
-        _bonusBreak = BonusBreakView.Build(this, root, _writer, RefreshControls);
-
-        loadingpanel = Ui.Panel(root, "loadingpanel", 0, 0, Canvas.Width, Canvas.Height, Theme.Background, shown: false, roundness: 0);
-        Ui.Picture(loadingpanel, "loadinglogo", (Canvas.Width / 2) - 160, (Canvas.Height / 2) - 160, 320, 320, Art.Logo);
-
-        var exit = BuildExitPanel(root, handlers, new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
-        (panelexit, txtexit, btn_exit, txtbtn_exit) = (exit.Panel, exit.Question, exit.Exit, Ui.Caption(exit.Exit));
-        (btn_saveexit, txtbtnsaveand_exit, btn_stay, txtbtnstayno_exit) = (exit.SaveExit, Ui.Caption(exit.SaveExit), exit.Stay, Ui.Caption(exit.Stay));
+        var texts = new SharedPanelTexts(InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close, InvestTexts.Restart, InvestTexts.Exit,
+            new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
+        var (pay, result) = BuildSharedPanels(root, handlers, new SharedPanelPlace(BoardX + BoardSize + 8, 230, 600, 132, HudX + 300), texts);
+        var exit = BuildSharedExitPanel(root, handlers, texts);
         return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
     }
+
+    // The force-pay, sell, notice, result and exit panels and their fields are shared: see GameScreen.Panels.
+    private protected override float MiddleOfBoard => MiddleX;
 
     private GameHandlers Handlers() => new(
         (nameof(exit_action), exit_action),

@@ -23,7 +23,7 @@ public readonly record struct Standings(int Players, int[] Money, int[] Assets, 
 /// their on-screen history, the rewarded bonus and its money refresher, the back key, and the order
 /// in which the screen is built, started, run every frame and unloaded.
 /// </summary>
-public abstract class GameScreen : Controller
+public abstract partial class GameScreen : Controller
 {
     private protected readonly ZerlaqGame _game;
     private protected LabelWriter _writer = null!;
