@@ -84,29 +84,16 @@ public sealed partial class Scene : GameScreen
     /// </summary>
     internal override void RefreshControls()
     {
-        bool bonus = _bonusBreak.IsShowing;
-        bool top = panelexit.Active || result_panel.Active || bonus;
-        bool debt = forcepayPanel.Active || Panelsell.Active;
+        bool top = TopPanelUp;
+        bool debt = DebtPanelUp;
         bool dialog = CountryDialogPanel.Active || luckpanel.Active || prisonpanel.Active;
         btnplay.Interactable = !top && !debt && !dialog && !loadingpanel.Active;
         btn_sell.Interactable = !top && !debt && !loadingpanel.Active;
         cou_btnbuy.Interactable = cou_btnsell.Interactable = cou_btnpassturn.Interactable = !top && !debt;
         btn_closeluck.Interactable = !top && !debt;
         prisonbtnleave.Interactable = prisonbtnlose.Interactable = !top && !debt;
-        foreach (var b in ForcePayButtons)
-        {
-            b.Interactable = !top && !Panelsell.Active;
-        }
-
-        btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
-        btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
-        btn_exit.Interactable = btn_saveexit.Interactable = btn_stay.Interactable = !_saving;
+        RefreshSharedControls();
     }
-
-    private Button[]? _forcePayButtons;
-
-    // Built once: this is read every frame.
-    private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
 
     // ---- Lookups in the edition's tables.
     internal int price_of(int square) => gm.is_arab_mode ? countryprices_ar[square] : countryprices_inter[square];

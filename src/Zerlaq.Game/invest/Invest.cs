@@ -86,9 +86,8 @@ public sealed partial class Invest : GameScreen
     /// </summary>
     internal override void RefreshControls()
     {
-        bool bonus = _bonusBreak.IsShowing;
-        bool top = panelexit.Active || result_panel.Active || bonus;
-        bool debt = forcepayPanel.Active || Panelsell.Active;
+        bool top = TopPanelUp;
+        bool debt = DebtPanelUp;
         bool board = !top && !debt && !loadingpanel.Active;
         // The holdings panel covers the board: Space or Enter must not roll beneath it.
         btnplay.Interactable = board && !_gameOver && !panelmy_current_companies.Active;
@@ -101,20 +100,8 @@ public sealed partial class Invest : GameScreen
             b.Interactable = board;
         }
 
-        foreach (var b in ForcePayButtons)
-        {
-            b.Interactable = !top && !Panelsell.Active;
-        }
-
-        btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
-        btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !bonus;
-        btn_exit.Interactable = btn_saveexit.Interactable = btn_stay.Interactable = !_saving;
+        RefreshSharedControls();
     }
-
-    private Button[]? _forcePayButtons;
-
-    // Built once: this is read every frame.
-    private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
 
     // ---- Lookups in the tables.
     internal string country_name(int country) => IsArabic ? countryname_ar[country] : countryname_en[country];

@@ -110,6 +110,31 @@ public abstract partial class GameScreen
         return exit;
     }
 
+    /// <summary>Whether the result, exit or bonus panel is up: they stop everything beneath them.</summary>
+    private protected bool TopPanelUp => panelexit.Active || result_panel.Active || _bonusBreak.IsShowing;
+
+    /// <summary>Whether the force-pay or the sell panel is up: a debt stops the board and its dialogs.</summary>
+    private protected bool DebtPanelUp => forcepayPanel.Active || Panelsell.Active;
+
+    /// <summary>Which buttons of the shared panels can be used now (each screen adds its own).</summary>
+    private protected void RefreshSharedControls()
+    {
+        bool top = TopPanelUp;
+        foreach (var b in ForcePayButtons)
+        {
+            b.Interactable = !top && !Panelsell.Active;
+        }
+
+        btn_sellinpanel.Interactable = btn_nextsell.Interactable = btn_closesell.Interactable = !top;
+        btn_restart.Interactable = btn_resultexit.Interactable = !panelexit.Active && !_bonusBreak.IsShowing;
+        btn_exit.Interactable = btn_saveexit.Interactable = btn_stay.Interactable = !_saving;
+    }
+
+    private Button[]? _forcePayButtons;
+
+    // Built once: this is read every frame.
+    private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];
+
     /// <summary>The middle of the board across the canvas (dialogs over the board centre on it).</summary>
     private protected abstract float MiddleOfBoard { get; }
 }
