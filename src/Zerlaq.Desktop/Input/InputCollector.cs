@@ -33,7 +33,8 @@ internal sealed class InputCollector
     }
 
     /// <summary>One thing the player did, as collected.</summary>
-    public readonly record struct Pressed(PressedKind Kind, KeyboardKey Key = KeyboardKey.Null, bool Shift = false, bool Control = false, Vector2 At = default, float Amount = 0, string? Text = null);
+    /// <summary>One press or release as a poll saw it; <paramref name="Ticks"/> is when (the stopwatch's timestamp), 0 when unknown.</summary>
+    public readonly record struct Pressed(PressedKind Kind, KeyboardKey Key = KeyboardKey.Null, bool Shift = false, bool Control = false, Vector2 At = default, float Amount = 0, string? Text = null, long Ticks = 0);
 
     public enum PressedKind
     {
@@ -172,7 +173,7 @@ internal sealed class InputCollector
         if (down != _down)
         {
             _down = down;
-            _queue.Add(new Pressed(down ? PressedKind.Down : PressedKind.Up, At: at));
+            _queue.Add(new Pressed(down ? PressedKind.Down : PressedKind.Up, At: at, Ticks: Stopwatch.GetTimestamp()));
             _activity = true;
         }
     }

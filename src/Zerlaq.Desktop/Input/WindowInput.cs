@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 using Raylib_cs;
 using Zerlaq.Desktop.Drawing;
@@ -78,7 +79,8 @@ internal sealed class WindowInput
                     if (_pressing && onCanvas && ReferenceEquals(hit, _pressTarget))
                     {
                         var point = box.ToCanvas(p.At);
-                        events.Add(InputEvent.Click(point.X, point.Y));
+                        double ago = p.Ticks == 0 ? 0 : Stopwatch.GetElapsedTime(p.Ticks).TotalSeconds;
+                        events.Add(InputEvent.Click(point.X, point.Y, ago));
                         Clicks++;
                     }
 

@@ -19,13 +19,16 @@ public enum Key
     M,
 }
 
-/// <summary>One thing that happened to the program between two frames.</summary>
-public readonly record struct InputEvent(InputEventKind Kind, float X = 0, float Y = 0, Key Key = default, string? Text = null, bool Flag = false, float Amount = 0)
+/// <summary>
+/// One thing that happened to the program between two frames. <paramref name="Ago"/>: for a click, how
+/// many seconds before the frame that hands it over it happened (a slow frame can hold a click back).
+/// </summary>
+public readonly record struct InputEvent(InputEventKind Kind, float X = 0, float Y = 0, Key Key = default, string? Text = null, bool Flag = false, float Amount = 0, double Ago = 0)
 {
     /// <summary>The mouse wheel turned by <paramref name="notches"/> (positive away from the player) over a canvas point.</summary>
     public static InputEvent Wheel(float x, float y, float notches) => new(InputEventKind.Wheel, x, y, Amount: notches);
 
-    public static InputEvent Click(float x, float y) => new(InputEventKind.Click, x, y);
+    public static InputEvent Click(float x, float y, double ago = 0) => new(InputEventKind.Click, x, y, Ago: ago);
 
     public static InputEvent KeyDown(Key key) => new(InputEventKind.Key, Key: key);
 

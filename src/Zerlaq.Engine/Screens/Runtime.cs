@@ -172,7 +172,7 @@ public sealed class Runtime
 
                 break;
             case InputEventKind.Click:
-                DispatchClick(screen, e.X, e.Y);
+                DispatchClick(screen, e.X, e.Y, e.Ago);
                 break;
             case InputEventKind.Wheel:
                 try
@@ -197,21 +197,24 @@ public sealed class Runtime
     }
 
     /// <summary>A pointer click, unless it lands on a button that has only just come up (see <see cref="ClickGuard"/>).</summary>
-    private void DispatchClick(Screen screen, float x, float y)
+    private void DispatchClick(Screen screen, float x, float y, double ago)
     {
+        // When the click happened, in game time: during the last frame, not at the start of this one
+        // (after a slow frame, the second click of a double-click is still only 80 ms after the first).
+        double at = Math.Max(Time - DeltaTime, Time - Math.Max(0, ago));
         _clicks.Observe(screen.Root, Time);
         var button = screen.HitTest(x, y) as Button;
-        if (button != null && !_clicks.Admits(button, Time, out double shownFor))
+        if (button != null && !_clicks.Admits(button, at, out double shownFor))
         {
-            _clicks.Clicked(Time);
+            _clicks.Clicked(at);
             Log.Info($"click on {button.Name} held back: it has been showing for {shownFor:0.000} s");
             return;
         }
 
-        _clicks.Clicked(Time);
+        _clicks.Clicked(at);
         if (screen.Click(x, y).Pressed && button != null)
         {
-            _clicks.Took(button, Time);
+            _clicks.Took(button, at);
         }
     }
 

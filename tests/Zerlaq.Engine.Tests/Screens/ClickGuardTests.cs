@@ -105,6 +105,22 @@ public class ClickGuardTests
     }
 
     [Theory]
+    [InlineData(0.22, 0)] // 80 ms after the first click, handed over at the end of a 0.3 s frame: held back
+    [InlineData(0.0, 1)] // a click that did come 0.3 s after the first is taken
+    [InlineData(5.0, 0)] // an age beyond the frame counts from the last frame: never before the button came up
+    public void A_slow_frame_does_not_let_the_second_click_of_a_double_click_through(double ago, int sells)
+    {
+        var (host, shop) = Open();
+        using var _ = host;
+
+        host.Runtime.RunFrame(host.FrameSeconds, [InputEvent.Click(150, 130)]);
+        host.Runtime.RunFrame(0.3f, [InputEvent.Click(150, 130, ago)]);
+        host.Frames(30);
+
+        Assert.Equal((1, sells), (shop.Buys, shop.Sells));
+    }
+
+    [Theory]
     [InlineData(true, 6, 0)]
     [InlineData(true, 16, 1)]
     [InlineData(false, 6, 1)]
