@@ -11,10 +11,11 @@ namespace Zerlaq.Desktop.Tests;
 /// The game in a real window, played with xdotool as a quick player would: clicks with no hold and key
 /// taps after the window has come to rest, and a double-click. These need real time (the window's
 /// rest is real time). Each game gets an X screen of its own when Xvfb is there, so the pointer and
-/// the clicks are its alone while the other window tests run; the two (one collection) take turns.
+/// the clicks are its alone. They run after the other window tests, one at a time: their timings are
+/// real seconds, and a machine busy drawing other windows in software slows the game's clock.
 /// </summary>
 [Collection(Name)]
-[CollectionDefinition(Name)]
+[CollectionDefinition(Name, DisableParallelization = true)]
 public class InputWindowTests
 {
     private const string Name = "xdotool games";
