@@ -198,7 +198,7 @@ public sealed class SummaryView
         for (int c = 0; c < _columnHeads.Length; c++)
         {
             float x = c == 0 ? x0 : x0 + nameW + ((c - 1) * colW);
-            _columnHeads[c] = Ui.Label(panel, "txtsummarycol" + N(c), x, y0, c == 0 ? nameW : colW, rowH, 21, c == 0 ? TextAlign.Start : TextAlign.Center, Theme.DialogBorder, bold: true);
+            _columnHeads[c] = Ui.Label(panel, "txtsummarycol" + N(c), x, y0, c == 0 ? nameW : colW, rowH, 21, c == 0 ? TextAlign.Start : TextAlign.Center, Theme.DialogCaption, bold: true);
         }
 
         for (int i = 0; i < _tableRows.Length; i++)
@@ -208,7 +208,7 @@ public sealed class SummaryView
             for (int c = 0; c < _columnHeads.Length; c++)
             {
                 float x = c == 0 ? 10 : 10 + nameW + ((c - 1) * colW);
-                var cell = _cells[i, c] = Ui.Label(row, "txtsummarycell" + N(i) + "_" + N(c), x, 0, c == 0 ? nameW : colW, rowH - 2, 22, c == 0 ? TextAlign.Start : TextAlign.Center, c == 0 ? _colour(i).Lerp(Theme.DialogText, 0.35f) : Theme.DialogText, arabic: c == 0, bold: c == 0);
+                var cell = _cells[i, c] = Ui.Label(row, "txtsummarycell" + N(i) + "_" + N(c), x, 0, c == 0 ? nameW : colW, rowH - 2, 22, c == 0 ? TextAlign.Start : TextAlign.Center, c == 0 ? _colour(i).Lerp(Theme.DialogText, 0.55f) : Theme.DialogText, arabic: c == 0, bold: c == 0);
                 if (c > 0)
                 {
                     cell.Direction = LayoutDirection.LeftToRight;
