@@ -16,11 +16,6 @@ internal static class AppIcon
     /// <summary>The picture the icon shows.</summary>
     public const string Picture = "ui/logo";
 
-    private const int GlSrcAlpha = 0x0302;
-    private const int GlOneMinusSrcAlpha = 0x0303;
-    private const int GlOne = 1;
-    private const int GlFuncAdd = 0x8006;
-
     // Painted larger and scaled down, so the edges of its shapes come out smooth.
     private const int Oversample = 4;
 
@@ -34,16 +29,7 @@ internal static class AppIcon
     public static unsafe Image Render(int size)
     {
         int big = size * Oversample;
-        var rt = Raylib.LoadRenderTexture(big, big);
-        Raylib.BeginTextureMode(rt);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        // Colour blends as usual while alpha accumulates, so the result is premultiplied.
-        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        ArtPainter.Paint(Picture, new Pen(0, 0, big, big));
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-
+        var rt = ArtCache.PaintPremultiplied(Picture, big, big);
         var image = Raylib.LoadImageFromTexture(rt.Texture);
         Raylib.UnloadRenderTexture(rt);
         Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);

@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Xunit.Abstractions;
 
 namespace Zerlaq.Desktop.Tests;
@@ -53,57 +52,10 @@ public class InvestSaveResumeWindowTests
         Assert.DoesNotContain("error:", loaded.Output, StringComparison.Ordinal);
         Assert.Contains("load_current_state", File.ReadAllText(Path.Combine(saved.DataDir, "game.log")), StringComparison.Ordinal);
 
-        double changed = ChangedShare(before, resumed);
+        // The list of recent notices in the lower right is not kept by the saved game.
+        double changed = WindowRun.ChangedShare(before, resumed, 0.62, 0.79);
         _output.WriteLine($"{changed:P2} of the picture changed between {before} and {resumed}");
         Console.WriteLine($"screenshots kept at {before} and {resumed}");
         Assert.True(changed < 0.001, $"{changed:P2} of the board and its panels changed between saving and resuming");
-    }
-
-    /// <summary>
-    /// The share of pixels that differ clearly between two pictures of the Invest screen, leaving out
-    /// the list of recent notices in the lower right, which the saved game does not keep.
-    /// </summary>
-    private static unsafe double ChangedShare(string a, string b)
-    {
-        var first = Raylib.LoadImage(a);
-        var second = Raylib.LoadImage(b);
-        try
-        {
-            Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
-            Color* p = Raylib.LoadImageColors(first);
-            Color* q = Raylib.LoadImageColors(second);
-            int w = first.Width;
-            int h = first.Height;
-            int changed = 0;
-            int counted = 0;
-            for (int y = 0; y < h; y++)
-            {
-                for (int x = 0; x < w; x++)
-                {
-                    if (x >= w * 0.62 && y >= h * 0.79)
-                    {
-                        continue;
-                    }
-
-                    counted++;
-                    var c = p[(y * w) + x];
-                    var d = q[(y * w) + x];
-                    int diff = Math.Max(Math.Abs(c.R - d.R), Math.Max(Math.Abs(c.G - d.G), Math.Abs(c.B - d.B)));
-                    if (diff > 24)
-                    {
-                        changed++;
-                    }
-                }
-            }
-
-            Raylib.UnloadImageColors(p);
-            Raylib.UnloadImageColors(q);
-            return (double)changed / counted;
-        }
-        finally
-        {
-            Raylib.UnloadImage(first);
-            Raylib.UnloadImage(second);
-        }
     }
 }

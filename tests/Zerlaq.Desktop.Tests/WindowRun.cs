@@ -128,6 +128,55 @@ internal static class WindowRun
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>
+    /// The share of pixels that differ clearly (by more than 24 levels in a channel) between two
+    /// pictures of one size, leaving out the lower-right corner from the given shares of the width and
+    /// height on (where a screen lists its recent notices, which a saved game does not keep).
+    /// </summary>
+    public static unsafe double ChangedShare(string a, string b, double skipFromX, double skipFromY)
+    {
+        var first = Raylib.LoadImage(a);
+        var second = Raylib.LoadImage(b);
+        try
+        {
+            Assert.Equal((first.Width, first.Height), (second.Width, second.Height));
+            Color* p = Raylib.LoadImageColors(first);
+            Color* q = Raylib.LoadImageColors(second);
+            int w = first.Width;
+            int h = first.Height;
+            int changed = 0;
+            int counted = 0;
+            for (int y = 0; y < h; y++)
+            {
+                for (int x = 0; x < w; x++)
+                {
+                    if (x >= w * skipFromX && y >= h * skipFromY)
+                    {
+                        continue;
+                    }
+
+                    counted++;
+                    var c = p[(y * w) + x];
+                    var d = q[(y * w) + x];
+                    int diff = Math.Max(Math.Abs(c.R - d.R), Math.Max(Math.Abs(c.G - d.G), Math.Abs(c.B - d.B)));
+                    if (diff > 24)
+                    {
+                        changed++;
+                    }
+                }
+            }
+
+            Raylib.UnloadImageColors(p);
+            Raylib.UnloadImageColors(q);
+            return (double)changed / counted;
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+        }
+    }
 }
 
 /// <summary>Tests that open raylib's window inside the test process: raylib has one window per process, so they take turns.</summary>

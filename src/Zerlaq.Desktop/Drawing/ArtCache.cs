@@ -43,24 +43,35 @@ internal sealed class ArtCache : IDisposable
         }
 
         var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
-        var rt = PlainTarget.Load(w, h);
+        var rt = PaintPremultiplied(name, w, h);
+        Raylib.GenTextureMipmaps(ref rt.Texture);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
+        _textures[name] = rt;
+        TextureMemory.Add(TextureMemory.Of(rt));
+    }
+
+    /// <summary>
+    /// Paints a picture (a placeholder for an unknown name) into a new transparent target of
+    /// <paramref name="width"/> by <paramref name="height"/> pixels, in premultiplied colour. Must run
+    /// outside any drawing mode; the caller unloads the target.
+    /// </summary>
+    public static RenderTexture2D PaintPremultiplied(string name, int width, int height)
+    {
+        var rt = PlainTarget.Load(width, height);
         Raylib.BeginTextureMode(rt);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         // Colour is blended as usual, alpha accumulates: the texture ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        var pen = new Pen(0, 0, w, h);
-        if (!known || !ArtPainter.Paint(name, pen))
+        var pen = new Pen(0, 0, width, height);
+        if (!ArtPainter.Paint(name, pen))
         {
             ArtPainter.Placeholder(pen);
         }
 
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        Raylib.GenTextureMipmaps(ref rt.Texture);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-        _textures[name] = rt;
-        TextureMemory.Add(TextureMemory.Of(rt));
+        return rt;
     }
 
     /// <summary>Whether a picture is painted (in its tintable form too when <paramref name="tinted"/>).</summary>
