@@ -71,11 +71,22 @@ public sealed class DesktopHost
             return 1;
         }
 
-        // The fonts are looked for while the window opens; what the search reports is logged after it.
+        // The fonts are looked for, and the atlas of the first face made, while the window opens;
+        // what the search reports is logged after it.
         using var fontLog = new GameLog(echoToStandardError: false);
         var fontSearch = _options.IconsDir == null
-            ? Task.Run(() => new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath))
+            ? Task.Run(() =>
+            {
+                var found = new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath);
+                var first = found.Latin ?? found.Arabic;
+                return (Choice: found, Atlas: first != null ? AtlasImage.Make(first) : null);
+            })
             : null;
+
+        // The game itself needs no window: it is set up (its settings read, its first screen built)
+        // while the window opens, and so is the sound.
+        var soundStart = _options.IconsDir == null ? Task.Run(() => SoundBank.Open(log)) : null;
+        var gameStart = soundStart != null ? Task.Run(() => StartGame(dataDir, log, soundStart)) : null;
 
         int width = _options.WindowWidth ?? DefaultWidth;
         int height = _options.WindowHeight ?? DefaultHeight;
@@ -91,6 +102,9 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             log.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
+            // Nothing the game set up meanwhile is kept: no settings are written.
+            Task.WaitAll([.. new Task?[] { gameStart, soundStart, fontSearch }.OfType<Task>()]);
+            soundStart?.Result?.Dispose();
             return 1;
         }
 
@@ -101,8 +115,9 @@ public sealed class DesktopHost
             return written;
         }
 
-        AppIcon.ApplyToWindow();
         _stats?.Phase("window");
+        AppIcon.ApplyToWindow();
+        _stats?.Phase("icon");
 
         SoundBank? sounds = null;
         var fonts = new FontSet(log);
@@ -120,31 +135,26 @@ public sealed class DesktopHost
                 GrowTo(width, height, log);
             }
 
-            var choice = fontSearch!.Result;
+            var (choice, firstAtlas) = fontSearch!.Result;
             foreach (var line in fontLog.Lines)
             {
                 log.Write(line.Level, line.Message);
             }
 
             _stats?.Phase("font query");
-            fonts.Load(choice);
+            fonts.Load(choice, firstAtlas);
             _stats?.Phase("atlases");
-            sounds = SoundBank.Open(log);
-            _stats?.Phase("sound");
-
-            var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
-            var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
-            var platform = new DesktopPlatform(log, sounds, () => PlayerSettings.Loudness(store));
-            var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform);
-            ZerlaqGame.Installer(config)(runtime);
-            if (!runtime.Open(_options.Screen))
+            sounds = soundStart!.Result;
+            var (runtime, opened) = gameStart!.Result;
+            // What the main thread still waited for of the sound and the game set up beside it.
+            _stats?.Phase("game");
+            if (!opened)
             {
                 log.Error($"screen {_options.Screen} could not be opened");
                 runtime.Shutdown();
                 return 1;
             }
 
-            _stats?.Phase("game");
             var text = new TextRenderer(fonts);
             var renderer = new NodeRenderer(text, art);
             int code;
@@ -179,6 +189,21 @@ public sealed class DesktopHost
             sounds?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>
+    /// The game without its window: settings, configuration, the runtime with the game installed and
+    /// its first screen open (with its sounds, once they are ready).
+    /// </summary>
+    private (Runtime Runtime, bool Opened) StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
+    {
+        var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
+        var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
+        var platform = new DesktopPlatform(log, null, () => PlayerSettings.Loudness(store));
+        var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform);
+        ZerlaqGame.Installer(config)(runtime);
+        platform.Sounds = sounds.Result;
+        return (runtime, runtime.Open(_options.Screen));
     }
 
     private static void FitToMonitor()

@@ -6,8 +6,8 @@ using Zerlaq.Engine.Diagnostics;
 namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
-/// Every art name painted once into its own texture (with mipmaps, so it stays smooth when drawn
-/// small) and then drawn scaled. Textures hold premultiplied colour so soft edges blend correctly.
+/// Every art name painted once into its own texture (with mipmaps made on the CPU, so it stays
+/// smooth when drawn small) and then drawn scaled. Textures hold premultiplied colour so soft edges blend correctly.
 /// </summary>
 internal sealed class ArtCache : IDisposable
 {
@@ -16,7 +16,7 @@ internal sealed class ArtCache : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<string, RenderTexture2D> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _tintable = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly GameLog _log;
@@ -44,10 +44,12 @@ internal sealed class ArtCache : IDisposable
 
         var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
         var rt = PaintPremultiplied(name, w, h);
-        Raylib.GenTextureMipmaps(ref rt.Texture);
-        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Trilinear);
-        _textures[name] = rt;
-        TextureMemory.Add(TextureMemory.Of(rt));
+        // The painted target is read back and made again as a plain texture with its smaller levels.
+        var texture = default(Texture2D);
+        SmoothTexture.WithLevel0(rt.Texture, pixels => texture = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8));
+        Raylib.UnloadRenderTexture(rt);
+        _textures[name] = texture;
+        TextureMemory.Add(TextureMemory.Of(texture));
     }
 
     /// <summary>
@@ -92,10 +94,24 @@ internal sealed class ArtCache : IDisposable
             return;
         }
 
-        var image = Raylib.LoadImageFromTexture(_textures[name].Texture);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        byte* px = (byte*)image.Data;
-        int n = image.Width * image.Height;
+        var source = _textures[name];
+        var tex = default(Texture2D);
+        SmoothTexture.WithLevel0(source, pixels =>
+        {
+            fixed (byte* px = pixels)
+            {
+                Whiten(px, source.Width * source.Height);
+            }
+
+            tex = SmoothTexture.Load(pixels, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
+        });
+        _tintable[name] = tex;
+        TextureMemory.Add(TextureMemory.Of(tex));
+    }
+
+    /// <summary>Premultiplied pixels turned into their brightness, the brightest made white.</summary>
+    private static unsafe void Whiten(byte* px, int n)
+    {
         float brightest = 0;
         for (int i = 0; i < n; i++)
         {
@@ -114,13 +130,6 @@ internal sealed class ArtCache : IDisposable
             byte v = (byte)Math.Min(p[3], Luma(p) * gain);
             p[0] = p[1] = p[2] = v;
         }
-
-        var tex = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        _tintable[name] = tex;
-        TextureMemory.Add(TextureMemory.Of(tex));
     }
 
     private static unsafe float Luma(byte* p) => (0.2126f * p[0]) + (0.7152f * p[1]) + (0.0722f * p[2]);
@@ -133,12 +142,11 @@ internal sealed class ArtCache : IDisposable
     /// next picture: pictures drawn one after another then go to the GPU in one batch.</param>
     public void Draw(string name, float x, float y, float w, float h, Color tint, float rotationDeg = 0, bool blendSet = false)
     {
-        if (!_textures.TryGetValue(name, out var rt) || w <= 0 || h <= 0 || tint.A == 0)
+        if (!_textures.TryGetValue(name, out var tex) || w <= 0 || h <= 0 || tint.A == 0)
         {
             return;
         }
 
-        Texture2D tex = rt.Texture;
         if (Colours(tint))
         {
             // Not in its own colours while its tintable form is still to be painted.
@@ -151,7 +159,7 @@ internal sealed class ArtCache : IDisposable
         float scale = Math.Min(w / tex.Width, h / tex.Height);
         float dw = tex.Width * scale, dh = tex.Height * scale;
         var dest = new Rectangle(x + (w / 2), y + (h / 2), dw, dh);
-        // Render textures are stored upside down; a negative source height flips them back.
+        // Pictures keep the rows of the target they were painted in, upside down; a negative source height flips them back.
         var source = new Rectangle(0, 0, tex.Width, -tex.Height);
         float a = tint.A / 255f;
         var premultiplied = new Color((byte)(tint.R * a), (byte)(tint.G * a), (byte)(tint.B * a), tint.A);
@@ -173,9 +181,9 @@ internal sealed class ArtCache : IDisposable
         int released = 0;
         foreach (string name in _textures.Keys.Where(n => !keep.Contains(n)).ToList())
         {
-            var rt = _textures[name];
-            TextureMemory.Remove(TextureMemory.Of(rt));
-            Raylib.UnloadRenderTexture(rt);
+            var texture = _textures[name];
+            TextureMemory.Remove(TextureMemory.Of(texture));
+            Raylib.UnloadTexture(texture);
             _textures.Remove(name);
             released++;
             if (_tintable.Remove(name, out var grey))
@@ -190,10 +198,10 @@ internal sealed class ArtCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var rt in _textures.Values)
+        foreach (var texture in _textures.Values)
         {
-            TextureMemory.Remove(TextureMemory.Of(rt));
-            Raylib.UnloadRenderTexture(rt);
+            TextureMemory.Remove(TextureMemory.Of(texture));
+            Raylib.UnloadTexture(texture);
         }
 
         _textures.Clear();

@@ -111,6 +111,7 @@ public sealed class FontSet : IDisposable
     private readonly List<Font> _loaded = [];
     private readonly HashSet<int> _missingLogged = [];
     private Face? _latin, _latinBold, _arabic, _arabicBold, _default;
+    private AtlasImage? _made;
 
     public FontSet(GameLog log)
     {
@@ -157,8 +158,13 @@ public sealed class FontSet : IDisposable
         return [.. set];
     }
 
-    public void Load(FontChoice choice)
+    /// <summary>The codepoints of the atlases that a font has.</summary>
+    internal static int[] CodepointsOf(FontFile file, int[]? atlas = null) => (atlas ?? AtlasCodepoints()).Where(file.Has).ToArray();
+
+    /// <param name="made">The atlas of one of the faces, made ahead on another thread (see <see cref="AtlasImage.Make(FontFile)"/>).</param>
+    public void Load(FontChoice choice, AtlasImage? made = null)
     {
+        _made = made;
         var atlas = AtlasCodepoints();
         var byPath = new Dictionary<string, Face>(StringComparer.Ordinal);
         Face? LoadFace(FontFile? file, float scale, bool now = false)
@@ -174,7 +180,7 @@ public sealed class FontSet : IDisposable
                 return known;
             }
 
-            var face = LoadFile(file, atlas, scale, now);
+            var face = LoadFile(file, atlas, scale, now, made);
             if (now && !face.Usable)
             {
                 return null;
@@ -203,11 +209,11 @@ public sealed class FontSet : IDisposable
         _log.Info($"fonts: Latin {_latin.Name}, Latin bold {_latinBold.Name}, Arabic {_arabic.Name}, Arabic bold {_arabicBold.Name}");
     }
 
-    private Face LoadFile(FontFile file, int[] atlas, float scale, bool now)
+    private Face LoadFile(FontFile file, int[] atlas, float scale, bool now, AtlasImage? made)
     {
-        int[] codepoints = atlas.Where(file.Has).ToArray();
+        int[] codepoints = CodepointsOf(file, atlas);
         float height = file.Ascender - file.Descender;
-        var face = new Face(f => LoadAtlas(f, file.Path, codepoints))
+        var face = new Face(_ => LoadAtlas(file.Path, codepoints, made))
         {
             Name = Path.GetFileName(file.Path),
             SizePerEm = height / file.UnitsPerEm,
@@ -223,18 +229,20 @@ public sealed class FontSet : IDisposable
         return face;
     }
 
-    /// <summary>Makes a face's atlas (with mipmaps: labels are drawn smaller than it); null when raylib cannot read the file.</summary>
-    private unsafe (Font, Dictionary<int, int>)? LoadAtlas(Face face, string path, int[] codepoints)
+    /// <summary>
+    /// Puts a face's atlas on the graphics side (made now unless <paramref name="made"/> was made
+    /// ahead for this file); null when the font cannot be read.
+    /// </summary>
+    private unsafe (Font, Dictionary<int, int>)? LoadAtlas(string path, int[] codepoints, AtlasImage? made)
     {
-        var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0 || font.Texture.Id == 0)
+        var atlas = made is { Uploaded: false } && made.Path == path ? made : AtlasImage.Make(path, codepoints);
+        if (atlas == null)
         {
             _log.Warning($"the font {path} could not be loaded");
             return null;
         }
 
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var font = atlas.Upload();
         TextureMemory.Add(TextureMemory.Of(font.Texture));
         var glyphs = new Dictionary<int, int>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++)
@@ -396,5 +404,6 @@ public sealed class FontSet : IDisposable
         }
 
         _loaded.Clear();
+        _made?.Dispose();
     }
 }

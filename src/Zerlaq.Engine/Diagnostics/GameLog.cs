@@ -19,7 +19,8 @@ public readonly record struct LogLine(LogLevel Level, string Message)
 /// The game's log: error, warning and information lines, written to standard error, to an optional
 /// log file (kept to a bounded size by rotating it once) and to a bounded in-memory list that tests read.
 /// When the file cannot be written (a full disk), later lines try again, at most once a second, and
-/// the first line that gets through is preceded by a note of how many were lost.
+/// the first line that gets through is preceded by a note of how many were lost. Lines may come
+/// from any thread (the game is set up while the window opens); each is written whole.
 /// </summary>
 public sealed class GameLog : IDisposable
 {
@@ -80,25 +81,32 @@ public sealed class GameLog : IDisposable
     public void Write(LogLevel level, string message)
     {
         var line = new LogLine(level, message ?? string.Empty);
-        if (_lines.Count >= MaxMemoryLines)
+        lock (_lines)
         {
-            _lines.RemoveRange(0, MaxMemoryLines / 4);
+            if (_lines.Count >= MaxMemoryLines)
+            {
+                _lines.RemoveRange(0, MaxMemoryLines / 4);
+            }
+
+            _lines.Add(line);
+            string text = line.ToString();
+            if (EchoToStandardError)
+            {
+                Console.Error.WriteLine(text);
+            }
+
+            WriteFile(text);
         }
 
-        _lines.Add(line);
-        string text = line.ToString();
-        if (EchoToStandardError)
-        {
-            Console.Error.WriteLine(text);
-        }
-
-        WriteFile(text);
         LineWritten?.Invoke(line);
     }
 
     public void Dispose()
     {
-        CloseFile();
+        lock (_lines)
+        {
+            CloseFile();
+        }
     }
 
     private void OpenFile(string path)

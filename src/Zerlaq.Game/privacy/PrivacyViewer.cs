@@ -23,7 +23,7 @@ public sealed class PrivacyViewer
 
     private readonly Controller _owner;
     private readonly GameManager _state;
-    private readonly HttpClient _http;
+    private readonly HttpClient? _givenHttp;
     private readonly CancellationTokenSource _closing = new();
     private readonly WebPageLink _page = new("privacy page");
     private CancellationTokenSource? _pending;
@@ -34,7 +34,7 @@ public sealed class PrivacyViewer
     {
         _owner = owner;
         _state = state;
-        _http = http ?? SharedClient.Value;
+        _givenHttp = http;
         pptxt = config.PrivacyTextUrl;
         ppindex = config.PrivacyPageUrl;
     }
@@ -194,7 +194,9 @@ public sealed class PrivacyViewer
     {
         try
         {
-            using var response = await _http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
+            // The shared client (and the networking it loads) comes into being with the first fetch.
+            var http = _givenHttp ?? SharedClient.Value;
+            using var response = await http.GetAsync(uri, HttpCompletionOption.ResponseContentRead, cancel).ConfigureAwait(false);
             string body = await response.Content.ReadAsStringAsync(cancel).ConfigureAwait(false);
             return new Answer(body, null);
         }

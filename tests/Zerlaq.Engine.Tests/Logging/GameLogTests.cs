@@ -13,6 +13,34 @@ public sealed class GameLogTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     /// <summary>
+    /// The game is set up on other threads while the window opens, all writing to one log: every
+    /// line arrives once, whole, in memory and in the file.
+    /// </summary>
+    [Fact]
+    public void Lines_written_from_several_threads_at_once_all_arrive_whole()
+    {
+        const int Threads = 8, Each = 1000;
+        using (var log = new GameLog(LogPath, echoToStandardError: false))
+        {
+            Parallel.For(0, Threads, new ParallelOptions { MaxDegreeOfParallelism = Threads }, t =>
+            {
+                for (int i = 0; i < Each; i++)
+                {
+                    log.Info($"thread {t} line {i} " + new string('x', i % 50));
+                }
+            });
+
+            Assert.Equal(Threads * Each, log.Count);
+            Assert.Equal(Threads * Each, log.Lines.Distinct().Count());
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(Threads * Each, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^\S+ \S+ info: thread \d line (\d+) x*$", l));
+        Assert.Equal(Threads * Each, lines.Select(l => l[(l.IndexOf("thread", StringComparison.Ordinal))..]).Distinct().Count());
+    }
+
+    /// <summary>
     /// A full disk (the log file is a link to /dev/full, which refuses every write): the lines after
     /// it are tried again, at most once a second, and reach the file once there is room again.
     /// </summary>

@@ -1,0 +1,97 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zerlaq.Desktop.Drawing;
+
+/// <summary>
+/// Textures drawn smaller than they are made (pictures, font atlases): uploaded with every mipmap
+/// level made on the CPU (<see cref="Mipmaps"/>) and sampled trilinearly. The pixels on their way
+/// stay outside the managed heap, which would otherwise keep each picture's copies until a full
+/// collection.
+/// </summary>
+internal static unsafe class SmoothTexture
+{
+    /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> from its top level's pixels, with all the levels below it.</summary>
+    public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format)
+    {
+        using var chain = ChainBuffer.For(width, height, format);
+        Mipmaps.Build(level0, width, height, Channels(format), chain.Span);
+        return LoadChain(chain, width, height, format);
+    }
+
+    /// <summary>A texture from a chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
+    public static Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format)
+    {
+        int levels = Mipmaps.LevelCount(width, height);
+        if (chain.Span.Length < Mipmaps.ChainBytes(width, height, Channels(format)))
+        {
+            throw new ArgumentException($"the chain of a {width}x{height} texture is short: {chain.Span.Length} bytes");
+        }
+
+        uint id = Rlgl.LoadTexture(chain.Pointer, width, height, format, levels);
+        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>Calls <paramref name="use"/> with the top level's pixels of an 8-bit texture, rows in the texture's own order.</summary>
+    public static void WithLevel0(Texture2D texture, SpanAction use)
+    {
+        int bytes = texture.Width * texture.Height * Channels(texture.Format);
+        byte* data = (byte*)Rlgl.ReadTexturePixels(texture.Id, texture.Width, texture.Height, texture.Format);
+        if (data == null)
+        {
+            use(new byte[bytes]);
+            return;
+        }
+
+        try
+        {
+            use(new Span<byte>(data, bytes));
+        }
+        finally
+        {
+            Raylib.MemFree(data);
+        }
+    }
+
+    public delegate void SpanAction(Span<byte> pixels);
+
+    public static int Channels(PixelFormat format) => format switch
+    {
+        PixelFormat.UncompressedGrayscale => 1,
+        PixelFormat.UncompressedGrayAlpha => 2,
+        PixelFormat.UncompressedR8G8B8 => 3,
+        PixelFormat.UncompressedR8G8B8A8 => 4,
+        _ => throw new ArgumentException($"not an 8-bit format: {format}"),
+    };
+}
+
+/// <summary>Native memory for a texture's mipmap chain, freed when disposed.</summary>
+internal sealed unsafe class ChainBuffer : IDisposable
+{
+    private byte* _data;
+    private readonly int _length;
+
+    public ChainBuffer(int length)
+    {
+        _length = length;
+        _data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+    }
+
+    public static ChainBuffer For(int width, int height, PixelFormat format) =>
+        new(Mipmaps.ChainBytes(width, height, SmoothTexture.Channels(format)));
+
+    public byte* Pointer => _data != null ? _data : throw new ObjectDisposedException(nameof(ChainBuffer));
+
+    public Span<byte> Span => new(Pointer, _length);
+
+    public void Dispose()
+    {
+        if (_data != null)
+        {
+            NativeMemory.Free(_data);
+            _data = null;
+        }
+    }
+}
