@@ -37,7 +37,7 @@ public static partial class Program
                     quick = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: WindowBench [--runs N] [--game path/to/zerlaq.dll] [--quick]   (or: WindowBench bare --frames N)");
+                    Console.Error.WriteLine("usage: WindowBench [--runs N] [--game path/to/zerlaq.dll or a release's zerlaq] [--quick]   (or: WindowBench bare --frames N)");
                     return 2;
             }
         }
@@ -45,7 +45,7 @@ public static partial class Program
         game ??= FindGame();
         if (game == null || !File.Exists(game))
         {
-            Console.Error.WriteLine("WindowBench: the game is not built (dotnet build -c Release), or pass --game path/to/zerlaq.dll");
+            Console.Error.WriteLine("WindowBench: the game is not built (dotnet build -c Release), or pass --game path/to/zerlaq.dll (or a release's zerlaq)");
             return 1;
         }
 
@@ -155,7 +155,10 @@ public static partial class Program
         string data = Path.Combine(Path.GetTempPath(), "zerlaq-bench-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var (wall, output) = Start("dotnet", [dll, "--data-dir", data, "--stats", .. args]);
+            // A built game is a dll run by dotnet; a published release is its own launcher.
+            var (wall, output) = dll.EndsWith(".dll", StringComparison.OrdinalIgnoreCase)
+                ? Start("dotnet", [dll, "--data-dir", data, "--stats", .. args])
+                : Start(dll, ["--data-dir", data, "--stats", .. args]);
             double F(string pattern) => Number(output, pattern);
             return new Run(
                 wall,

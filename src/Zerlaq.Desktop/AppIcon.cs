@@ -16,23 +16,44 @@ internal static class AppIcon
     /// <summary>The picture the icon shows.</summary>
     public const string Picture = "ui/logo";
 
+    /// <summary>The window's icon size.</summary>
+    public const int WindowSize = 64;
+
     // Painted larger and scaled down, so the edges of its shapes come out smooth.
     private const int Oversample = 4;
+
+    /// <summary>The size the icon of <paramref name="size"/> pixels is painted at.</summary>
+    public static int PaintedSize(int size) => size * Oversample;
 
     /// <summary>The icon file's name for one size, e.g. zerlaq-128.png.</summary>
     public static string FileName(int size) => $"zerlaq-{size}.png";
 
     /// <summary>
     /// Paints the icon at <paramref name="size"/> pixels square into a CPU image in straight (not
-    /// premultiplied) RGBA. Needs an open window (a GL context). The caller unloads the image.
+    /// premultiplied) RGBA, or takes its painting from <paramref name="store"/> when that kept one
+    /// from an earlier start. Needs an open window (a GL context). The caller unloads the image.
     /// </summary>
-    public static unsafe Image Render(int size)
+    public static unsafe Image Render(int size, PictureStore? store = null)
     {
-        int big = size * Oversample;
-        var rt = ArtCache.PaintPremultiplied(Picture, big, big);
-        var image = Raylib.LoadImageFromTexture(rt.Texture);
-        Raylib.UnloadRenderTexture(rt);
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int big = PaintedSize(size);
+        Image image;
+        if (store?.Take(Picture, big, big, wait: true) is { } kept)
+        {
+            using (kept)
+            {
+                image = new Image { Data = Raylib.MemAlloc((uint)kept.Span.Length), Width = big, Height = big, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                kept.Span.CopyTo(new Span<byte>(image.Data, kept.Span.Length));
+            }
+        }
+        else
+        {
+            var rt = ArtCache.PaintPremultiplied(Picture, big, big);
+            image = Raylib.LoadImageFromTexture(rt.Texture);
+            Raylib.UnloadRenderTexture(rt);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            store?.Save(Picture, big, big, new ReadOnlySpan<byte>(image.Data, big * big * 4));
+        }
+
         // Render targets come back upside down.
         Raylib.ImageFlipVertical(ref image);
         // Scale while premultiplied (no dark fringes), then turn into straight alpha for PNG and X11.
@@ -61,9 +82,9 @@ internal static class AppIcon
     }
 
     /// <summary>Gives the open window the game's icon.</summary>
-    public static void ApplyToWindow()
+    public static void ApplyToWindow(PictureStore? store = null)
     {
-        var image = Render(64);
+        var image = Render(WindowSize, store);
         Raylib.SetWindowIcon(image);
         Raylib.UnloadImage(image);
     }

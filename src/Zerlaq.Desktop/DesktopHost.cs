@@ -71,22 +71,22 @@ public sealed class DesktopHost
             return 1;
         }
 
-        // The fonts are looked for, and the atlas of the first face made, while the window opens;
-        // what the search reports is logged after it.
+        // The fonts are looked for while the window opens, and the game itself needs no window: it is
+        // set up (its settings read, its first screen built) beside it, and so is the sound. The atlases
+        // of the faces the first screen's text uses are made then too. What the font search reports
+        // is logged after it.
         using var fontLog = new GameLog(echoToStandardError: false);
-        var fontSearch = _options.IconsDir == null
-            ? Task.Run(() =>
-            {
-                var found = new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath);
-                var first = found.Latin ?? found.Arabic;
-                return (Choice: found, Atlas: first != null ? AtlasImage.Make(first) : null);
-            })
-            : null;
-
-        // The game itself needs no window: it is set up (its settings read, its first screen built)
-        // while the window opens, and so is the sound.
-        var soundStart = _options.IconsDir == null ? Task.Run(() => SoundBank.Open(log)) : null;
-        var gameStart = soundStart != null ? Task.Run(() => StartGame(dataDir, log, soundStart)) : null;
+        Task<FontChoice>? fontSearch = null;
+        Task<(Runtime Runtime, bool Opened, ArtCache Art)>? gameStart = null;
+        Task<SoundBank?>? soundStart = null;
+        Task<AtlasImage[]>? atlasesMade = null;
+        if (_options.IconsDir == null)
+        {
+            fontSearch = Task.Run(() => new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath));
+            soundStart = Task.Run(() => SoundBank.Open(log));
+            gameStart = Task.Run(() => StartGame(dataDir, log, soundStart));
+            atlasesMade = MakeAtlases(fontSearch, gameStart);
+        }
 
         int width = _options.WindowWidth ?? DefaultWidth;
         int height = _options.WindowHeight ?? DefaultHeight;
@@ -103,8 +103,13 @@ public sealed class DesktopHost
         {
             log.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
             // Nothing the game set up meanwhile is kept: no settings are written.
-            Task.WaitAll([.. new Task?[] { gameStart, soundStart, fontSearch }.OfType<Task>()]);
+            Task.WaitAll([.. new Task?[] { gameStart, soundStart, fontSearch, atlasesMade }.OfType<Task>()]);
             soundStart?.Result?.Dispose();
+            foreach (var made in atlasesMade?.Result ?? [])
+            {
+                made.Dispose();
+            }
+
             return 1;
         }
 
@@ -116,12 +121,10 @@ public sealed class DesktopHost
         }
 
         _stats?.Phase("window");
-        AppIcon.ApplyToWindow();
-        _stats?.Phase("icon");
 
         SoundBank? sounds = null;
         var fonts = new FontSet(log);
-        var art = new ArtCache(log);
+        ArtCache? art = null;
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
@@ -135,19 +138,26 @@ public sealed class DesktopHost
                 GrowTo(width, height, log);
             }
 
-            var (choice, firstAtlas) = fontSearch!.Result;
+            var choice = fontSearch!.Result;
             foreach (var line in fontLog.Lines)
             {
                 log.Write(line.Level, line.Message);
             }
 
             _stats?.Phase("font query");
-            fonts.Load(choice, firstAtlas);
+            fonts.Load(choice, atlasesMade!.Result);
             _stats?.Phase("atlases");
             sounds = soundStart!.Result;
-            var (runtime, opened) = gameStart!.Result;
+            (var runtime, bool opened, art) = gameStart!.Result;
+            if (art.Store != null)
+            {
+                art.Store.Driver = GlDriver.Describe();
+            }
+
             // What the main thread still waited for of the sound and the game set up beside it.
             _stats?.Phase("game");
+            AppIcon.ApplyToWindow(art.Store);
+            _stats?.Phase("icon");
             if (!opened)
             {
                 log.Error($"screen {_options.Screen} could not be opened");
@@ -170,6 +180,9 @@ public sealed class DesktopHost
             }
 
             runtime.Shutdown();
+            log.Info(art.Store is { } store
+                ? $"pictures: {art.Painted} painted, {store.Hits} taken from {LogText.Quote(store.Folder)}"
+                : $"pictures: {art.Painted} painted");
             if (_stats != null)
             {
                 // The log shows each line on the terminal as well.
@@ -184,7 +197,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            art.Dispose();
+            art?.Dispose();
             fonts.Dispose();
             sounds?.Dispose();
             Raylib.CloseWindow();
@@ -192,18 +205,54 @@ public sealed class DesktopHost
     }
 
     /// <summary>
+    /// The atlases of the faces the first screen's text is drawn with, made on the thread pool: the
+    /// Latin one as soon as the fonts are found, the others (Arabic, bold) once the screen is built.
+    /// </summary>
+    private static async Task<AtlasImage[]> MakeAtlases(Task<FontChoice> fontSearch, Task<(Runtime Runtime, bool Opened, ArtCache Art)> gameStart)
+    {
+        var choice = await fontSearch.ConfigureAwait(false);
+        var first = choice.Latin ?? choice.Arabic;
+        var firstMade = Task.Run(() => first != null ? AtlasImage.Make(first) : null);
+        Node? root = null;
+        try
+        {
+            root = (await gameStart.ConfigureAwait(false)).Runtime.Current?.Root;
+        }
+        catch (Exception) when (!gameStart.IsCompletedSuccessfully)
+        {
+            // The game's own start reports its failure; the other faces come when first drawn.
+        }
+
+        var others = root == null ? [] : FontSet.FilesFor(choice, root).Where(f => f.Path != first?.Path)
+            .Select(f => Task.Run(() => AtlasImage.Make(f))).ToArray();
+        var made = new List<AtlasImage?> { await firstMade.ConfigureAwait(false) };
+        made.AddRange(await Task.WhenAll(others).ConfigureAwait(false));
+        return [.. made.OfType<AtlasImage>()];
+    }
+
+    /// <summary>
     /// The game without its window: settings, configuration, the runtime with the game installed and
     /// its first screen open (with its sounds, once they are ready).
     /// </summary>
-    private (Runtime Runtime, bool Opened) StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
+    private (Runtime Runtime, bool Opened, ArtCache Art) StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
     {
+        var art = new ArtCache(log, PictureStore.Open(_options.CacheDir ?? DataFolder.Cache(), log));
+        int icon = AppIcon.PaintedSize(AppIcon.WindowSize);
+        art.Store?.Request(AppIcon.Picture, icon, icon);
         var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
         var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
         var platform = new DesktopPlatform(log, null, () => PlayerSettings.Loudness(store));
         var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform);
         ZerlaqGame.Installer(config)(runtime);
         platform.Sounds = sounds.Result;
-        return (runtime, runtime.Open(_options.Screen));
+        bool opened = runtime.Open(_options.Screen);
+        if (runtime.Current?.Root is { } root)
+        {
+            // The first screen's pictures kept from an earlier start are read while the window opens.
+            NodeRenderer.RequestPictures(root, art);
+        }
+
+        return (runtime, opened, art);
     }
 
     private static void FitToMonitor()

@@ -12,6 +12,9 @@ public sealed record HostOptions
 {
     public string? DataDir { get; init; }
 
+    /// <summary>Folder for pictures painted at an earlier start (the user's cache folder when null).</summary>
+    public string? CacheDir { get; init; }
+
     public int Screen { get; init; }
 
     public int? Seed { get; init; }
@@ -87,6 +90,9 @@ public static class OptionsParser
         Options:
           --data-dir DIR        folder for settings.json and game.log
                                 (default: the user's data folder, e.g. ~/.local/share/zerlaq)
+          --cache-dir DIR       folder for the pictures painted at earlier starts, so later
+                                starts need not paint them again (default: the user's cache
+                                folder, e.g. ~/.cache/zerlaq)
           --screen N            first screen: 0 menu, 1 Classic game, 2 Invest game (default 0)
           --seed N              seed of the random numbers (default: a new one each run)
           --frames N            stop after N frames; every frame then lasts exactly 1/60 s of
@@ -172,6 +178,14 @@ public static class OptionsParser
                     }
 
                     o = o with { DataDir = value };
+                    break;
+                case "--cache-dir":
+                    if (value.Length == 0)
+                    {
+                        error = "--cache-dir needs a folder";
+                    }
+
+                    o = o with { CacheDir = value };
                     break;
                 case "--screen":
                     if (TryInt(value, 0, 2, out int screen))
@@ -271,7 +285,7 @@ public static class OptionsParser
 
     private static bool IsFlag(string name) => name is "--real-time" or "--stats";
 
-    private static bool Takes(string name) => name is "--data-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
+    private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
         or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>

@@ -88,7 +88,7 @@ public class WindowTests
         string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
         foreach (string text in new[] { run.Output, log })
         {
-            Assert.Matches(@"stats: start \d+ ms runtime, \d+ ms window, \d+ ms icon, \d+ ms font query, \d+ ms atlases, .*\d+ ms first frame; \d+ ms in all", text);
+            Assert.Matches(@"stats: start \d+ ms runtime, \d+ ms window, \d+ ms font query, \d+ ms atlases, \d+ ms game, \d+ ms icon, .*\d+ ms first frame; \d+ ms in all", text);
             Assert.Matches(@"stats: \d+ of 30 frames drawn, frame time p50 [\d.]+ ms, p95 [\d.]+ ms, p99 [\d.]+ ms, max [\d.]+ ms", text);
             Assert.Matches(@"stats: CPU [\d.]+ s in [\d.]+ s", text);
             Assert.Matches(@"stats: peak working set [1-9][\d.]* MiB \(managed heap [\d.]+ MiB\), textures [\d.]+ MiB now, [1-9][\d.]* MiB at most, budget \d+ MiB", text);

@@ -21,14 +21,47 @@ internal sealed class ArtCache : IDisposable
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
-    public ArtCache(GameLog log)
+    /// <param name="store">Pictures painted at earlier starts; null paints every picture.</param>
+    public ArtCache(GameLog log, PictureStore? store = null)
     {
         _log = log;
+        Store = store;
     }
+
+    public PictureStore? Store { get; }
 
     public int Count => _textures.Count;
 
-    /// <summary>Paints the name now if it is not cached yet. Must run outside any drawing mode.</summary>
+    /// <summary>How many pictures were painted (the others came from <see cref="Store"/>).</summary>
+    public int Painted { get; private set; }
+
+    /// <summary>Starts reading a picture painted at an earlier start, if there may be one (any thread).</summary>
+    public void Request(string name)
+    {
+        if (Store != null && ArtPainter.Knows(name))
+        {
+            var (w, h) = ArtPainter.ResolutionOf(name);
+            Store.Request(name, w, h);
+        }
+    }
+
+    /// <summary>Whether the picture is still being read (it is then drawn a frame or two later, rather than painted).</summary>
+    public bool IsReading(string name)
+    {
+        if (Store == null || _textures.ContainsKey(name) || !ArtPainter.Knows(name))
+        {
+            return false;
+        }
+
+        var (w, h) = ArtPainter.ResolutionOf(name);
+        return Store.IsReading(name, w, h);
+    }
+
+    /// <summary>
+    /// Makes the name's texture now if it is not made yet: from the picture kept at an earlier start
+    /// when one was asked for (waiting for its file if need be), else painted, and then kept for the
+    /// next start. Must run outside any drawing mode.
+    /// </summary>
     public void Prepare(string name)
     {
         if (_textures.ContainsKey(name))
@@ -43,11 +76,30 @@ internal sealed class ArtCache : IDisposable
         }
 
         var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
-        var rt = PaintPremultiplied(name, w, h);
-        // The painted target is read back and made again as a plain texture with its smaller levels.
         var texture = default(Texture2D);
-        SmoothTexture.WithLevel0(rt.Texture, pixels => texture = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8));
-        Raylib.UnloadRenderTexture(rt);
+        if (known && Store?.Take(name, w, h, wait: true) is { } kept)
+        {
+            using (kept)
+            {
+                texture = SmoothTexture.Load(kept.Span, w, h, PixelFormat.UncompressedR8G8B8A8);
+            }
+        }
+        else
+        {
+            Painted++;
+            var rt = PaintPremultiplied(name, w, h);
+            // The painted target is read back and made again as a plain texture with its smaller levels.
+            SmoothTexture.WithLevel0(rt.Texture, pixels =>
+            {
+                texture = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8);
+                if (known)
+                {
+                    Store?.Save(name, w, h, pixels);
+                }
+            });
+            Raylib.UnloadRenderTexture(rt);
+        }
+
         _textures[name] = texture;
         TextureMemory.Add(TextureMemory.Of(texture));
     }

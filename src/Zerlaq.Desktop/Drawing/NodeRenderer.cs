@@ -96,6 +96,31 @@ internal sealed class NodeRenderer
         }
     }
 
+    /// <summary>Starts reading the pictures of the visible tree kept from an earlier start (any thread: the first screen's are read while the window opens).</summary>
+    public static void RequestPictures(Node node, ArtCache art)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        switch (node)
+        {
+            case Picture { Image: { } image }:
+                art.Request(image);
+                break;
+            case NodeButton { Icon: { } icon }:
+                art.Request(icon);
+                break;
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RequestPictures(children[i], art);
+        }
+    }
+
     /// <summary>
     /// Unloads the pictures no node of <paramref name="root"/> names, shown or hidden: when a screen
     /// gives way to another, its pictures go with it. Returns how many were released.
@@ -134,6 +159,15 @@ internal sealed class NodeRenderer
     {
         if (IsReady(art, tint))
         {
+            return;
+        }
+
+        // A picture kept from an earlier start is read off the frame; it is drawn once it is in,
+        // unless this frame must show everything.
+        _art.Request(art);
+        if (!double.IsPositiveInfinity(_paintBudget) && _art.IsReading(art))
+        {
+            Pending = true;
             return;
         }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Raylib_cs;
 using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Text;
 
 namespace Zerlaq.Desktop.Text;
@@ -111,7 +112,7 @@ public sealed class FontSet : IDisposable
     private readonly List<Font> _loaded = [];
     private readonly HashSet<int> _missingLogged = [];
     private Face? _latin, _latinBold, _arabic, _arabicBold, _default;
-    private AtlasImage? _made;
+    private IReadOnlyList<AtlasImage> _made = [];
 
     public FontSet(GameLog log)
     {
@@ -161,10 +162,76 @@ public sealed class FontSet : IDisposable
     /// <summary>The codepoints of the atlases that a font has.</summary>
     internal static int[] CodepointsOf(FontFile file, int[]? atlas = null) => (atlas ?? AtlasCodepoints()).Where(file.Has).ToArray();
 
-    /// <param name="made">The atlas of one of the faces, made ahead on another thread (see <see cref="AtlasImage.Make(FontFile)"/>).</param>
-    public void Load(FontChoice choice, AtlasImage? made = null)
+    /// <summary>
+    /// The font files the visible text of <paramref name="root"/> is drawn with, the Latin regular one
+    /// first: their atlases can be made before any text is drawn (see <see cref="AtlasImage.Make(FontFile)"/>).
+    /// </summary>
+    public static IReadOnlyList<FontFile> FilesFor(FontChoice choice, Node root)
     {
-        _made = made;
+        bool latinBold = false, arabic = false, arabicBold = false;
+        void Scan(Node node)
+        {
+            if (!node.Active)
+            {
+                return;
+            }
+
+            var (text, bold) = node switch
+            {
+                // A shaping component writes its text into the label on the first frame.
+                Label label => (label.Text + (label.Arabic is { Enabled: true } shaped ? shaped.Text : string.Empty), label.Bold),
+                TextField field => (field.Text + field.Placeholder, false),
+                _ => (string.Empty, false),
+            };
+            if (text.Length > 0)
+            {
+                bool hasArabic = ArabicShaper.ContainsArabic(text);
+                bool hasLatin = text.Any(char.IsAsciiLetterOrDigit);
+                latinBold |= bold && hasLatin;
+                arabic |= !bold && hasArabic;
+                arabicBold |= bold && hasArabic;
+            }
+
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                Scan(children[i]);
+            }
+        }
+
+        Scan(root);
+        var files = new List<FontFile>();
+        void Add(FontFile? file)
+        {
+            if (file != null && !files.Any(f => f.Path == file.Path))
+            {
+                files.Add(file);
+            }
+        }
+
+        Add(choice.Latin ?? choice.Arabic);
+        if (latinBold)
+        {
+            Add(choice.LatinBold);
+        }
+
+        if (arabic || arabicBold)
+        {
+            Add(choice.Arabic);
+        }
+
+        if (arabicBold)
+        {
+            Add(choice.ArabicBold);
+        }
+
+        return files;
+    }
+
+    /// <param name="made">Atlases of some faces, made ahead on other threads (see <see cref="AtlasImage.Make(FontFile)"/>).</param>
+    public void Load(FontChoice choice, IReadOnlyList<AtlasImage>? made = null)
+    {
+        _made = made ?? [];
         var atlas = AtlasCodepoints();
         var byPath = new Dictionary<string, Face>(StringComparer.Ordinal);
         Face? LoadFace(FontFile? file, float scale, bool now = false)
@@ -180,7 +247,7 @@ public sealed class FontSet : IDisposable
                 return known;
             }
 
-            var face = LoadFile(file, atlas, scale, now, made);
+            var face = LoadFile(file, atlas, scale, now);
             if (now && !face.Usable)
             {
                 return null;
@@ -209,11 +276,11 @@ public sealed class FontSet : IDisposable
         _log.Info($"fonts: Latin {_latin.Name}, Latin bold {_latinBold.Name}, Arabic {_arabic.Name}, Arabic bold {_arabicBold.Name}");
     }
 
-    private Face LoadFile(FontFile file, int[] atlas, float scale, bool now, AtlasImage? made)
+    private Face LoadFile(FontFile file, int[] atlas, float scale, bool now)
     {
         int[] codepoints = CodepointsOf(file, atlas);
         float height = file.Ascender - file.Descender;
-        var face = new Face(_ => LoadAtlas(file.Path, codepoints, made))
+        var face = new Face(_ => LoadAtlas(file.Path, codepoints))
         {
             Name = Path.GetFileName(file.Path),
             SizePerEm = height / file.UnitsPerEm,
@@ -230,12 +297,12 @@ public sealed class FontSet : IDisposable
     }
 
     /// <summary>
-    /// Puts a face's atlas on the graphics side (made now unless <paramref name="made"/> was made
-    /// ahead for this file); null when the font cannot be read.
+    /// Puts a face's atlas on the graphics side (made now unless it was made ahead for this file);
+    /// null when the font cannot be read.
     /// </summary>
-    private unsafe (Font, Dictionary<int, int>)? LoadAtlas(string path, int[] codepoints, AtlasImage? made)
+    private unsafe (Font, Dictionary<int, int>)? LoadAtlas(string path, int[] codepoints)
     {
-        var atlas = made is { Uploaded: false } && made.Path == path ? made : AtlasImage.Make(path, codepoints);
+        var atlas = _made.FirstOrDefault(m => !m.Uploaded && m.Path == path) ?? AtlasImage.Make(path, codepoints);
         if (atlas == null)
         {
             _log.Warning($"the font {path} could not be loaded");
@@ -404,6 +471,9 @@ public sealed class FontSet : IDisposable
         }
 
         _loaded.Clear();
-        _made?.Dispose();
+        foreach (var made in _made)
+        {
+            made.Dispose();
+        }
     }
 }

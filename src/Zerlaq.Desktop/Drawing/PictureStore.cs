@@ -1,0 +1,379 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using System.Text;
+using Zerlaq.Engine.Diagnostics;
+
+namespace Zerlaq.Desktop.Drawing;
+
+/// <summary>
+/// Pictures painted at an earlier start, kept in the user's cache folder so a later start uploads
+/// them instead of painting them again: the painting is most of what a screen full of pictures costs
+/// at start. A picture is kept exactly as it was painted (its top level; the smaller ones are made
+/// again), so it looks the same to the pixel.
+/// <para>
+/// Files are read and written off the frame: a screen's pictures are asked for (<see cref="Request"/>)
+/// and read on the thread pool, and a newly painted one is written there too. Each build of the game
+/// and each graphics driver has its own folder (other painting code, or another driver's rounding,
+/// would give other pixels); only the few most recently used are kept. Every file carries its size
+/// and a checksum: a damaged or foreign file is ignored and painted over. The folder is the game's
+/// own; when it cannot be used the game simply paints, as it did before there was one.
+/// </para>
+/// </summary>
+internal sealed class PictureStore : IDisposable
+{
+    /// <summary>How many builds' folders are kept (the newest by use).</summary>
+    public const int KeptVersions = 3;
+
+    private const uint Magic = 0x43495A5A; // "ZZIC" little-endian
+    /// <summary>Magic, width, height, the driver's hash, the pixels' checksum.</summary>
+    private const int HeaderBytes = 28;
+
+    private readonly ConcurrentDictionary<string, Task<Loaded?>> _reads = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte> _written = new(StringComparer.Ordinal);
+    private readonly List<Task> _writes = [];
+    private readonly GameLog _log;
+    private int _writeFailures;
+
+    private PictureStore(string folder, GameLog log)
+    {
+        Folder = folder;
+        _log = log;
+    }
+
+    /// <summary>This build's folder of pictures.</summary>
+    public string Folder { get; }
+
+    /// <summary>How many pictures were taken from the folder rather than painted.</summary>
+    public int Hits { get; private set; }
+
+    /// <summary>
+    /// The graphics driver the pictures are painted with now (any text naming it): only pictures
+    /// painted with the same one are taken. Known once the window is open; until it is set nothing is
+    /// taken, though files may be read already.
+    /// </summary>
+    public string? Driver
+    {
+        get => _driver;
+        set
+        {
+            _driver = value;
+            _driverHash = value != null ? Fnv(Encoding.UTF8.GetBytes(value)) : 0;
+        }
+    }
+
+    private string? _driver;
+    private ulong _driverHash;
+
+    /// <summary>The store under <paramref name="root"/> for this build; null when the folder cannot be made, and the game paints.</summary>
+    public static PictureStore? Open(string root, GameLog log)
+    {
+        string version = VersionOf();
+        string pictures = Path.Combine(root, "pictures");
+        string folder = Path.Combine(pictures, version);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            // Its time says when this build last ran: the oldest folders go first.
+            Directory.SetLastWriteTimeUtc(folder, DateTime.UtcNow);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Info($"pictures are painted at every start: the cache folder {LogText.Quote(folder)} cannot be used ({ex.Message})");
+            return null;
+        }
+
+        var store = new PictureStore(folder, log);
+        store.Track(Task.Run(() => Prune(pictures, version)));
+        return store;
+    }
+
+    /// <summary>The folder name of this build's pictures: the builds of the painting code and of the game's tables.</summary>
+    public static string VersionOf()
+    {
+        var text = new StringBuilder();
+        foreach (var assembly in new[] { typeof(PictureStore).Assembly, typeof(Zerlaq.Game.ClassicBoard).Assembly })
+        {
+            text.Append(assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('|');
+        }
+
+        return Fnv(Encoding.UTF8.GetBytes(text.ToString())).ToString("x16");
+    }
+
+    /// <summary>Starts reading a picture's file, unless it is being read or was read already.</summary>
+    public void Request(string name, int width, int height)
+    {
+        if (FileOf(name, width, height) is not { } file)
+        {
+            return;
+        }
+
+        _reads.GetOrAdd(Key(name, width, height), _ => Task.Run(() => Read(file, width, height)));
+    }
+
+    /// <summary>Whether a requested picture's file is still being read.</summary>
+    public bool IsReading(string name, int width, int height) =>
+        _reads.TryGetValue(Key(name, width, height), out var read) && !read.IsCompleted;
+
+    /// <summary>
+    /// Hands over a requested picture's pixels once read (waiting for the read when <paramref name="wait"/>);
+    /// null when it was not requested, is still being read, or has no usable file. The caller disposes them.
+    /// </summary>
+    public Loaded? Take(string name, int width, int height, bool wait)
+    {
+        string key = Key(name, width, height);
+        if (!_reads.TryGetValue(key, out var read) || (!wait && !read.IsCompleted))
+        {
+            return null;
+        }
+
+        _reads.TryRemove(key, out _);
+        var loaded = read.Result;
+        if (loaded == null)
+        {
+            return null;
+        }
+
+        if (_driver == null || loaded.Driver != _driverHash)
+        {
+            // Painted by another driver, whose rounding may differ: painted again here.
+            loaded.Dispose();
+            return null;
+        }
+
+        Hits++;
+        return loaded;
+    }
+
+    /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
+    public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)
+    {
+        if (FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4 || !_written.TryAdd(Key(name, width, height), 0))
+        {
+            return;
+        }
+
+        if (_driver == null)
+        {
+            return;
+        }
+
+        byte[] copy = pixels.ToArray();
+        ulong driver = _driverHash;
+        Track(Task.Run(() => Write(file, width, height, driver, copy)));
+    }
+
+    /// <summary>
+    /// Waits for the files still being written (a few seconds at most: a stalled disk does not hold up
+    /// the exit); what is not written by then is painted again next time.
+    /// </summary>
+    public void Dispose()
+    {
+        Task[] pending;
+        lock (_writes)
+        {
+            pending = [.. _writes];
+        }
+
+        Task.WaitAll(pending, TimeSpan.FromSeconds(5));
+        foreach (var read in _reads.Values)
+        {
+            if (read.IsCompletedSuccessfully)
+            {
+                read.Result?.Dispose();
+            }
+        }
+    }
+
+    private void Track(Task task)
+    {
+        lock (_writes)
+        {
+            _writes.RemoveAll(t => t.IsCompleted);
+            _writes.Add(task);
+        }
+    }
+
+    private static string Key(string name, int width, int height) => $"{name}@{width}x{height}";
+
+    /// <summary>The file of a picture name the painter knows; art names are letters, digits and slashes only.</summary>
+    private string? FileOf(string name, int width, int height)
+    {
+        if (name.Length == 0 || name.Length > 64 || !ArtPainter.Knows(name))
+        {
+            return null;
+        }
+
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiLetterOrDigit(c) && c != '/')
+            {
+                return null;
+            }
+        }
+
+        return Path.Combine(Folder, $"{name.Replace('/', '-')}-{width}x{height}.pic");
+    }
+
+    private static unsafe Loaded? Read(string file, int width, int height)
+    {
+        long expected = (long)width * height * 4;
+        try
+        {
+            using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+            if (RandomAccess.GetLength(handle) != HeaderBytes + expected)
+            {
+                return null;
+            }
+
+            Span<byte> header = stackalloc byte[HeaderBytes];
+            if (RandomAccess.Read(handle, header, 0) != HeaderBytes
+                || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+                || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+            {
+                return null;
+            }
+
+            var pixels = new Loaded(width, height, BinaryPrimitives.ReadUInt64LittleEndian(header[12..]));
+            long offset = HeaderBytes;
+            var rest = pixels.Span;
+            while (rest.Length > 0)
+            {
+                int n = RandomAccess.Read(handle, rest, offset);
+                if (n <= 0)
+                {
+                    pixels.Dispose();
+                    return null;
+                }
+
+                rest = rest[n..];
+                offset += n;
+            }
+
+            if (Fnv(pixels.Span) != BinaryPrimitives.ReadUInt64LittleEndian(header[(HeaderBytes - 8)..]))
+            {
+                pixels.Dispose();
+                return null;
+            }
+
+            return pixels;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private void Write(string file, int width, int height, ulong driver, byte[] pixels)
+    {
+        string temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
+        try
+        {
+            var header = new byte[HeaderBytes];
+            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), width);
+            BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), height);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(8 + 4), driver);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(HeaderBytes - 8), Fnv(pixels));
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(header);
+                stream.Write(pixels);
+            }
+
+            // Whole or not at all: another game running at the same time reads the old file or the new one.
+            File.Move(temporary, file, overwrite: true);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+
+            if (Interlocked.Increment(ref _writeFailures) == 1)
+            {
+                _log.Info($"a painted picture could not be kept in {LogText.Quote(Folder)} ({ex.Message}); it is painted again at the next start");
+            }
+        }
+    }
+
+    /// <summary>Removes the folders of all but the most recently used builds.</summary>
+    private static void Prune(string pictures, string current)
+    {
+        try
+        {
+            var old = new DirectoryInfo(pictures).GetDirectories()
+                .Where(d => d.Name != current && d.Name.Length == 16 && d.Name.All(char.IsAsciiHexDigitLower))
+                .OrderByDescending(d => d.LastWriteTimeUtc)
+                .Skip(KeptVersions - 1);
+            foreach (var dir in old)
+            {
+                dir.Delete(recursive: true);
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Another start is pruning too, or a file is in use: the next start tries again.
+        }
+    }
+
+    /// <summary>64-bit FNV-1a: enough to tell a damaged file from a good one.</summary>
+    private static ulong Fnv(ReadOnlySpan<byte> data)
+    {
+        ulong hash = 14695981039346656037;
+        // Eight bytes at a time: a picture's checksum costs a fraction of a millisecond.
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (ulong w in words)
+        {
+            hash = (hash ^ w) * 1099511628211;
+        }
+
+        for (int i = words.Length * 8; i < data.Length; i++)
+        {
+            hash = (hash ^ data[i]) * 1099511628211;
+        }
+
+        return hash;
+    }
+
+    /// <summary>A picture's top level read from its file, outside the managed heap.</summary>
+    public sealed unsafe class Loaded : IDisposable
+    {
+        private byte* _data;
+
+        public Loaded(int width, int height, ulong driver)
+        {
+            Width = width;
+            Height = height;
+            Driver = driver;
+            _data = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        /// <summary>The hash of the driver that painted it.</summary>
+        public ulong Driver { get; }
+
+        public Span<byte> Span => _data != null ? new Span<byte>(_data, Width * Height * 4) : throw new ObjectDisposedException(nameof(Loaded));
+
+        public void Dispose()
+        {
+            if (_data != null)
+            {
+                NativeMemory.Free(_data);
+                _data = null;
+            }
+        }
+    }
+}
