@@ -242,7 +242,10 @@ public sealed class DesktopHost
         var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);
         var store = new SettingsStore(Path.Combine(dataDir, SettingsStore.FileName), log);
         var platform = new DesktopPlatform(log, null, () => PlayerSettings.Loudness(store));
-        var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform);
+        var runtime = new Runtime(store, log, new GameRandom(_options.Seed ?? Environment.TickCount), platform)
+        {
+            LogScreens = _options.LogScreens,
+        };
         ZerlaqGame.Installer(config)(runtime);
         platform.Sounds = sounds.Result;
         bool opened = runtime.Open(_options.Screen);

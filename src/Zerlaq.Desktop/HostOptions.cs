@@ -42,6 +42,9 @@ public sealed record HostOptions
 
     /// <summary>Measure start-up, frame times, CPU and memory, and report them at exit.</summary>
     public bool Stats { get; init; }
+
+    /// <summary>Write each screen and dialog to the log as it opens (for a player driving the window from outside).</summary>
+    public bool LogScreens { get; init; }
 }
 
 /// <summary>
@@ -99,6 +102,7 @@ public static class OptionsParser
                                 game time, and the frames follow each other without waiting
           --real-time           with --frames, pace the frames by the clock as a played game does
           --stats               report start-up phases, frame times, CPU and memory at exit
+          --log-screens         write each screen and dialog to the log as it opens
           --screenshot FILE.png save the window's picture after the last frame
           --press NAME@SECONDS  at that game time press the visible button whose node name or
                                 handler name is NAME (repeatable)
@@ -148,7 +152,12 @@ public static class OptionsParser
                     return ParseResult.Fail($"{name} takes no value");
                 }
 
-                o = name == "--stats" ? o with { Stats = true } : o with { RealTime = true };
+                o = name switch
+                {
+                    "--stats" => o with { Stats = true },
+                    "--log-screens" => o with { LogScreens = true },
+                    _ => o with { RealTime = true },
+                };
                 continue;
             }
 
@@ -283,7 +292,7 @@ public static class OptionsParser
         return ParseResult.Ok(o with { Script = ordered });
     }
 
-    private static bool IsFlag(string name) => name is "--real-time" or "--stats";
+    private static bool IsFlag(string name) => name is "--real-time" or "--stats" or "--log-screens";
 
     private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
         or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";

@@ -7,15 +7,18 @@ namespace Zerlaq.Desktop.Tests;
 /// <summary>
 /// A six-player Classic game in the middle of play, resumed from a saved game, in a real window in
 /// both languages: the board with shared squares and a square's card, the prison panel, the force-pay
-/// panel and the result panel. The screenshots are kept for a person to look at.
+/// panel and the result panel. The screenshots are kept for a person to look at. One class for each
+/// language, so the two run beside each other.
 /// </summary>
-public class BoardWindowTests
+public abstract class BoardWindowTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly string _language;
 
-    public BoardWindowTests(ITestOutputHelper output)
+    protected BoardWindowTests(ITestOutputHelper output, string language)
     {
         _output = output;
+        _language = language;
     }
 
     // Who owns which square (0 is the human): every player owns some, so every colour and number shows.
@@ -62,25 +65,15 @@ public class BoardWindowTests
         return json.Append("\n}\n").ToString();
     }
 
-    public static TheoryData<string, string> Scenes()
-    {
-        var data = new TheoryData<string, string>();
-        foreach (string language in (string[])["eng", "ara"])
-        {
-            foreach (string scene in (string[])["board", "prison", "forcepay", "result"])
-            {
-                data.Add(scene, language);
-            }
-        }
-
-        return data;
-    }
-
     [SkippableTheory]
-    [MemberData(nameof(Scenes))]
-    public void A_six_player_game_in_the_middle_of_play_reads_at_a_glance(string scene, string language)
+    [InlineData("board")]
+    [InlineData("prison")]
+    [InlineData("forcepay")]
+    [InlineData("result")]
+    public void A_six_player_game_in_the_middle_of_play_reads_at_a_glance(string scene)
     {
         WindowRun.RequireDisplay();
+        string language = _language;
         string png = Path.Combine(WindowRun.ScreenshotDir, $"board-{scene}-{language}.png");
         Directory.CreateDirectory(WindowRun.ScreenshotDir);
         File.Delete(png);
@@ -138,3 +131,7 @@ public class BoardWindowTests
         Assert.True(spread >= 0.5f, $"brightness spread {spread:0.00}");
     }
 }
+
+public sealed class EnglishBoardWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "eng");
+
+public sealed class ArabicBoardWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "ara");

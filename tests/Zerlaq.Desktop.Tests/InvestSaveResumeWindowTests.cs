@@ -35,10 +35,13 @@ public class InvestSaveResumeWindowTests
         File.Delete(before);
         File.Delete(resumed);
 
-        var shown = WindowRun.Run(_output, [.. Play, "--frames", "1800", "--screenshot", before]);
+        // The board as it is shown, and the same game saved (each on a data folder of its own, at once).
+        var runs = WindowRun.RunAll(
+            _output,
+            [.. Play, "--frames", "1800", "--screenshot", before],
+            [.. Play, "--key", "Escape@30.5", "--press", "save_exit_action@31", "--frames", "2000"]);
+        var (shown, saved) = (runs[0], runs[1]);
         Assert.Equal(0, shown.ExitCode);
-
-        var saved = WindowRun.Run(_output, [.. Play, "--key", "Escape@30.5", "--press", "save_exit_action@31", "--frames", "2000"]);
         Assert.Equal(0, saved.ExitCode);
         Assert.DoesNotContain("error:", saved.Output, StringComparison.Ordinal);
         string settings = File.ReadAllText(Path.Combine(saved.DataDir, "settings.json"));

@@ -25,7 +25,9 @@ public class KeyboardWindowTests
         string[] setup = ["--size", "1600x1000", "--seed", "7", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
             "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count4@1.5", "--frames", "200"];
 
-        var run = WindowRun.Run(_output, [.. setup, "--key", "Tab@2.5", "--screenshot", ringed]);
+        // The board after a Tab, and the same board without it (both at once).
+        var runs = WindowRun.RunAll(_output, [.. setup, "--key", "Tab@2.5", "--screenshot", ringed], [.. setup, "--screenshot", plain]);
+        var run = runs[0];
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
         Console.WriteLine($"screenshot kept at {ringed}");
@@ -35,8 +37,7 @@ public class KeyboardWindowTests
         Assert.True(RingPixels(ringed, mirrored) > 300, "no focus ring above Play");
 
         // Without the Tab the same board shows no ring: a mouse player never sees it.
-        run = WindowRun.Run(_output, [.. setup, "--screenshot", plain]);
-        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(0, runs[1].ExitCode);
         Assert.True(RingPixels(plain, mirrored) < 20, "a ring shows before any key");
     }
 

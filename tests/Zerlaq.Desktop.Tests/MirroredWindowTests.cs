@@ -23,17 +23,22 @@ public class MirroredWindowTests
         string setup = Path.Combine(WindowRun.ScreenshotDir, $"mirror-setup-{language}.png");
         string question = Path.Combine(WindowRun.ScreenshotDir, $"mirror-exit-question-{language}.png");
 
-        // The cars step of the setup, kept to be looked at.
-        var run = WindowRun.Run(_output, ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
-            "--press", "international@0.9", "--frames", "80", "--screenshot", setup]);
-        Assert.Equal(0, run.ExitCode);
+        var runs = WindowRun.RunAll(
+            _output,
+
+            // The cars step of the setup, kept to be looked at.
+            ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
+                "--press", "international@0.9", "--frames", "80", "--screenshot", setup],
+
+            // A game saved, resumed, then Exit: the question whether to give up the saved game.
+            ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
+                "--press", "arab@0.8", "--press", "car1@1.0", "--press", "count2@1.2", "--key", "Escape@3", "--press", "save_exit_action@3.3",
+                "--press", "start_classicgame@6.5", "--press", "LoadGame@6.8", "--key", "Escape@10", "--press", "btn_exit@10.6",
+                "--frames", "700", "--screenshot", question]);
+        Assert.Equal(0, runs[0].ExitCode);
         Assert.True(WindowRun.Analyse(setup).Colours >= 300, "the setup step looks empty");
 
-        // A game saved, resumed, then Exit: the question whether to give up the saved game.
-        run = WindowRun.Run(_output, ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
-            "--press", "arab@0.8", "--press", "car1@1.0", "--press", "count2@1.2", "--key", "Escape@3", "--press", "save_exit_action@3.3",
-            "--press", "start_classicgame@6.5", "--press", "LoadGame@6.8", "--key", "Escape@10", "--press", "btn_exit@10.6",
-            "--frames", "700", "--screenshot", question]);
+        var run = runs[1];
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
         Console.WriteLine($"screenshots kept at {setup} and {question}");

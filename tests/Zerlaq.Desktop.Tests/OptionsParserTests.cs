@@ -16,6 +16,7 @@ public class OptionsParserTests
         Assert.Empty(o.Script);
         Assert.False(o.RealTime);
         Assert.False(o.Stats);
+        Assert.False(o.LogScreens);
     }
 
     [Theory]
@@ -32,6 +33,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--frames", "9", "--real-time" }, "Flags", "real-time")]
     [InlineData(new[] { "--stats", "--frames", "9" }, "Flags", "stats")]
     [InlineData(new[] { "--stats", "--real-time" }, "Flags", "real-time stats")]
+    [InlineData(new[] { "--log-screens" }, "Flags", "log-screens")]
     public void GoodOptions_AreRead(string[] args, string field, string expected)
     {
         var o = Parse(args);
@@ -44,7 +46,7 @@ public class OptionsParserTests
             "Screenshot" => o.Screenshot!,
             "Fonts" => o.FontPath + "|" + o.ArabicFontPath,
             "IconsDir" => o.IconsDir!,
-            "Flags" => string.Join(' ', new[] { o.RealTime ? "real-time" : null, o.Stats ? "stats" : null }.OfType<string>()),
+            "Flags" => string.Join(' ', new[] { o.RealTime ? "real-time" : null, o.Stats ? "stats" : null, o.LogScreens ? "log-screens" : null }.OfType<string>()),
             _ => $"{o.WindowWidth}x{o.WindowHeight}",
         };
         Assert.Equal(expected, actual);

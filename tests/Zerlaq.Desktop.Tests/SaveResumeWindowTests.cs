@@ -34,10 +34,13 @@ public class SaveResumeWindowTests
         File.Delete(before);
         File.Delete(resumed);
 
-        var shown = WindowRun.Run(_output, [.. Play, "--frames", "870", "--screenshot", before]);
+        // The board as it is shown, and the same game saved (each on a data folder of its own, at once).
+        var runs = WindowRun.RunAll(
+            _output,
+            [.. Play, "--frames", "870", "--screenshot", before],
+            [.. Play, "--key", "Escape@14.5", "--press", "save_exit_action@15", "--frames", "1080"]);
+        var (shown, saved) = (runs[0], runs[1]);
         Assert.Equal(0, shown.ExitCode);
-
-        var saved = WindowRun.Run(_output, [.. Play, "--key", "Escape@14.5", "--press", "save_exit_action@15", "--frames", "1080"]);
         Assert.Equal(0, saved.ExitCode);
         Assert.DoesNotContain("error:", saved.Output, StringComparison.Ordinal);
         Assert.Matches("\"is_saved\": 1", File.ReadAllText(Path.Combine(saved.DataDir, "settings.json")));

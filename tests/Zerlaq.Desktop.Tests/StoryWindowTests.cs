@@ -4,7 +4,10 @@ using Xunit.Abstractions;
 
 namespace Zerlaq.Desktop.Tests;
 
-/// <summary>The rules panel and the summary chart of a seeded game, in a real window, in both languages.</summary>
+/// <summary>
+/// The rules panel and the summary chart of a seeded game, in a real window, in both languages (the
+/// summary's whole game in a class of its own, so it runs beside the rules).
+/// </summary>
 public class StoryWindowTests
 {
     private readonly ITestOutputHelper _output;
@@ -14,7 +17,7 @@ public class StoryWindowTests
         _output = output;
     }
 
-    private static string[] Setup(string language) =>
+    internal static string[] Setup(string language) =>
         ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
          "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count3@1.5"];
 
@@ -35,6 +38,44 @@ public class StoryWindowTests
         Assert.True(Count(png, 0xF0E6CC, 0, 0, 1600, 1000) > 300_000, "the rules' section boxes do not show");
     }
 
+    /// <summary>Pixels within a few steps of a colour in a rectangle of the picture.</summary>
+    internal static int Count(string png, int rgb, int x0, int y0, int w, int h)
+    {
+        var image = Raylib.LoadImage(png);
+        try
+        {
+            int n = 0;
+            for (int y = y0; y < y0 + h; y++)
+            {
+                for (int x = x0; x < x0 + w; x++)
+                {
+                    var c = Raylib.GetImageColor(image, x, y);
+                    if (Math.Abs(c.R - ((rgb >> 16) & 0xFF)) < 10 && Math.Abs(c.G - ((rgb >> 8) & 0xFF)) < 10 && Math.Abs(c.B - (rgb & 0xFF)) < 10)
+                    {
+                        n++;
+                    }
+                }
+            }
+
+            return n;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+}
+
+/// <summary>The result panel's summary chart at the end of a whole seeded game.</summary>
+public class SummaryWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public SummaryWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
     /// <summary>
     /// A whole game by script: each half second the human rolls, buys, passes, closes a luck panel and
     /// gives up as soon as the debt panel or the prison panel asks (presses that find nothing are logged
@@ -42,7 +83,7 @@ public class StoryWindowTests
     /// </summary>
     private static string[] Game(string language)
     {
-        var args = new List<string>(Setup(language));
+        var args = new List<string>(StoryWindowTests.Setup(language));
         for (int i = 0; i < 60; i++)
         {
             double t = 3.0 + (i * 0.5);
@@ -73,35 +114,8 @@ public class StoryWindowTests
         // The chart is 820 by 400 at y 180 on the canvas, from x 220 (in Arabic, mirrored, from x 670):
         // each computer player's line shows in its colour (player 1 green, player 2 orange), the human's in blue.
         int x0 = language == "ara" ? 685 : 235;
-        Assert.True(Count(png, 0x7DFF5F, x0, 190, 790, 370) > 150, "no green line for player 1");
-        Assert.True(Count(png, 0xFFA960, x0, 190, 790, 370) > 150, "no orange line for player 2");
-        Assert.True(Count(png, 0x000FFF, x0, 190, 790, 370) > 150, "no blue line for the human");
-    }
-
-    /// <summary>Pixels within a few steps of a colour in a rectangle of the picture.</summary>
-    private static int Count(string png, int rgb, int x0, int y0, int w, int h)
-    {
-        var image = Raylib.LoadImage(png);
-        try
-        {
-            int n = 0;
-            for (int y = y0; y < y0 + h; y++)
-            {
-                for (int x = x0; x < x0 + w; x++)
-                {
-                    var c = Raylib.GetImageColor(image, x, y);
-                    if (Math.Abs(c.R - ((rgb >> 16) & 0xFF)) < 10 && Math.Abs(c.G - ((rgb >> 8) & 0xFF)) < 10 && Math.Abs(c.B - (rgb & 0xFF)) < 10)
-                    {
-                        n++;
-                    }
-                }
-            }
-
-            return n;
-        }
-        finally
-        {
-            Raylib.UnloadImage(image);
-        }
+        Assert.True(StoryWindowTests.Count(png, 0x7DFF5F, x0, 190, 790, 370) > 150, "no green line for player 1");
+        Assert.True(StoryWindowTests.Count(png, 0xFFA960, x0, 190, 790, 370) > 150, "no orange line for player 2");
+        Assert.True(StoryWindowTests.Count(png, 0x000FFF, x0, 190, 790, 370) > 150, "no blue line for the human");
     }
 }

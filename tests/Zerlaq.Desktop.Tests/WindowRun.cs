@@ -62,41 +62,109 @@ internal static class WindowRun
         RunIn(output, Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N")), display, args);
 
     /// <summary>Runs the game on a given data folder (a second run sees what the first one stored).</summary>
-    public static Result RunIn(ITestOutputHelper output, string data, bool display, params string[] args)
+    public static Result RunIn(ITestOutputHelper output, string data, bool display, params string[] args) =>
+        Started.Start(data, display, args).Finish(output);
+
+    /// <summary>
+    /// Runs the game several times at once, each on a data folder of its own: for runs that do not
+    /// depend on each other, so a test waits for the longest of them rather than for all in turn.
+    /// </summary>
+    public static Result[] RunAll(ITestOutputHelper output, params string[][] runs)
     {
-        var psi = new ProcessStartInfo("dotnet")
+        var started = runs.Select(args => Started.Start(Path.Combine(Path.GetTempPath(), "zerlaq-test-" + Guid.NewGuid().ToString("N")), display: true, args)).ToList();
+        try
         {
-            UseShellExecute = false,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        if (!display)
+            return [.. started.Select(s => s.Finish(output))];
+        }
+        finally
         {
-            psi.Environment.Remove("DISPLAY");
-            psi.Environment.Remove("WAYLAND_DISPLAY");
+            foreach (var s in started)
+            {
+                s.Dispose();
+            }
+        }
+    }
+
+    /// <summary>A run of the game that has started and whose output is being read.</summary>
+    private sealed class Started : IDisposable
+    {
+        private readonly Process _process;
+        private readonly Task<string> _stdout;
+        private readonly Task<string> _stderr;
+        private readonly string _data;
+        private readonly string[] _args;
+        private bool _disposed;
+
+        private Started(Process process, string data, string[] args)
+        {
+            _process = process;
+            _data = data;
+            _args = args;
+            _stdout = process.StandardOutput.ReadToEndAsync();
+            _stderr = process.StandardError.ReadToEndAsync();
         }
 
-        psi.ArgumentList.Add(GameDll());
-        psi.ArgumentList.Add("--data-dir");
-        psi.ArgumentList.Add(data);
-        foreach (string a in args)
+        public static Started Start(string data, bool display, string[] args)
         {
-            psi.ArgumentList.Add(a);
+            var psi = new ProcessStartInfo("dotnet")
+            {
+                UseShellExecute = false,
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+            };
+            if (!display)
+            {
+                psi.Environment.Remove("DISPLAY");
+                psi.Environment.Remove("WAYLAND_DISPLAY");
+            }
+
+            psi.ArgumentList.Add(GameDll());
+            psi.ArgumentList.Add("--data-dir");
+            psi.ArgumentList.Add(data);
+            foreach (string a in args)
+            {
+                psi.ArgumentList.Add(a);
+            }
+
+            return new Started(Process.Start(psi)!, data, args);
         }
 
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(TimeSpan.FromMinutes(2)))
+        /// <summary>Waits for the run to end (two minutes at most) and writes what it printed to the test's output.</summary>
+        public Result Finish(ITestOutputHelper output)
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the game did not end within two minutes");
+            try
+            {
+                if (!_process.WaitForExit(TimeSpan.FromMinutes(2)))
+                {
+                    _process.Kill(entireProcessTree: true);
+                    Assert.Fail("the game did not end within two minutes");
+                }
+
+                string text = _stdout.Result + _stderr.Result;
+                output.WriteLine($"zerlaq {string.Join(' ', _args)} -> exit {_process.ExitCode}\n{text}");
+                return new Result(_process.ExitCode, text, _data);
+            }
+            finally
+            {
+                Dispose();
+            }
         }
 
-        string text = stdout.Result + stderr.Result;
-        output.WriteLine($"zerlaq {string.Join(' ', args)} -> exit {p.ExitCode}");
-        output.WriteLine(text);
-        return new Result(p.ExitCode, text, data);
+        public void Dispose()
+        {
+            if (_disposed)
+            {
+                return;
+            }
+
+            _disposed = true;
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+
+            _process.Dispose();
+        }
     }
 
     /// <summary>Distinct colours and the spread of brightness over a picture.</summary>
@@ -179,8 +247,11 @@ internal static class WindowRun
     }
 }
 
-/// <summary>Tests that open raylib's window inside the test process: raylib has one window per process, so they take turns.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
+/// <summary>
+/// Tests that open raylib's window inside the test process: raylib has one window per process, so they
+/// take turns (one collection), beside the tests that run the game as a process of its own.
+/// </summary>
+[CollectionDefinition(Name)]
 public sealed class RaylibInProcess
 {
     public const string Name = "raylib in this process";

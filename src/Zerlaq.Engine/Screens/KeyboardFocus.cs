@@ -145,6 +145,11 @@ public sealed class KeyboardFocus
                 _remembered[_shownLayer] = _at;
             }
 
+            if (top is Panel { Layer: true } && _screen.Runtime.LogScreens && !_remembered.ContainsKey(top))
+            {
+                _screen.Runtime.Log.Info($"dialog {top.Name} opened");
+            }
+
             _shownLayer = top;
             _arrivedAt = double.NegativeInfinity;
             var field = _screen.FocusedField;

@@ -62,6 +62,12 @@ public sealed class Runtime
     /// <summary>Whether the program has the input focus, as last reported (a new screen is told at once).</summary>
     public bool HasFocus { get; private set; } = true;
 
+    /// <summary>
+    /// Whether each screen and dialog that opens is written to the log ("screen 0 opened", "dialog
+    /// exitdialog opened"), so that a player driving the window from outside can wait for it.
+    /// </summary>
+    public bool LogScreens { get; set; }
+
     /// <summary>A screen load asked for and not yet done.</summary>
     public int? PendingLoad => _pendingLoad;
 
@@ -324,6 +330,11 @@ public sealed class Runtime
         var screen = new Screen(this, index, controller);
         controller.Attach(screen);
         Current = screen;
+        if (LogScreens)
+        {
+            Log.Info($"screen {index} opened");
+        }
+
         try
         {
             controller.BuildLayout(screen.Root);

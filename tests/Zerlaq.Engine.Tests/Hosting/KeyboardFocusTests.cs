@@ -236,4 +236,27 @@ public class KeyboardFocusTests
         host.Frames(1);
         Assert.Equal("a", Ringed(host));
     }
+
+    [Theory]
+    [InlineData(true, new[] { "screen 0 opened", "dialog dialog opened", "dialog dialog opened" })]
+    [InlineData(false, new string[0])]
+    public void Screens_and_dialogs_are_logged_as_they_open_only_when_asked(bool asked, string[] expected)
+    {
+        using var host = new HeadlessHost(rt =>
+        {
+            rt.ScreenFactory = _ => new Board();
+            rt.LogScreens = asked;
+        });
+        host.Open(0);
+        var board = host.ControllerAs<Board>();
+        host.Frames(2);
+        board.Dialog.Show();
+        host.Frames(3);
+        board.Dialog.Hide();
+        host.Frames(1);
+        board.Dialog.Show();
+        host.Frames(1);
+
+        Assert.Equal(expected, host.Log.Lines.Select(l => l.Message));
+    }
 }
