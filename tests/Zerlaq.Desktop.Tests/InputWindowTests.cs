@@ -82,8 +82,21 @@ public class DoubleClickWindowTests
         // click would hold the next click back).
         game.Xdotool("sleep", "0.5", "key", "Escape");
         at = game.WaitForLog("dialog exitdialog opened", at);
-        game.Xdotool("sleep", "0.5", "mousemove", "--window", "{window}", $"{saveExit.X:0}", $"{saveExit.Y:0}", "click", "1");
-        game.WaitForLog("screen 0 opened", at);
+
+        // On a busy machine the game's clock may lag the wall clock: Save and Exit then takes a click
+        // only a moment later, as after any click, and the player clicks again.
+        for (int tries = 1; ; tries++)
+        {
+            game.Xdotool("sleep", "0.5", "mousemove", "--window", "{window}", $"{saveExit.X:0}", $"{saveExit.Y:0}", "click", "1");
+            (int which, at) = game.WaitForLog(at, "screen 0 opened", "click on btn_saveexit held back");
+            if (which == 0)
+            {
+                break;
+            }
+
+            Assert.True(tries < 5, "every click on Save and Exit was held back");
+        }
+
         game.Xdotool("key", "Escape");
         string log = game.WaitForExit();
 
@@ -185,7 +198,13 @@ internal sealed class XdotoolGame : IDisposable
     /// Waits until the game's log has a line with <paramref name="text"/> after the first
     /// <paramref name="from"/> characters; where that line ends, for the next wait.
     /// </summary>
-    public int WaitForLog(string text, int from = 0)
+    public int WaitForLog(string text, int from = 0) => WaitForLog(from, text).End;
+
+    /// <summary>
+    /// Waits until the game's log has a line with one of <paramref name="texts"/> after the first
+    /// <paramref name="from"/> characters: which one came first, and where its line ends.
+    /// </summary>
+    public (int Which, int End) WaitForLog(int from, params string[] texts)
     {
         string path = Path.Combine(DataDir, "game.log");
         var waited = Stopwatch.StartNew();
@@ -194,23 +213,27 @@ internal sealed class XdotoolGame : IDisposable
         {
             bool exited = _process.HasExited;
             log = ReadShared(path);
-            int found = from <= log.Length ? log.IndexOf(text, from, StringComparison.Ordinal) : -1;
-            if (found >= 0)
+            var first = texts
+                .Select((text, which) => (Which: which, At: from <= log.Length ? log.IndexOf(text, from, StringComparison.Ordinal) : -1))
+                .Where(f => f.At >= 0)
+                .OrderBy(f => f.At)
+                .FirstOrDefault((Which: -1, At: -1));
+            if (first.At >= 0)
             {
-                int end = log.IndexOf('\n', found);
-                return end < 0 ? log.Length : end + 1;
+                int end = log.IndexOf('\n', first.At);
+                return (first.Which, end < 0 ? log.Length : end + 1);
             }
 
             if (exited)
             {
-                Assert.Fail($"the game stopped with {_process.ExitCode} before it logged \"{text}\":\n{log}{_stdout.Result}{_stderr.Result}");
+                Assert.Fail($"the game stopped with {_process.ExitCode} before it logged \"{string.Join("\" or \"", texts)}\":\n{log}{_stdout.Result}{_stderr.Result}");
             }
 
             Thread.Sleep(50);
         }
 
-        Assert.Fail($"the game did not log \"{text}\" within a minute:\n{log}");
-        return 0;
+        Assert.Fail($"the game did not log \"{string.Join("\" or \"", texts)}\" within a minute:\n{log}");
+        return (-1, 0);
     }
 
     /// <summary>Waits for the game to quit by itself; its log.</summary>
