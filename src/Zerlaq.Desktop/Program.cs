@@ -4,6 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Diagnostics.NativeHeap.Configure();
         var parsed = OptionsParser.Parse(args);
         if (parsed.ShowHelp)
         {
