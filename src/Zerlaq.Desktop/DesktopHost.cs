@@ -392,6 +392,7 @@ public sealed class DesktopHost
                     if (first && _stats != null && runtime.Current?.Root is { } firstRoot)
                     {
                         // The first frame's pictures apart from its drawing.
+                        renderer.PixelsPerUnit = box.Scale;
                         renderer.Prepare(firstRoot, lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame);
                         _stats.Phase("pictures");
                     }
@@ -491,7 +492,8 @@ public sealed class DesktopHost
     internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
         IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity)
     {
-        // Pictures are painted outside any drawing mode.
+        // Pictures are painted outside any drawing mode, as fine as the window shows them.
+        renderer.PixelsPerUnit = box.Scale;
         if (root != null && (compose || cache == null))
         {
             renderer.Prepare(root, paintSeconds);

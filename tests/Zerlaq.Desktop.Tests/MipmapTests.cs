@@ -121,6 +121,67 @@ public partial class MipmapTests
         });
     }
 
+    public static TheoryData<string, float, float> DrawnSizes => new()
+    {
+        // A city on the board, a car gliding round a corner, a token, an icon drawn small and large.
+        { "city/in/3", 74.5f, 0 },
+        { "car/2", 31f, 37.5f },
+        { "player/4", 40f, 0 },
+        { "ui/coin", 21.3f, 0 },
+        { "ui/coin", 150f, 0 },
+    };
+
+    [SkippableTheory]
+    [MemberData(nameof(DrawnSizes))]
+    public unsafe void A_picture_made_only_as_fine_as_it_is_drawn_draws_the_same_pixels(string name, float size, float rotation)
+    {
+        WithSoftwareRenderer(() =>
+        {
+            var log = new GameLog(echoToStandardError: false);
+            using var whole = new ArtCache(log);
+            using var trimmed = new ArtCache(log);
+            var (w, h) = ArtPainter.ResolutionOf(name);
+            float dw = size * w / Math.Max(w, h), dh = size * h / Math.Max(w, h);
+            whole.Prepare(name);
+            whole.PrepareTinted(name);
+            trimmed.Prepare(name, dw, dh);
+            trimmed.PrepareTinted(name, dw, dh);
+            Assert.True(ArtCache.LevelFor(name, dw, dh) > 0 || size > 100, $"{name} at {size} keeps every level");
+
+            foreach (var tint in new[] { Color.White, new Color(230, 180, 40, 255) })
+            {
+                var shots = new List<byte[]>();
+                foreach (var art in new[] { whole, trimmed })
+                {
+                    var rt = Raylib.LoadRenderTexture(200, 200);
+                    Raylib.BeginTextureMode(rt);
+                    Raylib.ClearBackground(Color.Black);
+                    art.Draw(name, 100.3f - (dw / 2), 90.7f - (dh / 2), dw, dh, tint, rotation);
+                    Raylib.EndTextureMode();
+                    shots.Add(Level0(rt.Texture));
+                    Raylib.UnloadRenderTexture(rt);
+                }
+
+                int first = shots[0].AsSpan().CommonPrefixLength(shots[1]);
+                Assert.True(first == shots[0].Length, $"{name} at {size} in {tint} differs first at byte {first}");
+            }
+        });
+    }
+
+    [Theory]
+    [InlineData("city/in/3", 320, 0)]   // drawn at its own size
+    [InlineData("city/in/3", 80, 1)]    // exactly a quarter: kept one level finer, to be safe
+    [InlineData("city/in/3", 74.5f, 2)]
+    [InlineData("car/2", 40, 2)]        // 192 by 384 drawn 40 wide
+    [InlineData("car/2", 1, 6)]         // never past whole halvings of 192 (3 × 64)
+    [InlineData("ui/coin", 1, 5)]       // 224 = 7 × 32
+    [InlineData("ui/coin", 0, 0)]       // not drawn at all: nothing is guessed
+    public void The_level_kept_follows_the_drawn_size(string name, float drawnWidth, int level)
+    {
+        var (w, h) = ArtPainter.ResolutionOf(name);
+        Assert.Equal(level, ArtCache.LevelFor(name, drawnWidth, drawnWidth * h / w));
+    }
+
     private static byte[] Level0(Texture2D texture)
     {
         byte[] copy = [];

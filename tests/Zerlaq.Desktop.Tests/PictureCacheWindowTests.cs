@@ -30,8 +30,8 @@ public sealed partial class PictureCacheWindowTests(ITestOutputHelper output) : 
             shots.Add(shot);
         }
 
+        // (A first start may take a few of its own: a picture drawn larger later is made again from its file.)
         Assert.True(counts[0].Painted > 5, $"the first start painted {counts[0].Painted}");
-        Assert.Equal(0, counts[0].Taken);
         // Every picture of the first start (and the window's icon) is taken at the second.
         Assert.Equal(0, counts[1].Painted);
         Assert.True(counts[1].Taken > counts[0].Painted, $"{counts[1].Taken} taken at the second start, {counts[0].Painted} painted at the first");

@@ -18,10 +18,13 @@ internal sealed class ArtCache : IDisposable
 
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D> _tintable = new(StringComparer.Ordinal);
+
+    /// <summary>Which level of the painted picture each texture starts at (see <see cref="LevelFor"/>).</summary>
+    private readonly Dictionary<string, int> _levels = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
-    /// <param name="store">Pictures painted at earlier starts; null paints every picture.</param>
+    /// <param name="store">Pictures painted at earlier starts (the cache disposes it); null paints every picture.</param>
     public ArtCache(GameLog log, PictureStore? store = null)
     {
         _log = log;
@@ -58,50 +61,136 @@ internal sealed class ArtCache : IDisposable
     }
 
     /// <summary>
-    /// Makes the name's texture now if it is not made yet: from the picture kept at an earlier start
-    /// when one was asked for (waiting for its file if need be), else painted, and then kept for the
-    /// next start. Must run outside any drawing mode.
+    /// Makes the name's texture now if it is not made yet, or not fine enough to be drawn
+    /// <paramref name="drawnWidth"/> by <paramref name="drawnHeight"/> window pixels: from the picture
+    /// kept at an earlier start when one was asked for (waiting for its file if need be), else painted,
+    /// and then kept for the next start. Must run outside any drawing mode.
     /// </summary>
-    public void Prepare(string name)
+    public void Prepare(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+        Make(name, LevelFor(name, drawnWidth, drawnHeight), tinted: _tintable.ContainsKey(name));
+
+    /// <summary>
+    /// Also makes the picture's tintable form: its brightness only, brightest point white, so a tint
+    /// gives it the tint's colour (a gold star, a token in the player's colour) rather than a muddy mix.
+    /// </summary>
+    public void PrepareTinted(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+        Make(name, LevelFor(name, drawnWidth, drawnHeight), tinted: true);
+
+    /// <summary>Whether a picture is made fine enough for its drawn size (in its tintable form too when <paramref name="tinted"/>).</summary>
+    public bool IsReady(string name, bool tinted, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+        _levels.TryGetValue(name, out int level) && level <= LevelFor(name, drawnWidth, drawnHeight)
+        && (!tinted || _tintable.ContainsKey(name));
+
+    /// <summary>Whether the picture has a texture at all (it may be drawn, if not yet at its finest).</summary>
+    public bool Has(string name, bool tinted) => tinted ? _tintable.ContainsKey(name) : _textures.ContainsKey(name);
+
+    /// <summary>
+    /// The coarsest level of a picture's mipmaps that still draws it, at that size, exactly as the
+    /// whole picture does: trilinear sampling of a picture shown at a quarter of its size never reads
+    /// its two largest levels, so those need not be kept. It is the whole number of halvings from the
+    /// picture's size to the drawn one, and never more than keeps both sides whole halvings (so the
+    /// smaller levels, and where texels fall, are the picture's own).
+    /// </summary>
+    public static int LevelFor(string name, float drawnWidth, float drawnHeight)
     {
-        if (_textures.ContainsKey(name))
+        var (w, h) = ArtPainter.Knows(name) ? ArtPainter.ResolutionOf(name) : UnknownSize;
+        float scale = Math.Min(drawnWidth / w, drawnHeight / h);
+        if (!(scale > 0) || float.IsPositiveInfinity(scale))
+        {
+            return 0;
+        }
+
+        int level = (int)MathF.Floor(MathF.Log2(1 / scale) - 0.001f);
+        int whole = Math.Min(System.Numerics.BitOperations.TrailingZeroCount(w), System.Numerics.BitOperations.TrailingZeroCount(h));
+        // At least two levels stay, so the texture is still sampled between levels.
+        return Math.Clamp(level, 0, Math.Min(whole, Mipmaps.LevelCount(w, h) - 2));
+    }
+
+    private static readonly (int Width, int Height) UnknownSize = (128, 128);
+
+    private void Make(string name, int level, bool tinted)
+    {
+        if (_levels.TryGetValue(name, out int made) && made <= level && (!tinted || _tintable.ContainsKey(name)))
         {
             return;
         }
 
+        if (_levels.ContainsKey(name))
+        {
+            // Made again from the whole picture: finer, or with its tintable form too.
+            level = Math.Min(level, made);
+        }
+
+        Unload(name);
         bool known = ArtPainter.Knows(name);
         if (!known && _unknownLogged.Add(name))
         {
             _log.Warning($"no picture named '{name}'; a placeholder is shown");
         }
 
-        var (w, h) = known ? ArtPainter.ResolutionOf(name) : (128, 128);
-        var texture = default(Texture2D);
+        var (w, h) = known ? ArtPainter.ResolutionOf(name) : UnknownSize;
+        Texture2D texture = default, grey = default;
+        void FromPixels(Span<byte> pixels)
+        {
+            texture = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8, level);
+            if (tinted)
+            {
+                Whiten(pixels);
+                grey = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8, level);
+            }
+        }
+
+        // Asked for ahead (read off the frame) or, when made again finer, read now.
+        Store?.Request(name, w, h);
         if (known && Store?.Take(name, w, h, wait: true) is { } kept)
         {
             using (kept)
             {
-                texture = SmoothTexture.Load(kept.Span, w, h, PixelFormat.UncompressedR8G8B8A8);
+                FromPixels(kept.Span);
             }
         }
         else
         {
             Painted++;
             var rt = PaintPremultiplied(name, w, h);
-            // The painted target is read back and made again as a plain texture with its smaller levels.
+            // The painted target is read back and made again as plain textures with their smaller levels.
             SmoothTexture.WithLevel0(rt.Texture, pixels =>
             {
-                texture = SmoothTexture.Load(pixels, w, h, PixelFormat.UncompressedR8G8B8A8);
                 if (known)
                 {
                     Store?.Save(name, w, h, pixels);
                 }
+
+                FromPixels(pixels);
             });
             Raylib.UnloadRenderTexture(rt);
         }
 
         _textures[name] = texture;
+        _levels[name] = level;
         TextureMemory.Add(TextureMemory.Of(texture));
+        if (tinted)
+        {
+            _tintable[name] = grey;
+            TextureMemory.Add(TextureMemory.Of(grey));
+        }
+    }
+
+    private void Unload(string name)
+    {
+        if (_textures.Remove(name, out var texture))
+        {
+            TextureMemory.Remove(TextureMemory.Of(texture));
+            Raylib.UnloadTexture(texture);
+        }
+
+        if (_tintable.Remove(name, out var grey))
+        {
+            TextureMemory.Remove(TextureMemory.Of(grey));
+            Raylib.UnloadTexture(grey);
+        }
+
+        _levels.Remove(name);
     }
 
     /// <summary>
@@ -128,40 +217,18 @@ internal sealed class ArtCache : IDisposable
         return rt;
     }
 
-    /// <summary>Whether a picture is painted (in its tintable form too when <paramref name="tinted"/>).</summary>
-    public bool IsReady(string name, bool tinted) => tinted ? _tintable.ContainsKey(name) : _textures.ContainsKey(name);
-
     /// <summary>Whether a tint colours the picture (anything but white; alpha only fades it).</summary>
     public static bool Colours(Color tint) => tint.R != 255 || tint.G != 255 || tint.B != 255;
 
-    /// <summary>
-    /// Also makes the picture's tintable form: its brightness only, brightest point white, so a tint
-    /// gives it the tint's colour (a gold star, a token in the player's colour) rather than a muddy mix.
-    /// </summary>
-    public unsafe void PrepareTinted(string name)
+    /// <summary>Premultiplied pixels turned into their brightness, the brightest made white.</summary>
+    private static unsafe void Whiten(Span<byte> pixels)
     {
-        Prepare(name);
-        if (_tintable.ContainsKey(name))
+        fixed (byte* px = pixels)
         {
-            return;
+            Whiten(px, pixels.Length / 4);
         }
-
-        var source = _textures[name];
-        var tex = default(Texture2D);
-        SmoothTexture.WithLevel0(source, pixels =>
-        {
-            fixed (byte* px = pixels)
-            {
-                Whiten(px, source.Width * source.Height);
-            }
-
-            tex = SmoothTexture.Load(pixels, source.Width, source.Height, PixelFormat.UncompressedR8G8B8A8);
-        });
-        _tintable[name] = tex;
-        TextureMemory.Add(TextureMemory.Of(tex));
     }
 
-    /// <summary>Premultiplied pixels turned into their brightness, the brightest made white.</summary>
     private static unsafe void Whiten(byte* px, int n)
     {
         float brightest = 0;
@@ -230,39 +297,23 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Unloads every picture whose name is not in <paramref name="keep"/> (a screen that is gone took them along).</summary>
     public int KeepOnly(IReadOnlySet<string> keep)
     {
-        int released = 0;
-        foreach (string name in _textures.Keys.Where(n => !keep.Contains(n)).ToList())
+        var gone = _textures.Keys.Where(n => !keep.Contains(n)).ToList();
+        foreach (string name in gone)
         {
-            var texture = _textures[name];
-            TextureMemory.Remove(TextureMemory.Of(texture));
-            Raylib.UnloadTexture(texture);
-            _textures.Remove(name);
-            released++;
-            if (_tintable.Remove(name, out var grey))
-            {
-                TextureMemory.Remove(TextureMemory.Of(grey));
-                Raylib.UnloadTexture(grey);
-            }
+            Unload(name);
         }
 
-        return released;
+        return gone.Count;
     }
 
+    /// <summary>Unloads every picture, and lets the store finish writing the new ones.</summary>
     public void Dispose()
     {
-        foreach (var texture in _textures.Values)
+        foreach (string name in _textures.Keys.ToList())
         {
-            TextureMemory.Remove(TextureMemory.Of(texture));
-            Raylib.UnloadTexture(texture);
+            Unload(name);
         }
 
-        _textures.Clear();
-        foreach (var t in _tintable.Values)
-        {
-            TextureMemory.Remove(TextureMemory.Of(t));
-            Raylib.UnloadTexture(t);
-        }
-
-        _tintable.Clear();
+        Store?.Dispose();
     }
 }

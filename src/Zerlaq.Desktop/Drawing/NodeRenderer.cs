@@ -69,7 +69,10 @@ internal sealed class NodeRenderer
     private int _painted;
 
     /// <summary>Whether the picture a node shows in this tint is painted (drawing skips it until it is).</summary>
-    public bool IsReady(string art, Rgba tint) => _art.IsReady(art, ArtCache.Colours(ToColor(tint)));
+    public bool IsReady(string art, Rgba tint) => _art.Has(art, ArtCache.Colours(ToColor(tint)));
+
+    /// <summary>Window pixels per canvas unit (the letterbox's scale): pictures are made as fine as they are drawn.</summary>
+    public float PixelsPerUnit { get; set; } = 1;
 
     private void PrepareTree(Node node)
     {
@@ -81,10 +84,11 @@ internal sealed class NodeRenderer
         switch (node)
         {
             case Picture { Image: { } image } picture:
-                Prepare(image, picture.Tint);
+                Prepare(image, picture.Tint, picture.Bounds.Width, picture.Bounds.Height);
                 break;
             case NodeButton { Icon: { } icon } button:
-                Prepare(icon, button.IconTint);
+                float side = IconSide(button);
+                Prepare(icon, button.IconTint, side, side);
                 break;
         }
 
@@ -155,10 +159,20 @@ internal sealed class NodeRenderer
         }
     }
 
-    private void Prepare(string art, Rgba tint)
+    private void Prepare(string art, Rgba tint, float width, float height)
     {
-        if (IsReady(art, tint))
+        bool tinted = ArtCache.Colours(ToColor(tint));
+        float w = width * PixelsPerUnit, h = height * PixelsPerUnit;
+        if (_art.IsReady(art, tinted, w, h))
         {
+            return;
+        }
+
+        if (_art.Has(art, tinted))
+        {
+            // Drawn larger than it was made for: made finer at once, before this frame shows it.
+            _painted++;
+            Make(art, tinted, w, h);
             return;
         }
 
@@ -178,13 +192,18 @@ internal sealed class NodeRenderer
         }
 
         _painted++;
-        if (ArtCache.Colours(ToColor(tint)))
+        Make(art, tinted, w, h);
+    }
+
+    private void Make(string art, bool tinted, float w, float h)
+    {
+        if (tinted)
         {
-            _art.PrepareTinted(art);
+            _art.PrepareTinted(art, w, h);
         }
         else
         {
-            _art.Prepare(art);
+            _art.Prepare(art, w, h);
         }
     }
 
@@ -488,7 +507,7 @@ internal sealed class NodeRenderer
         if (button.Icon is { } icon)
         {
             bool hasCaption = HasCaption(button);
-            float side = hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
+            float side = IconSide(button);
             // Beside the caption on the reading side it starts from: the left, or the right in Arabic.
             float inset = b.Height * 0.15f;
             float ix = !hasCaption ? b.CenterX - (side / 2)
@@ -497,6 +516,13 @@ internal sealed class NodeRenderer
             Blend(premultiplied: true);
             _art.Draw(icon, ix, b.CenterY - (side / 2) + lift, side, side, ToColor(button.IconTint), blendSet: true);
         }
+    }
+
+    /// <summary>The side of a button's icon: most of its height beside a caption, most of the button without one.</summary>
+    internal static float IconSide(NodeButton button)
+    {
+        var b = button.Bounds;
+        return HasCaption(button) ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
     }
 
     /// <summary>Whether a button shows a caption beside its icon (the icon then stands at its start).</summary>

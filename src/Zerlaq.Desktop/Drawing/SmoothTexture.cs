@@ -12,11 +12,34 @@ namespace Zerlaq.Desktop.Drawing;
 internal static unsafe class SmoothTexture
 {
     /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> from its top level's pixels, with all the levels below it.</summary>
-    public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format)
+    public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format) => Load(level0, width, height, format, 0);
+
+    /// <summary>
+    /// The same chain from level <paramref name="first"/> on: a texture of a 2^first-th of the size
+    /// (the sides must be whole halvings) whose levels are the whole chain's from there down.
+    /// </summary>
+    public static unsafe Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format, int first)
     {
+        int channels = Channels(format);
+        if (first < 0 || (width >> first) << first != width || (height >> first) << first != height)
+        {
+            throw new ArgumentException($"a {width}x{height} texture has no whole level {first}");
+        }
+
         using var chain = ChainBuffer.For(width, height, format);
-        Mipmaps.Build(level0, width, height, Channels(format), chain.Span);
-        return LoadChain(chain, width, height, format);
+        Mipmaps.Build(level0, width, height, channels, chain.Span);
+        int offset = 0;
+        for (int level = 0; level < first; level++)
+        {
+            offset += (width >> level) * (height >> level) * channels;
+        }
+
+        int w = width >> first, h = height >> first;
+        int levels = Mipmaps.LevelCount(w, h);
+        uint id = Rlgl.LoadTexture(chain.Pointer + offset, w, h, format, levels);
+        var texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
     }
 
     /// <summary>A texture from a chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
