@@ -57,6 +57,18 @@ public class HostPartsTests
     }
 
     [Theory]
+    [InlineData(HostOs.Linux, "/home/ana/.tmpcache", "/home/ana/.tmpcache/zerlaq")]
+    [InlineData(HostOs.Linux, null, "/home/ana/.cache/zerlaq")]
+    [InlineData(HostOs.Linux, "relative/dir", "/home/ana/.cache/zerlaq")]
+    [InlineData(HostOs.MacOs, "/ignored", "/home/ana/Library/Caches/Zerlaq")]
+    [InlineData(HostOs.Windows, "/ignored", "/local/Zerlaq/Cache")]
+    public void TheCacheFolderFollowsThePlatformsRules(HostOs os, string? xdg, string expected)
+    {
+        string dir = DataFolder.Cache(os, name => name == "XDG_CACHE_HOME" ? xdg : null, "/home/ana", "/local");
+        Assert.Equal(expected.Replace('/', Path.DirectorySeparatorChar), dir.Replace('/', Path.DirectorySeparatorChar));
+    }
+
+    [Theory]
     [InlineData("dice")]
     [InlineData("click")]
     [InlineData("coin")]

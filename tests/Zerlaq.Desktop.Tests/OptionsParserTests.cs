@@ -22,6 +22,7 @@ public class OptionsParserTests
     [Theory]
     [InlineData(new[] { "--data-dir", "/tmp/z" }, "DataDir", "/tmp/z")]
     [InlineData(new[] { "--data-dir=/tmp/z y" }, "DataDir", "/tmp/z y")]
+    [InlineData(new[] { "--cache-dir", "/tmp/c" }, "CacheDir", "/tmp/c")]
     [InlineData(new[] { "--screen", "2" }, "Screen", "2")]
     [InlineData(new[] { "--seed", "-17" }, "Seed", "-17")]
     [InlineData(new[] { "--frames", "90" }, "Frames", "90")]
@@ -40,6 +41,7 @@ public class OptionsParserTests
         string actual = field switch
         {
             "DataDir" => o.DataDir!,
+            "CacheDir" => o.CacheDir!,
             "Screen" => o.Screen.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Seed" => o.Seed!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Frames" => o.Frames!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -80,6 +82,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--size", "100x100" }, "--size takes")]
     [InlineData(new[] { "--size", "1280" }, "--size takes")]
     [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder")]
+    [InlineData(new[] { "--cache-dir=" }, "--cache-dir needs a folder")]
     [InlineData(new[] { "--stats=yes" }, "--stats takes no value")]
     public void BadOptions_GiveAClearError(string[] args, string message)
     {
@@ -96,7 +99,7 @@ public class OptionsParserTests
     {
         var r = OptionsParser.Parse(["--frames", "3", flag, "--bogus"]);
         Assert.True(r.ShowHelp);
-        foreach (string option in (string[])["--data-dir", "--screen", "--seed", "--frames", "--screenshot", "--press", "--key", "--font", "--arabic-font", "--size"])
+        foreach (string option in (string[])["--data-dir", "--cache-dir", "--screen", "--seed", "--frames", "--screenshot", "--press", "--key", "--font", "--arabic-font", "--size"])
         {
             Assert.Contains(option, OptionsParser.HelpText);
         }

@@ -59,8 +59,9 @@ public sealed class PictureStoreTests : IDisposable
 
     public static TheoryData<string, Action<string>> Damages => new()
     {
-        { "cut short", f => File.WriteAllBytes(f, File.ReadAllBytes(f)[..^1]) },
-        { "one pixel changed", f => { var b = File.ReadAllBytes(f); b[^100] ^= 0x40; File.WriteAllBytes(f, b); } },
+        { "cut short", f => { var b = File.ReadAllBytes(f); File.WriteAllBytes(f, b[..(b.Length / 2)]); } },
+        { "a packed byte changed", f => { var b = File.ReadAllBytes(f); b[b.Length / 2] ^= 0x40; File.WriteAllBytes(f, b); } },
+        { "the checksum changed", f => { var b = File.ReadAllBytes(f); b[27] ^= 1; File.WriteAllBytes(f, b); } },
         { "the size in the header changed", f => { var b = File.ReadAllBytes(f); b[4] ^= 1; File.WriteAllBytes(f, b); } },
         { "not a picture file", f => File.WriteAllBytes(f, new byte[File.ReadAllBytes(f).Length]) },
         { "emptied", f => File.WriteAllBytes(f, []) },

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.IO.Compression;
 using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -26,7 +27,7 @@ internal sealed class PictureStore : IDisposable
     /// <summary>How many builds' folders are kept (the newest by use).</summary>
     public const int KeptVersions = 3;
 
-    private const uint Magic = 0x43495A5A; // "ZZIC" little-endian
+    private const uint Magic = 0x32495A5A; // "ZZI2" little-endian: the header, then the pixels packed with zlib
     /// <summary>Magic, width, height, the driver's hash, the pixels' checksum.</summary>
     private const int HeaderBytes = 28;
 
@@ -219,37 +220,36 @@ internal sealed class PictureStore : IDisposable
     private static unsafe Loaded? Read(string file, int width, int height)
     {
         long expected = (long)width * height * 4;
+        Loaded? pixels = null;
         try
         {
-            using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
-            if (RandomAccess.GetLength(handle) != HeaderBytes + expected)
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // Painted pictures pack well; one packed to more than its own size is not one of ours.
+            if (stream.Length > HeaderBytes + expected + 4096)
             {
                 return null;
             }
 
             Span<byte> header = stackalloc byte[HeaderBytes];
-            if (RandomAccess.Read(handle, header, 0) != HeaderBytes
-                || BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
+            stream.ReadExactly(header);
+            if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
                 || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
             {
                 return null;
             }
 
-            var pixels = new Loaded(width, height, BinaryPrimitives.ReadUInt64LittleEndian(header[12..]));
-            long offset = HeaderBytes;
-            var rest = pixels.Span;
-            while (rest.Length > 0)
+            pixels = new Loaded(width, height, BinaryPrimitives.ReadUInt64LittleEndian(header[12..]));
+            using (var unpacked = new ZLibStream(stream, CompressionMode.Decompress, leaveOpen: true))
             {
-                int n = RandomAccess.Read(handle, rest, offset);
-                if (n <= 0)
+                // Exactly the picture's bytes, then the end of the packed stream.
+                unpacked.ReadExactly(pixels.Span);
+                Span<byte> more = stackalloc byte[1];
+                if (unpacked.Read(more) != 0)
                 {
                     pixels.Dispose();
                     return null;
                 }
-
-                rest = rest[n..];
-                offset += n;
             }
 
             if (Fnv(pixels.Span) != BinaryPrimitives.ReadUInt64LittleEndian(header[(HeaderBytes - 8)..]))
@@ -260,8 +260,9 @@ internal sealed class PictureStore : IDisposable
 
             return pixels;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            pixels?.Dispose();
             return null;
         }
     }
@@ -280,7 +281,8 @@ internal sealed class PictureStore : IDisposable
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(header);
-                stream.Write(pixels);
+                using var packed = new ZLibStream(stream, CompressionLevel.Fastest, leaveOpen: true);
+                packed.Write(pixels);
             }
 
             // Whole or not at all: another game running at the same time reads the old file or the new one.
