@@ -8,17 +8,17 @@ namespace Zerlaq.Desktop.Tests;
 /// A six-player Classic game in the middle of play, resumed from a saved game, in a real window in
 /// both languages: the board with shared squares and a square's card, the prison panel, the force-pay
 /// panel and the result panel. The screenshots are kept for a person to look at. One class for each
-/// language, so the two run beside each other.
+/// scene, so the scenes run beside each other.
 /// </summary>
 public abstract class BoardWindowTests
 {
     private readonly ITestOutputHelper _output;
-    private readonly string _language;
+    private readonly string _scene;
 
-    protected BoardWindowTests(ITestOutputHelper output, string language)
+    protected BoardWindowTests(ITestOutputHelper output, string scene)
     {
         _output = output;
-        _language = language;
+        _scene = scene;
     }
 
     // Who owns which square (0 is the human): every player owns some, so every colour and number shows.
@@ -66,14 +66,12 @@ public abstract class BoardWindowTests
     }
 
     [SkippableTheory]
-    [InlineData("board")]
-    [InlineData("prison")]
-    [InlineData("forcepay")]
-    [InlineData("result")]
-    public void A_six_player_game_in_the_middle_of_play_reads_at_a_glance(string scene)
+    [InlineData("eng")]
+    [InlineData("ara")]
+    public void A_six_player_game_in_the_middle_of_play_reads_at_a_glance(string language)
     {
         WindowRun.RequireDisplay();
-        string language = _language;
+        string scene = _scene;
         string png = Path.Combine(WindowRun.ScreenshotDir, $"board-{scene}-{language}.png");
         Directory.CreateDirectory(WindowRun.ScreenshotDir);
         File.Delete(png);
@@ -132,6 +130,14 @@ public abstract class BoardWindowTests
     }
 }
 
-public sealed class EnglishBoardWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "eng");
+/// <summary>The board with shared squares and a square's card.</summary>
+public sealed class BoardSceneWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "board");
 
-public sealed class ArabicBoardWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "ara");
+/// <summary>The prison panel.</summary>
+public sealed class PrisonWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "prison");
+
+/// <summary>The force-pay panel.</summary>
+public sealed class ForcePayWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "forcepay");
+
+/// <summary>The result panel.</summary>
+public sealed class ResultWindowTests(ITestOutputHelper output) : BoardWindowTests(output, "result");

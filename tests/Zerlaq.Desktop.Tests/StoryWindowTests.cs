@@ -6,7 +6,7 @@ namespace Zerlaq.Desktop.Tests;
 
 /// <summary>
 /// The rules panel and the summary chart of a seeded game, in a real window, in both languages (the
-/// summary's whole game in a class of its own, so it runs beside the rules).
+/// summary's whole games in classes of their own, so they run beside the rules).
 /// </summary>
 public class StoryWindowTests
 {
@@ -66,14 +66,18 @@ public class StoryWindowTests
     }
 }
 
-/// <summary>The result panel's summary chart at the end of a whole seeded game.</summary>
-public class SummaryWindowTests
+/// <summary>The result panel's summary chart at the end of a whole seeded game (a class for each language, so the two games run beside each other).</summary>
+public abstract class SummaryWindowTests
 {
     private readonly ITestOutputHelper _output;
+    private readonly string _language;
+    private readonly string _picture;
 
-    public SummaryWindowTests(ITestOutputHelper output)
+    protected SummaryWindowTests(ITestOutputHelper output, string language, string picture)
     {
         _output = output;
+        _language = language;
+        _picture = picture;
     }
 
     /// <summary>
@@ -97,12 +101,11 @@ public class SummaryWindowTests
         return [.. args];
     }
 
-    [SkippableTheory]
-    [InlineData("eng", "summary-english.png")]
-    [InlineData("ara", "summary-arabic.png")]
-    public void The_result_panels_summary_draws_each_players_money_in_the_players_colour(string language, string picture)
+    [SkippableFact]
+    public void The_result_panels_summary_draws_each_players_money_in_the_players_colour()
     {
         WindowRun.RequireDisplay();
+        var (language, picture) = (_language, _picture);
         Directory.CreateDirectory(WindowRun.ScreenshotDir);
         string png = Path.Combine(WindowRun.ScreenshotDir, picture);
         var run = WindowRun.Run(_output, [.. Game(language), "--press", "open_summary@34", "--frames", "2100", "--screenshot", png]);
@@ -119,3 +122,7 @@ public class SummaryWindowTests
         Assert.True(StoryWindowTests.Count(png, 0x000FFF, x0, 190, 790, 370) > 150, "no blue line for the human");
     }
 }
+
+public sealed class EnglishSummaryWindowTests(ITestOutputHelper output) : SummaryWindowTests(output, "eng", "summary-english.png");
+
+public sealed class ArabicSummaryWindowTests(ITestOutputHelper output) : SummaryWindowTests(output, "ara", "summary-arabic.png");

@@ -23,14 +23,14 @@ public class SeededGamesTests
     [Fact]
     public void Thirty_seeded_games_keep_assets_labels_and_ownership_in_step_to_the_end()
     {
-        var outcomes = new List<Outcome>();
-        for (int seed = 1; seed <= 30; seed++)
+        // Each game has a host of its own, so they are played side by side.
+        var outcomes = Enumerable.Range(1, 30).AsParallel().AsOrdered().Select(seed =>
         {
             int players = 2 + (seed % 5);
             using var g = ClassicGame.Open(players: players, arabic: seed % 3 == 0, arabEdition: seed % 2 == 0, seed: seed);
             g.Host.FrameSeconds = 0.05f;
-            outcomes.Add(Play(g, seed, maxFrames: 6000));
-        }
+            return Play(g, seed, maxFrames: 6000);
+        }).ToList();
 
         _output.WriteLine(string.Join(" ", outcomes));
         Assert.Contains(Outcome.Won, outcomes);

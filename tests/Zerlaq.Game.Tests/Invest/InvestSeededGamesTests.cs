@@ -24,10 +24,8 @@ public class InvestSeededGamesTests
     [Fact]
     public void Twenty_seeded_games_keep_counts_labels_and_the_turn_order_in_step_frame_by_frame()
     {
-        var summaries = new List<string>();
-        var outcomes = new List<string>();
-        int raises = 0, sales = 0, sellBacks = 0;
-        for (int seed = 1; seed <= 20; seed++)
+        // Each game has a host of its own, so they are played side by side.
+        var played = Enumerable.Range(1, 20).AsParallel().AsOrdered().Select(seed =>
         {
             int players = 2 + (seed % 5);
             bool leads = seed % 4 == 0;
@@ -40,15 +38,14 @@ public class InvestSeededGamesTests
 
             var game = new SeededGame(g, seed, collector: leads);
             string outcome = game.Play(maxSeconds: 660);
-            outcomes.Add(outcome);
             var m = g.State;
-            summaries.Add($"{seed}: {players} players, {outcome}, {game.Sales} sales, {game.Raises} raises, {game.SellBacks} sold back, human {m.inv_petrol[0]}/{m.inv_copper[0]}/{m.inv_other[0]}");
-            raises += game.Raises;
-            sales += game.Sales;
-            sellBacks += game.SellBacks;
-        }
+            string summary = $"{seed}: {players} players, {outcome}, {game.Sales} sales, {game.Raises} raises, {game.SellBacks} sold back, human {m.inv_petrol[0]}/{m.inv_copper[0]}/{m.inv_other[0]}";
+            return (Outcome: outcome, Summary: summary, game.Raises, game.Sales, game.SellBacks);
+        }).ToList();
+        var outcomes = played.Select(p => p.Outcome).ToList();
+        int raises = played.Sum(p => p.Raises), sales = played.Sum(p => p.Sales), sellBacks = played.Sum(p => p.SellBacks);
 
-        string all = string.Join("\n", summaries);
+        string all = string.Join("\n", played.Select(p => p.Summary));
         _output.WriteLine(all);
 
         // The policy really played: it raised, companies were sold and sold back, games were won and lost.
