@@ -32,46 +32,33 @@ public static class DataFolder
     /// Linux and other Unix desktops: $XDG_CACHE_HOME/zerlaq when that is an absolute path, else
     /// ~/.cache/zerlaq. Windows: %LOCALAPPDATA%\Zerlaq\Cache. macOS: ~/Library/Caches/Zerlaq.
     /// </summary>
-    public static string Cache(HostOs os, Func<string, string?> env, string home, string localAppData)
+    public static string Cache(HostOs os, Func<string, string?> env, string home, string localAppData) => os switch
     {
-        switch (os)
-        {
-            case HostOs.Windows:
-                return Path.Combine(localAppData.Length > 0 ? localAppData : home, "Zerlaq", "Cache");
-            case HostOs.MacOs:
-                return Path.Combine(home, "Library", "Caches", "Zerlaq");
-            default:
-                string? xdg = env("XDG_CACHE_HOME");
-                if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/'))
-                {
-                    return Path.Combine(xdg, AppName);
-                }
-
-                return Path.Combine(home.Length > 0 ? home : "/tmp", ".cache", AppName);
-        }
-    }
+        HostOs.Windows => Path.Combine(localAppData.Length > 0 ? localAppData : home, "Zerlaq", "Cache"),
+        HostOs.MacOs => Path.Combine(home, "Library", "Caches", "Zerlaq"),
+        _ => Xdg(env("XDG_CACHE_HOME"), home, ".cache"),
+    };
 
     /// <summary>
     /// Linux and other Unix desktops: $XDG_DATA_HOME/zerlaq when that is an absolute path, else
     /// ~/.local/share/zerlaq. Windows: %APPDATA%\Zerlaq. macOS: ~/Library/Application Support/Zerlaq.
     /// </summary>
-    public static string Default(HostOs os, Func<string, string?> env, string home, string appData)
+    public static string Default(HostOs os, Func<string, string?> env, string home, string appData) => os switch
     {
-        switch (os)
-        {
-            case HostOs.Windows:
-                return Path.Combine(appData.Length > 0 ? appData : home, "Zerlaq");
-            case HostOs.MacOs:
-                return Path.Combine(home, "Library", "Application Support", "Zerlaq");
-            default:
-                // The XDG rules say a relative XDG_DATA_HOME is invalid and must be ignored.
-                string? xdg = env("XDG_DATA_HOME");
-                if (!string.IsNullOrEmpty(xdg) && xdg.StartsWith('/'))
-                {
-                    return Path.Combine(xdg, AppName);
-                }
+        HostOs.Windows => Path.Combine(appData.Length > 0 ? appData : home, "Zerlaq"),
+        HostOs.MacOs => Path.Combine(home, "Library", "Application Support", "Zerlaq"),
+        _ => Xdg(env("XDG_DATA_HOME"), home, ".local", "share"),
+    };
 
-                return Path.Combine(home.Length > 0 ? home : "/tmp", ".local", "share", AppName);
+    /// <summary>The game's folder under an XDG base folder, or under its default in the home folder.</summary>
+    private static string Xdg(string? variable, string home, params string[] fallback)
+    {
+        // The XDG rules say a relative base folder is invalid and must be ignored.
+        if (!string.IsNullOrEmpty(variable) && variable.StartsWith('/'))
+        {
+            return Path.Combine(variable, AppName);
         }
+
+        return Path.Combine([home.Length > 0 ? home : "/tmp", .. fallback, AppName]);
     }
 }

@@ -101,29 +101,7 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>Starts reading the pictures of the visible tree kept from an earlier start (any thread: the first screen's are read while the window opens).</summary>
-    public static void RequestPictures(Node node, ArtCache art)
-    {
-        if (!node.Active)
-        {
-            return;
-        }
-
-        switch (node)
-        {
-            case Picture { Image: { } image }:
-                art.Request(image);
-                break;
-            case NodeButton { Icon: { } icon }:
-                art.Request(icon);
-                break;
-        }
-
-        var children = node.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            RequestPictures(children[i], art);
-        }
-    }
+    public static void RequestPictures(Node node, ArtCache art) => VisitPictures(node, shownOnly: true, art.Request);
 
     /// <summary>
     /// Unloads the pictures no node of <paramref name="root"/> names, shown or hidden: when a screen
@@ -134,28 +112,34 @@ internal sealed class NodeRenderer
         var names = new HashSet<string>(StringComparer.Ordinal);
         if (root != null)
         {
-            Collect(root, names);
+            VisitPictures(root, shownOnly: false, name => names.Add(name));
         }
 
         return _art.KeepOnly(names);
     }
 
-    private static void Collect(Node node, HashSet<string> names)
+    /// <summary>Every picture a tree names (shown ones only when <paramref name="shownOnly"/>), a node at a time.</summary>
+    private static void VisitPictures(Node node, bool shownOnly, Action<string> visit)
     {
+        if (shownOnly && !node.Active)
+        {
+            return;
+        }
+
         switch (node)
         {
             case Picture { Image: { } image }:
-                names.Add(image);
+                visit(image);
                 break;
             case NodeButton { Icon: { } icon }:
-                names.Add(icon);
+                visit(icon);
                 break;
         }
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            Collect(children[i], names);
+            VisitPictures(children[i], shownOnly, visit);
         }
     }
 
