@@ -151,7 +151,7 @@ public sealed class DesktopHost
             (var runtime, bool opened, art) = gameStart!.Result;
             if (art.Store != null)
             {
-                art.Store.Driver = GlDriver.Describe();
+                art.Store.Driver = GlCalls.Describe();
             }
 
             // What the main thread still waited for of the sound and the game set up beside it.

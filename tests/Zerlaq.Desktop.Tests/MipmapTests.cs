@@ -100,7 +100,8 @@ public partial class MipmapTests
                 {
                     Assert.Equal(theirs.GlyphCount, mine.GlyphCount);
                     Assert.Equal(theirs.GlyphPadding, mine.GlyphPadding);
-                    Assert.Equal((theirs.Texture.Width, theirs.Texture.Height, theirs.Texture.Format), (mine.Texture.Width, mine.Texture.Height, mine.Texture.Format));
+                    Assert.Equal((theirs.Texture.Width, theirs.Texture.Height), (mine.Texture.Width, mine.Texture.Height));
+                    Assert.Equal((PixelFormat.UncompressedGrayAlpha, PixelFormat.UncompressedGrayscale), (theirs.Texture.Format, mine.Texture.Format));
                     for (int i = 0; i < mine.GlyphCount; i++)
                     {
                         var (a, b) = (theirs.Glyphs[i], mine.Glyphs[i]);
@@ -108,8 +109,11 @@ public partial class MipmapTests
                         Assert.Equal(theirs.Recs[i], mine.Recs[i]);
                     }
 
+                    // Ours keeps the alpha of raylib's, which is white throughout.
                     byte[] ours = Level0(mine.Texture), raylibs = Level0(theirs.Texture);
-                    Assert.True(ours.AsSpan().SequenceEqual(raylibs), $"the atlas of {file.Path} differs from raylib's");
+                    Assert.Equal(raylibs.Length, 2 * ours.Length);
+                    Assert.True(Enumerable.Range(0, ours.Length).All(i => raylibs[2 * i] == 255), "raylib's atlas is white");
+                    Assert.True(Enumerable.Range(0, ours.Length).All(i => raylibs[(2 * i) + 1] == ours[i]), $"the atlas of {file.Path} differs from raylib's");
                     Assert.True(mine.Texture.Mipmaps > 1);
                 }
                 finally

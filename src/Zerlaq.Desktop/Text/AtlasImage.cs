@@ -17,8 +17,9 @@ public sealed unsafe class AtlasImage : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
 
-    private AtlasImage(string path, GlyphInfo* glyphs, Rectangle* recs, int count, ChainBuffer chain, int width, int height)
+    private AtlasImage(string path, GlyphInfo* glyphs, Rectangle* recs, int count, ChainBuffer chain, int width, int height, PixelFormat format)
     {
+        Format = format;
         Path = path;
         _glyphs = glyphs;
         _recs = recs;
@@ -36,7 +37,10 @@ public sealed unsafe class AtlasImage : IDisposable
 
     public int Height { get; }
 
-    /// <summary>The atlas's levels (grey and alpha, two bytes a texel), the largest first; let go once uploaded.</summary>
+    /// <summary>Alpha only (one byte a texel), or grey and alpha for an atlas that is not all white.</summary>
+    public PixelFormat Format { get; }
+
+    /// <summary>The atlas's levels, the largest first; let go once uploaded.</summary>
     private ChainBuffer Chain { get; }
 
     /// <summary>Whether <see cref="Upload"/> has taken the glyphs (an atlas is uploaded once).</summary>
@@ -101,15 +105,41 @@ public sealed unsafe class AtlasImage : IDisposable
             return null;
         }
 
-        var chain = ChainBuffer.For(image.Width, image.Height, PixelFormat.UncompressedGrayAlpha);
-        Mipmaps.Build(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2), image.Width, image.Height, 2, chain.Span);
-        var atlas = new AtlasImage(path, glyphs, recs, count, chain, image.Width, image.Height);
+        // raylib's atlas is white everywhere with the glyphs' coverage as alpha: its alpha alone says
+        // it all, in half the memory (the texture then reads as white with that alpha).
+        var greyAlpha = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2);
+        bool white = GlCalls.CanSwizzle;
+        for (int i = 0; i < greyAlpha.Length && white; i += 2)
+        {
+            white = greyAlpha[i] == 255;
+        }
+
+        var format = white ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
+        var chain = ChainBuffer.For(image.Width, image.Height, format);
+        if (white)
+        {
+            // The alpha goes straight into the chain's first level, which the chain is then made from.
+            var alpha = chain.Span[..(image.Width * image.Height)];
+            for (int i = 0; i < alpha.Length; i++)
+            {
+                alpha[i] = greyAlpha[(2 * i) + 1];
+            }
+
+            Mipmaps.Build(alpha, image.Width, image.Height, 1, chain.Span);
+        }
+        else
+        {
+            Mipmaps.Build(greyAlpha, image.Width, image.Height, 2, chain.Span);
+        }
+
+        var atlas = new AtlasImage(path, glyphs, recs, count, chain, image.Width, image.Height, format);
         Raylib.UnloadImage(image);
         return atlas;
     }
 
     /// <summary>
-    /// The font on the graphics side, the atlas with its mipmaps, sampled trilinearly. The font then
+    /// The font on the graphics side, the atlas with its mipmaps, sampled trilinearly (an alpha-only
+    /// one reads as white with its alpha, as raylib's grey-and-alpha one does). The font then
     /// owns the glyphs (UnloadFont frees them); a second call throws.
     /// </summary>
     public Font Upload()
@@ -124,10 +154,15 @@ public sealed unsafe class AtlasImage : IDisposable
             BaseSize = FontSet.AtlasSize,
             GlyphCount = Count,
             GlyphPadding = GlyphPadding,
-            Texture = SmoothTexture.LoadChain(Chain, Width, Height, PixelFormat.UncompressedGrayAlpha),
+            Texture = SmoothTexture.LoadChain(Chain, Width, Height, Format),
             Recs = _recs,
             Glyphs = _glyphs,
         };
+        if (Format == PixelFormat.UncompressedGrayscale)
+        {
+            GlCalls.AlphaOnly(font.Texture.Id);
+        }
+
         _glyphs = null;
         _recs = null;
         Chain.Dispose();
