@@ -4,6 +4,7 @@
 set -eu
 
 data="${XDG_DATA_HOME:-$HOME/.local/share}"
+cache="${XDG_CACHE_HOME:-$HOME/.cache}/zerlaq"
 prefix="$HOME/.local/lib/zerlaq"
 bin="$HOME/.local/bin"
 
@@ -20,6 +21,12 @@ fi
 # Only a folder that holds our program.
 if [ -f "$prefix/zerlaq" ] && [ -f "$prefix/zerlaq.desktop" ]; then
     rm -rf "$prefix"
+fi
+
+# The pictures the game painted and kept (it paints them again when they are missing).
+if [ -d "$cache/pictures" ] && [ ! -L "$cache" ] && [ ! -L "$cache/pictures" ]; then
+    rm -rf "$cache/pictures"
+    rmdir "$cache" 2>/dev/null || true
 fi
 
 if command -v update-desktop-database >/dev/null 2>&1; then

@@ -172,6 +172,8 @@ internal sealed class XdotoolGame : IDisposable
         psi.ArgumentList.Add(WindowRun.GameDll());
         psi.ArgumentList.Add("--data-dir");
         psi.ArgumentList.Add(data);
+        psi.ArgumentList.Add("--cache-dir");
+        psi.ArgumentList.Add(WindowRun.CacheDir);
         psi.ArgumentList.Add("--log-screens");
         foreach (string a in args)
         {

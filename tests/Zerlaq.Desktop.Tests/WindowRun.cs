@@ -9,6 +9,12 @@ internal static class WindowRun
 {
     public static string ScreenshotDir { get; } = Path.Combine(AppContext.BaseDirectory, "screenshots");
 
+    /// <summary>
+    /// The picture cache of the suite's game runs: shared by them (and kept between runs), never the
+    /// user's own. A test that needs its own passes --cache-dir again (the last one counts).
+    /// </summary>
+    public static string CacheDir { get; } = Path.Combine(Path.GetTempPath(), "zerlaq-test-cache");
+
     /// <summary>Why no window can be had here, or null when one can.</summary>
     public static string? NoDisplay()
     {
@@ -121,6 +127,8 @@ internal static class WindowRun
             psi.ArgumentList.Add(GameDll());
             psi.ArgumentList.Add("--data-dir");
             psi.ArgumentList.Add(data);
+            psi.ArgumentList.Add("--cache-dir");
+            psi.ArgumentList.Add(CacheDir);
             foreach (string a in args)
             {
                 psi.ArgumentList.Add(a);
