@@ -146,7 +146,13 @@ internal sealed class ArtCache : IDisposable
         {
             using (kept)
             {
-                FromPixels(kept.Span);
+                // Its levels were made beside the frame, where it was read.
+                texture = SmoothTexture.LoadChain(kept.Chain, w, h, PixelFormat.UncompressedR8G8B8A8, level);
+                if (tinted)
+                {
+                    Whiten(kept.Span);
+                    grey = SmoothTexture.Load(kept.Span, w, h, PixelFormat.UncompressedR8G8B8A8, level);
+                }
             }
         }
         else

@@ -258,6 +258,7 @@ internal sealed class PictureStore : IDisposable
                 return null;
             }
 
+            pixels.MakeLevels();
             return pixels;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -347,18 +348,27 @@ internal sealed class PictureStore : IDisposable
         return hash;
     }
 
-    /// <summary>A picture's top level read from its file, outside the managed heap.</summary>
+    /// <summary>
+    /// A picture read from its file, outside the managed heap: its top level and, made on the thread
+    /// that read it, all its smaller levels after it (<see cref="Chain"/>).
+    /// </summary>
     public sealed unsafe class Loaded : IDisposable
     {
-        private byte* _data;
+        private readonly ChainBuffer _chain;
 
         public Loaded(int width, int height, ulong driver)
         {
             Width = width;
             Height = height;
             Driver = driver;
-            _data = (byte*)NativeMemory.Alloc((nuint)(width * height * 4));
+            _chain = ChainBuffer.For(width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         }
+
+        /// <summary>The whole mipmap chain, once <see cref="MakeLevels"/> has made it.</summary>
+        public ChainBuffer Chain => _chain;
+
+        /// <summary>Makes the smaller levels from the top one.</summary>
+        public void MakeLevels() => Mipmaps.Build(Span, Width, Height, 4, _chain.Span);
 
         public int Width { get; }
 
@@ -367,15 +377,9 @@ internal sealed class PictureStore : IDisposable
         /// <summary>The hash of the driver that painted it.</summary>
         public ulong Driver { get; }
 
-        public Span<byte> Span => _data != null ? new Span<byte>(_data, Width * Height * 4) : throw new ObjectDisposedException(nameof(Loaded));
+        /// <summary>The top level.</summary>
+        public Span<byte> Span => _chain.Span[..(Width * Height * 4)];
 
-        public void Dispose()
-        {
-            if (_data != null)
-            {
-                NativeMemory.Free(_data);
-                _data = null;
-            }
-        }
+        public void Dispose() => _chain.Dispose();
     }
 }

@@ -28,6 +28,19 @@ internal static unsafe class SmoothTexture
 
         using var chain = ChainBuffer.For(width, height, format);
         Mipmaps.Build(level0, width, height, channels, chain.Span);
+        return LoadChain(chain, width, height, format, first);
+    }
+
+    /// <summary>A texture from level <paramref name="first"/> of a whole chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
+    public static unsafe Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format, int first)
+    {
+        int channels = Channels(format);
+        if (first < 0 || (width >> first) << first != width || (height >> first) << first != height
+            || chain.Span.Length < Mipmaps.ChainBytes(width, height, channels))
+        {
+            throw new ArgumentException($"a {width}x{height} chain of {chain.Span.Length} bytes has no whole level {first}");
+        }
+
         int offset = 0;
         for (int level = 0; level < first; level++)
         {
