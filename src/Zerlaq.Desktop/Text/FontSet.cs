@@ -123,7 +123,13 @@ public sealed class FontSet : IDisposable
     public bool HasSystemFont => _latin is { IsDefault: false } || _arabic is { IsDefault: false };
 
     /// <summary>Every codepoint the atlases are asked to hold (each face keeps those it has).</summary>
-    public static int[] AtlasCodepoints()
+    /// <remarks>One array shared by every caller: read it, never change it.</remarks>
+    public static int[] AtlasCodepoints() => AllCodepoints.Value;
+
+    // Made once, by whichever thread needs it first (the one that makes the first atlas, at start).
+    private static readonly Lazy<int[]> AllCodepoints = new(MakeAtlasCodepoints);
+
+    private static int[] MakeAtlasCodepoints()
     {
         var set = new SortedSet<int>();
         for (int c = 0x20; c <= 0x7E; c++)
