@@ -184,18 +184,17 @@ public sealed class FontSet : IDisposable
 
             var (text, bold) = node switch
             {
-                // A shaping component writes its text into the label on the first frame.
-                Label label => (label.Text + (label.Arabic is { Enabled: true } shaped ? shaped.Text : string.Empty), label.Bold),
+                Label label => (label.Shown, label.Bold),
                 TextField field => (field.Text + field.Placeholder, false),
                 _ => (string.Empty, false),
             };
-            if (text.Length > 0)
+            // Each run of a script is drawn with that script's face, as Place does.
+            foreach (var run in text.Length > 0 ? ScriptRuns.Split(text) : [])
             {
-                bool hasArabic = ArabicShaper.ContainsArabic(text);
-                bool hasLatin = text.Any(char.IsAsciiLetterOrDigit);
-                latinBold |= bold && hasLatin;
-                arabic |= !bold && hasArabic;
-                arabicBold |= bold && hasArabic;
+                bool arabicRun = run.Script == Script.Arabic;
+                latinBold |= bold && !arabicRun;
+                arabic |= !bold && arabicRun;
+                arabicBold |= bold && arabicRun;
             }
 
             var children = node.Children;
