@@ -15,7 +15,7 @@ namespace Zerlaq.Desktop.Tests;
 public class CanvasCacheTests
 {
     [SkippableFact]
-    public unsafe void TheCachedPictureShownAgainIsPixelForPixelTheDirectDrawing()
+    public void TheCachedPictureShownAgainIsPixelForPixelTheDirectDrawing()
     {
         WindowRun.RequireDisplay();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -52,19 +52,7 @@ public class CanvasCacheTests
             var cached = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
 
-            Color* a = Raylib.LoadImageColors(direct);
-            Color* b = Raylib.LoadImageColors(cached);
-            int differ = 0;
-            for (int i = 0; i < W * H; i++)
-            {
-                if (a[i].R != b[i].R || a[i].G != b[i].G || a[i].B != b[i].B)
-                {
-                    differ++;
-                }
-            }
-
-            Raylib.UnloadImageColors(a);
-            Raylib.UnloadImageColors(b);
+            int differ = WindowRun.DifferingPixels(direct, cached);
             Raylib.UnloadImage(direct);
             Raylib.UnloadImage(cached);
             Assert.Equal(0, differ);
@@ -113,7 +101,7 @@ public class CanvasCacheTests
 
     private const int AreasWidth = 800, AreasHeight = 500;
 
-    private static unsafe bool PartialEqualsFull(string change, NodeRenderer renderer)
+    private static bool PartialEqualsFull(string change, NodeRenderer renderer)
     {
         const int W = AreasWidth, H = AreasHeight;
         var root = NodeDrawingTests.Tree(out var latin, out _, out var car);
@@ -188,19 +176,7 @@ public class CanvasCacheTests
         var full = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 
-        Color* a = Raylib.LoadImageColors(partial);
-        Color* b = Raylib.LoadImageColors(full);
-        int differ = 0;
-        for (int i = 0; i < W * H; i++)
-        {
-            if (a[i].R != b[i].R || a[i].G != b[i].G || a[i].B != b[i].B)
-            {
-                differ++;
-            }
-        }
-
-        Raylib.UnloadImageColors(a);
-        Raylib.UnloadImageColors(b);
+        int differ = WindowRun.DifferingPixels(partial, full);
         Raylib.UnloadImage(partial);
         Raylib.UnloadImage(full);
         return differ == 0;

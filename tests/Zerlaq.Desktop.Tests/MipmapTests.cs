@@ -18,7 +18,6 @@ public partial class MipmapTests
     private const int GlRg = 0x8227;
     private const int GlRgba = 0x1908;
     private const int GlUnsignedByte = 0x1401;
-    private const int GlRenderer = 0x1F01;
 
     public static TheoryData<int, int, PixelFormat> Sizes => new()
     {
@@ -201,7 +200,7 @@ public partial class MipmapTests
         Raylib.InitWindow(64, 64, "mipmaps");
         try
         {
-            string renderer = Marshal.PtrToStringAnsi(glGetString(GlRenderer)) ?? string.Empty;
+            string renderer = GlCalls.Describe();
             Skip.IfNot(renderer.Contains("llvmpipe", StringComparison.Ordinal), $"the driver is {renderer}: only Mesa's software renderer is matched byte for byte");
             test();
         }
@@ -220,6 +219,4 @@ public partial class MipmapTests
     [LibraryImport("libGL.so.1")]
     private static partial void glPixelStorei(int name, int value);
 
-    [LibraryImport("libGL.so.1")]
-    private static partial nint glGetString(int name);
 }

@@ -14,7 +14,7 @@ public sealed partial class PictureCacheWindowTests(ITestOutputHelper output) : 
     [SkippableTheory]
     [InlineData("menu", new[] { "--frames", "30" })]
     [InlineData("board", new[] { "--screen", "1", "--seed", "3", "--frames", "90", "--size", "1600x1000" })]
-    public unsafe void The_second_start_paints_nothing_and_shows_the_same_pixels(string scene, string[] args)
+    public void The_second_start_paints_nothing_and_shows_the_same_pixels(string scene, string[] args)
     {
         WindowRun.RequireDisplay();
         var shots = new List<string>();
@@ -40,21 +40,7 @@ public sealed partial class PictureCacheWindowTests(ITestOutputHelper output) : 
         var b = Raylib.LoadImage(shots[1]);
         try
         {
-            Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-            Color* p = Raylib.LoadImageColors(a);
-            Color* q = Raylib.LoadImageColors(b);
-            int differ = 0;
-            for (int i = 0; i < a.Width * a.Height; i++)
-            {
-                if (p[i].R != q[i].R || p[i].G != q[i].G || p[i].B != q[i].B || p[i].A != q[i].A)
-                {
-                    differ++;
-                }
-            }
-
-            Raylib.UnloadImageColors(p);
-            Raylib.UnloadImageColors(q);
-            Assert.Equal(0, differ);
+            Assert.Equal(0, WindowRun.DifferingPixels(a, b));
         }
         finally
         {

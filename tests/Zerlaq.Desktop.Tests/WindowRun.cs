@@ -205,6 +205,26 @@ internal static class WindowRun
         }
     }
 
+    /// <summary>How many pixels of two pictures of one size differ at all, in any channel (their sizes must match).</summary>
+    public static unsafe int DifferingPixels(Image a, Image b)
+    {
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        Color* p = Raylib.LoadImageColors(a);
+        Color* q = Raylib.LoadImageColors(b);
+        int differ = 0;
+        for (int i = 0; i < a.Width * a.Height; i++)
+        {
+            if (p[i].R != q[i].R || p[i].G != q[i].G || p[i].B != q[i].B || p[i].A != q[i].A)
+            {
+                differ++;
+            }
+        }
+
+        Raylib.UnloadImageColors(p);
+        Raylib.UnloadImageColors(q);
+        return differ;
+    }
+
     /// <summary>
     /// The share of pixels that differ clearly (by more than 24 levels in a channel) between two
     /// pictures of one size, leaving out the lower-right corner from the given shares of the width and

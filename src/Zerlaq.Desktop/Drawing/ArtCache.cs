@@ -22,6 +22,9 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Which level of the painted picture each texture starts at (see <see cref="LevelFor"/>).</summary>
     private readonly Dictionary<string, int> _levels = new(StringComparer.Ordinal);
     private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+
+    /// <summary>Each name's painter and size, looked up once: a frame asks for them of every picture it shows.</summary>
+    private readonly Dictionary<string, (bool Known, int Width, int Height)> _shapes = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
     /// <param name="store">Pictures painted at earlier starts (the cache disposes it); null paints every picture.</param>
@@ -51,13 +54,12 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Whether the picture is still being read (it is then drawn a frame or two later, rather than painted).</summary>
     public bool IsReading(string name)
     {
-        if (Store == null || _textures.ContainsKey(name) || !ArtPainter.Knows(name))
+        if (Store == null || _textures.ContainsKey(name) || ShapeOf(name) is not { Known: true } shape)
         {
             return false;
         }
 
-        var (w, h) = ArtPainter.ResolutionOf(name);
-        return Store.IsReading(name, w, h);
+        return Store.IsReading(name, shape.Width, shape.Height);
     }
 
     /// <summary>
@@ -67,18 +69,18 @@ internal sealed class ArtCache : IDisposable
     /// and then kept for the next start. Must run outside any drawing mode.
     /// </summary>
     public void Prepare(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
-        Make(name, LevelFor(name, drawnWidth, drawnHeight), tinted: _tintable.ContainsKey(name));
+        Make(name, LevelOf(name, drawnWidth, drawnHeight), tinted: _tintable.ContainsKey(name));
 
     /// <summary>
     /// Also makes the picture's tintable form: its brightness only, brightest point white, so a tint
     /// gives it the tint's colour (a gold star, a token in the player's colour) rather than a muddy mix.
     /// </summary>
     public void PrepareTinted(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
-        Make(name, LevelFor(name, drawnWidth, drawnHeight), tinted: true);
+        Make(name, LevelOf(name, drawnWidth, drawnHeight), tinted: true);
 
     /// <summary>Whether a picture is made fine enough for its drawn size (in its tintable form too when <paramref name="tinted"/>).</summary>
     public bool IsReady(string name, bool tinted, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
-        _levels.TryGetValue(name, out int level) && level <= LevelFor(name, drawnWidth, drawnHeight)
+        _levels.TryGetValue(name, out int level) && level <= LevelOf(name, drawnWidth, drawnHeight)
         && (!tinted || _tintable.ContainsKey(name));
 
     /// <summary>Whether the picture has a texture at all (it may be drawn, if not yet at its finest).</summary>
@@ -94,6 +96,17 @@ internal sealed class ArtCache : IDisposable
     public static int LevelFor(string name, float drawnWidth, float drawnHeight)
     {
         var (w, h) = ArtPainter.Knows(name) ? ArtPainter.ResolutionOf(name) : UnknownSize;
+        return LevelFor(w, h, drawnWidth, drawnHeight);
+    }
+
+    private int LevelOf(string name, float drawnWidth, float drawnHeight)
+    {
+        var shape = ShapeOf(name);
+        return LevelFor(shape.Width, shape.Height, drawnWidth, drawnHeight);
+    }
+
+    private static int LevelFor(int w, int h, float drawnWidth, float drawnHeight)
+    {
         float scale = Math.Min(drawnWidth / w, drawnHeight / h);
         if (!(scale > 0) || float.IsPositiveInfinity(scale))
         {
@@ -107,6 +120,18 @@ internal sealed class ArtCache : IDisposable
     }
 
     private static readonly (int Width, int Height) UnknownSize = (128, 128);
+
+    private (bool Known, int Width, int Height) ShapeOf(string name)
+    {
+        if (!_shapes.TryGetValue(name, out var shape))
+        {
+            bool known = ArtPainter.Knows(name);
+            var (w, h) = known ? ArtPainter.ResolutionOf(name) : UnknownSize;
+            _shapes[name] = shape = (known, w, h);
+        }
+
+        return shape;
+    }
 
     private void Make(string name, int level, bool tinted)
     {
@@ -122,13 +147,12 @@ internal sealed class ArtCache : IDisposable
         }
 
         Unload(name);
-        bool known = ArtPainter.Knows(name);
+        var (known, w, h) = ShapeOf(name);
         if (!known && _unknownLogged.Add(name))
         {
             _log.Warning($"no picture named '{name}'; a placeholder is shown");
         }
 
-        var (w, h) = known ? ArtPainter.ResolutionOf(name) : UnknownSize;
         Texture2D texture = default, grey = default;
         void FromPixels(Span<byte> pixels)
         {

@@ -491,7 +491,7 @@ internal sealed class NodeRenderer
         if (button.Icon is { } icon)
         {
             bool hasCaption = HasCaption(button);
-            float side = IconSide(button);
+            float side = IconSide(b, hasCaption);
             // Beside the caption on the reading side it starts from: the left, or the right in Arabic.
             float inset = b.Height * 0.15f;
             float ix = !hasCaption ? b.CenterX - (side / 2)
@@ -503,11 +503,9 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>The side of a button's icon: most of its height beside a caption, most of the button without one.</summary>
-    internal static float IconSide(NodeButton button)
-    {
-        var b = button.Bounds;
-        return HasCaption(button) ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
-    }
+    internal static float IconSide(NodeButton button) => IconSide(button.Bounds, HasCaption(button));
+
+    private static float IconSide(RectF b, bool hasCaption) => hasCaption ? b.Height * 0.7f : Math.Min(b.Width, b.Height) * 0.78f;
 
     /// <summary>Whether a button shows a caption beside its icon (the icon then stands at its start).</summary>
     internal static bool HasCaption(NodeButton button)

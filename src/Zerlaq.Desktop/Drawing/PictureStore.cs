@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.IO.Compression;
-using System.Reflection;
 using System.Runtime.InteropServices;
 using System.Text;
 using Zerlaq.Engine.Diagnostics;
@@ -16,9 +15,9 @@ namespace Zerlaq.Desktop.Drawing;
 /// <para>
 /// Files are read and written off the frame: a screen's pictures are asked for (<see cref="Request"/>)
 /// and read on the thread pool, and a newly painted one is written there too. Each build of the game
-/// and each graphics driver has its own folder (other painting code, or another driver's rounding,
-/// would give other pixels); only the few most recently used are kept. Every file carries its size
-/// and a checksum: a damaged or foreign file is ignored and painted over. The folder is the game's
+/// has its own folder (other painting code would give other pixels); only the few most recently used
+/// are kept. Every file carries its size, the graphics driver that painted it (another driver's
+/// rounding may differ) and a checksum: a damaged or foreign file is ignored and painted over. The folder is the game's
 /// own; when it cannot be used the game simply paints, as it did before there was one.
 /// </para>
 /// </summary>
@@ -150,12 +149,8 @@ internal sealed class PictureStore : IDisposable
     /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
     public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        if (FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4 || !_written.TryAdd(Key(name, width, height), 0))
-        {
-            return;
-        }
-
-        if (_driver == null)
+        if (_driver == null || FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4
+            || !_written.TryAdd(Key(name, width, height), 0))
         {
             return;
         }
@@ -217,7 +212,7 @@ internal sealed class PictureStore : IDisposable
         return Path.Combine(Folder, $"{name.Replace('/', '-')}-{width}x{height}.pic");
     }
 
-    private static unsafe Loaded? Read(string file, int width, int height)
+    private static Loaded? Read(string file, int width, int height)
     {
         long expected = (long)width * height * 4;
         Loaded? pixels = null;
@@ -329,7 +324,7 @@ internal sealed class PictureStore : IDisposable
         }
     }
 
-    /// <summary>64-bit FNV-1a: enough to tell a damaged file from a good one.</summary>
+    /// <summary>64-bit FNV-1a over eight-byte words (then the last bytes): enough to tell a damaged file from a good one.</summary>
     private static ulong Fnv(ReadOnlySpan<byte> data)
     {
         ulong hash = 14695981039346656037;
@@ -352,7 +347,7 @@ internal sealed class PictureStore : IDisposable
     /// A picture read from its file, outside the managed heap: its top level and, made on the thread
     /// that read it, all its smaller levels after it (<see cref="Chain"/>).
     /// </summary>
-    public sealed unsafe class Loaded : IDisposable
+    public sealed class Loaded : IDisposable
     {
         private readonly ChainBuffer _chain;
 

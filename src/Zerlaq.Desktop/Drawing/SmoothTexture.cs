@@ -11,28 +11,20 @@ namespace Zerlaq.Desktop.Drawing;
 /// </summary>
 internal static unsafe class SmoothTexture
 {
-    /// <summary>A texture of <paramref name="width"/> by <paramref name="height"/> from its top level's pixels, with all the levels below it.</summary>
-    public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format) => Load(level0, width, height, format, 0);
-
     /// <summary>
-    /// The same chain from level <paramref name="first"/> on: a texture of a 2^first-th of the size
-    /// (the sides must be whole halvings) whose levels are the whole chain's from there down.
+    /// A texture of <paramref name="width"/> by <paramref name="height"/> from its top level's pixels,
+    /// with all the levels below it; from level <paramref name="first"/> on when that is given (a
+    /// texture of a 2^first-th of the size, whose levels are the whole chain's from there down).
     /// </summary>
-    public static unsafe Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format, int first)
+    public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format, int first = 0)
     {
-        int channels = Channels(format);
-        if (first < 0 || (width >> first) << first != width || (height >> first) << first != height)
-        {
-            throw new ArgumentException($"a {width}x{height} texture has no whole level {first}");
-        }
-
         using var chain = ChainBuffer.For(width, height, format);
-        Mipmaps.Build(level0, width, height, channels, chain.Span);
+        Mipmaps.Build(level0, width, height, Channels(format), chain.Span);
         return LoadChain(chain, width, height, format, first);
     }
 
     /// <summary>A texture from level <paramref name="first"/> of a whole chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
-    public static unsafe Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format, int first)
+    public static Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format, int first = 0)
     {
         int channels = Channels(format);
         if (first < 0 || (width >> first) << first != width || (height >> first) << first != height
@@ -41,31 +33,12 @@ internal static unsafe class SmoothTexture
             throw new ArgumentException($"a {width}x{height} chain of {chain.Span.Length} bytes has no whole level {first}");
         }
 
-        int offset = 0;
-        for (int level = 0; level < first; level++)
-        {
-            offset += (width >> level) * (height >> level) * channels;
-        }
-
+        // Whole halvings: the levels from `first` on are exactly the smaller texture's own chain.
         int w = width >> first, h = height >> first;
+        int offset = Mipmaps.ChainBytes(width, height, channels) - Mipmaps.ChainBytes(w, h, channels);
         int levels = Mipmaps.LevelCount(w, h);
         uint id = Rlgl.LoadTexture(chain.Pointer + offset, w, h, format, levels);
         var texture = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = levels, Format = format };
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
-    }
-
-    /// <summary>A texture from a chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
-    public static Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format)
-    {
-        int levels = Mipmaps.LevelCount(width, height);
-        if (chain.Span.Length < Mipmaps.ChainBytes(width, height, Channels(format)))
-        {
-            throw new ArgumentException($"the chain of a {width}x{height} texture is short: {chain.Span.Length} bytes");
-        }
-
-        uint id = Rlgl.LoadTexture(chain.Pointer, width, height, format, levels);
-        var texture = new Texture2D { Id = id, Width = width, Height = height, Mipmaps = levels, Format = format };
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         return texture;
     }

@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
@@ -8,22 +7,11 @@ namespace Zerlaq.Game.Tests.Privacy;
 /// A server on 127.0.0.1 that accepts every connection, reads what it is sent and never answers; it
 /// counts the requests it received, the connections it accepted and those the other side has closed.
 /// </summary>
-internal sealed class SilentServer : IDisposable
+internal sealed class SilentServer : LoopbackServer
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
     private int _accepted;
     private int _closed;
     private int _requests;
-
-    public SilentServer()
-    {
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = AcceptAsync();
-    }
-
-    public int Port { get; }
 
     public int Accepted => Volatile.Read(ref _accepted);
 
@@ -33,35 +21,9 @@ internal sealed class SilentServer : IDisposable
     /// <summary>Connections accepted and not yet closed by the client.</summary>
     public int Open => Accepted - Volatile.Read(ref _closed);
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
-
-    public void Dispose()
+    protected override async Task ServeAsync(TcpClient client)
     {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptAsync()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            Interlocked.Increment(ref _accepted);
-            _ = DrainAsync(client);
-        }
-    }
-
-    private async Task DrainAsync(TcpClient client)
-    {
+        Interlocked.Increment(ref _accepted);
         using (client)
         {
             var buffer = new byte[4096];
@@ -70,7 +32,7 @@ internal sealed class SilentServer : IDisposable
             {
                 var stream = client.GetStream();
                 int n;
-                while ((n = await stream.ReadAsync(buffer, _stop.Token)) > 0)
+                while ((n = await stream.ReadAsync(buffer, Stopping.Token)) > 0)
                 {
                     head.Append(Encoding.ASCII.GetString(buffer, 0, n));
                     for (int end = head.ToString().IndexOf("\r\n\r\n", StringComparison.Ordinal); end >= 0; end = head.ToString().IndexOf("\r\n\r\n", StringComparison.Ordinal))
@@ -82,7 +44,7 @@ internal sealed class SilentServer : IDisposable
             }
             catch (Exception ex) when (ex is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
-                if (_stop.IsCancellationRequested)
+                if (Stopping.IsCancellationRequested)
                 {
                     return;
                 }

@@ -8,10 +8,8 @@ namespace Zerlaq.Game.Tests.Privacy;
 /// A minimal HTTP/1.1 server on 127.0.0.1 for the viewer's tests: every request is answered by the
 /// given function with a status and a body, then the connection is closed.
 /// </summary>
-internal sealed class TinyHttpServer : IDisposable
+internal sealed class TinyHttpServer : LoopbackServer
 {
-    private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource _stop = new();
     private readonly Func<string, int, Task<(int Status, string Body)>> _answer;
     private readonly List<string> _paths = [];
     private int _requests;
@@ -20,12 +18,7 @@ internal sealed class TinyHttpServer : IDisposable
     public TinyHttpServer(Func<string, int, Task<(int Status, string Body)>> answer)
     {
         _answer = answer;
-        _listener.Start();
-        Port = ((IPEndPoint)_listener.LocalEndpoint).Port;
-        _ = AcceptAsync();
     }
-
-    public int Port { get; }
 
     public int Requests => Volatile.Read(ref _requests);
 
@@ -40,8 +33,6 @@ internal sealed class TinyHttpServer : IDisposable
         }
     }
 
-    public string Url(string path) => $"http://127.0.0.1:{Port}{path}";
-
     /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
     public static int ClosedPort()
     {
@@ -52,31 +43,7 @@ internal sealed class TinyHttpServer : IDisposable
         return port;
     }
 
-    public void Dispose()
-    {
-        _stop.Cancel();
-        _listener.Stop();
-    }
-
-    private async Task AcceptAsync()
-    {
-        while (!_stop.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await _listener.AcceptTcpClientAsync(_stop.Token);
-            }
-            catch (Exception ex) when (ex is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = ServeAsync(client);
-        }
-    }
-
-    private async Task ServeAsync(TcpClient client)
+    protected override async Task ServeAsync(TcpClient client)
     {
         using (client)
         {
@@ -92,9 +59,9 @@ internal sealed class TinyHttpServer : IDisposable
                 var (status, body) = await _answer(path, Interlocked.Increment(ref _requests));
                 byte[] content = Encoding.UTF8.GetBytes(body);
                 string head = $"HTTP/1.1 {status} {(status == 200 ? "OK" : "Not Found")}\r\nContent-Type: text/plain; charset=utf-8\r\nContent-Length: {content.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                await stream.WriteAsync(content, _stop.Token);
-                await stream.FlushAsync(_stop.Token);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head), Stopping.Token);
+                await stream.WriteAsync(content, Stopping.Token);
+                await stream.FlushAsync(Stopping.Token);
             }
             catch (Exception ex) when (ex is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
             {
@@ -109,7 +76,7 @@ internal sealed class TinyHttpServer : IDisposable
         var buffer = new byte[1024];
         while (!head.ToString().Contains("\r\n\r\n", StringComparison.Ordinal) && head.Length < 16384)
         {
-            int n = await stream.ReadAsync(buffer, _stop.Token);
+            int n = await stream.ReadAsync(buffer, Stopping.Token);
             if (n == 0)
             {
                 break;
