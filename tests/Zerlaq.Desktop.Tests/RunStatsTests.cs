@@ -17,13 +17,16 @@ public class RunStatsTests
     [Fact]
     public void Texture_memory_keeps_its_highest_figure_after_a_release()
     {
-        long before = TextureMemory.Current;
+        // A tally of the test's own: the game's count changes under tests that draw in this process.
+        var tally = new TextureTally();
         long bytes = TextureMemory.Rgba(256, 256, mipmaps: true);
         Assert.Equal(256 * 256 * 4 * 4 / 3, bytes);
-        TextureMemory.Add(bytes);
-        Assert.True(TextureMemory.Peak >= before + bytes);
-        TextureMemory.Remove(bytes);
-        Assert.Equal(before, TextureMemory.Current);
-        Assert.True(TextureMemory.Peak >= before + bytes);
+        tally.Add(bytes);
+        tally.Add(100);
+        Assert.Equal(bytes + 100, tally.Peak);
+        tally.Remove(bytes);
+        tally.Add(50);
+        Assert.Equal(150, tally.Current);
+        Assert.Equal(bytes + 100, tally.Peak);
     }
 }

@@ -12,12 +12,12 @@ internal static class TextureMemory
     /// <summary>What the game means to stay within; more is reported as a warning.</summary>
     public const long BudgetBytes = 48L << 20;
 
-    private static long _current;
-    private static long _peak;
+    /// <summary>The game's own count; a test counts on a tally of its own.</summary>
+    private static readonly TextureTally Game = new();
 
-    public static long Current => Interlocked.Read(ref _current);
+    public static long Current => Game.Current;
 
-    public static long Peak => Interlocked.Read(ref _peak);
+    public static long Peak => Game.Peak;
 
     public static bool OverBudget => Current > BudgetBytes;
 
@@ -42,7 +42,22 @@ internal static class TextureMemory
     /// <summary>Bytes of a render target: its colour texture and, when it has one, its depth buffer.</summary>
     public static long Of(RenderTexture2D rt) => Of(rt.Texture) + (rt.Depth.Id != 0 ? (long)rt.Texture.Width * rt.Texture.Height * 4 : 0);
 
-    public static void Add(long bytes)
+    public static void Add(long bytes) => Game.Add(bytes);
+
+    public static void Remove(long bytes) => Game.Remove(bytes);
+}
+
+/// <summary>A running count of texture bytes and its highest figure, safe to change from any thread.</summary>
+internal sealed class TextureTally
+{
+    private long _current;
+    private long _peak;
+
+    public long Current => Interlocked.Read(ref _current);
+
+    public long Peak => Interlocked.Read(ref _peak);
+
+    public void Add(long bytes)
     {
         long now = Interlocked.Add(ref _current, bytes);
         long peak;
@@ -51,5 +66,5 @@ internal static class TextureMemory
         }
     }
 
-    public static void Remove(long bytes) => Interlocked.Add(ref _current, -bytes);
+    public void Remove(long bytes) => Interlocked.Add(ref _current, -bytes);
 }
