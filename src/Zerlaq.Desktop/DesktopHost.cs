@@ -252,7 +252,8 @@ public sealed class DesktopHost
         if (runtime.Current?.Root is { } root)
         {
             // The first screen's pictures kept from an earlier start are read while the window opens.
-            NodeRenderer.RequestPictures(root, art);
+            var box = Letterbox.For(_options.WindowWidth ?? DefaultWidth, _options.WindowHeight ?? DefaultHeight);
+            NodeRenderer.RequestPictures(root, art, box.Scale);
         }
 
         return (runtime, opened, art);

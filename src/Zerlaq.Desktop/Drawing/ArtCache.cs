@@ -41,13 +41,17 @@ internal sealed class ArtCache : IDisposable
     /// <summary>How many pictures were painted (the others came from <see cref="Store"/>).</summary>
     public int Painted { get; private set; }
 
-    /// <summary>Starts reading a picture painted at an earlier start, if there may be one (any thread).</summary>
-    public void Request(string name)
+    /// <summary>
+    /// Starts reading a picture painted at an earlier start, if there may be one (any thread), keeping
+    /// only the levels a picture drawn at that size needs (all of them for its tintable form, which is
+    /// made from the top level).
+    /// </summary>
+    public void Request(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity, bool tinted = false)
     {
         if (Store != null && ArtPainter.Knows(name))
         {
             var (w, h) = ArtPainter.ResolutionOf(name);
-            Store.Request(name, w, h);
+            Store.Request(name, w, h, tinted ? 0 : LevelFor(w, h, drawnWidth, drawnHeight));
         }
     }
 
@@ -165,13 +169,15 @@ internal sealed class ArtCache : IDisposable
         }
 
         // Asked for ahead (read off the frame) or, when made again finer, read now.
-        Store?.Request(name, w, h);
-        if (known && Store?.Take(name, w, h, wait: true) is { } kept)
+        // The tintable form is made from the top level, so then the whole picture is needed.
+        int finest = tinted ? 0 : level;
+        Store?.Request(name, w, h, finest);
+        if (known && Store?.Take(name, w, h, wait: true, finest) is { } kept)
         {
             using (kept)
             {
                 // Its levels were made beside the frame, where it was read.
-                texture = SmoothTexture.LoadChain(kept.Chain, w, h, PixelFormat.UncompressedR8G8B8A8, level);
+                texture = SmoothTexture.LoadChain(kept.Chain, kept.ChainWidth, kept.ChainHeight, PixelFormat.UncompressedR8G8B8A8, level - kept.First);
                 if (tinted)
                 {
                     Whiten(kept.Span);

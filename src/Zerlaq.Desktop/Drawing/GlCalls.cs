@@ -22,6 +22,17 @@ internal static unsafe class GlCalls
     private static readonly delegate* unmanaged<int, uint, void> BindTexture = (delegate* unmanaged<int, uint, void>)Export("glBindTexture");
     private static readonly delegate* unmanaged<int, int, int*, void> TexParameteriv = (delegate* unmanaged<int, int, int*, void>)Export("glTexParameteriv");
 
+    private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
+
+    /// <summary>Has the driver start on what it was given (glFlush), without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (FlushCall != null)
+        {
+            FlushCall();
+        }
+    }
+
     /// <summary>Whether a one-channel texture can be made to read as white with that channel as its alpha.</summary>
     public static bool CanSwizzle => BindTexture != null && TexParameteriv != null;
 

@@ -100,8 +100,34 @@ internal sealed class NodeRenderer
         }
     }
 
-    /// <summary>Starts reading the pictures of the visible tree kept from an earlier start (any thread: the first screen's are read while the window opens).</summary>
-    public static void RequestPictures(Node node, ArtCache art) => VisitPictures(node, shownOnly: true, art.Request);
+    /// <summary>
+    /// Starts reading the pictures of the visible tree kept from an earlier start, for a window of
+    /// <paramref name="pixelsPerUnit"/> (any thread: the first screen's are read while the window opens).
+    /// </summary>
+    public static void RequestPictures(Node node, ArtCache art, float pixelsPerUnit)
+    {
+        if (!node.Active)
+        {
+            return;
+        }
+
+        switch (node)
+        {
+            case Picture { Image: { } image } picture:
+                art.Request(image, picture.Bounds.Width * pixelsPerUnit, picture.Bounds.Height * pixelsPerUnit, ArtCache.Colours(ToColor(picture.Tint)));
+                break;
+            case NodeButton { Icon: { } icon } button:
+                float side = IconSide(button) * pixelsPerUnit;
+                art.Request(icon, side, side, ArtCache.Colours(ToColor(button.IconTint)));
+                break;
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RequestPictures(children[i], art, pixelsPerUnit);
+        }
+    }
 
     /// <summary>
     /// Unloads the pictures no node of <paramref name="root"/> names, shown or hidden: when a screen
@@ -162,7 +188,7 @@ internal sealed class NodeRenderer
 
         // A picture kept from an earlier start is read off the frame; it is drawn once it is in,
         // unless this frame must show everything.
-        _art.Request(art);
+        _art.Request(art, w, h, tinted);
         if (!double.IsPositiveInfinity(_paintBudget) && _art.IsReading(art))
         {
             Pending = true;
@@ -214,6 +240,31 @@ internal sealed class NodeRenderer
         }
 
         DrawOver(node);
+        Drawn();
+    }
+
+    /// <summary>How many nodes are drawn between two hand-overs of the drawing to the driver.</summary>
+    private const int NodesPerFlush = 16;
+
+    private int _drawnSinceFlush;
+
+    /// <summary>
+    /// Hands what was drawn so far to the driver every few nodes. A software renderer (Mesa's llvmpipe)
+    /// sorts a whole frame's triangles into tiles before it paints any: a full board held about 10 MB
+    /// of them at once, and its painting threads waited until the frame's end. In pieces, they paint
+    /// while the rest is still being drawn, and the memory of each piece is used again. The pixels are
+    /// the same: the order of the drawing does not change.
+    /// </summary>
+    private void Drawn()
+    {
+        if (++_drawnSinceFlush < NodesPerFlush)
+        {
+            return;
+        }
+
+        _drawnSinceFlush = 0;
+        Rlgl.DrawRenderBatchActive();
+        GlCalls.Flush();
     }
 
     // Pictures hold premultiplied colour, everything else blends as usual. The mode is switched only
@@ -274,6 +325,7 @@ internal sealed class NodeRenderer
         if (meets)
         {
             DrawOver(node);
+            Drawn();
         }
 
         return next;

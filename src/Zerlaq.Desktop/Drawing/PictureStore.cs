@@ -101,15 +101,20 @@ internal sealed class PictureStore : IDisposable
         return Fnv(Encoding.UTF8.GetBytes(text.ToString())).ToString("x16");
     }
 
-    /// <summary>Starts reading a picture's file, unless it is being read or was read already.</summary>
-    public void Request(string name, int width, int height)
+    /// <summary>
+    /// Starts reading a picture's file, unless it is being read or was read already. Only its levels
+    /// from <paramref name="first"/> on are kept (a picture drawn at a quarter of its size needs none
+    /// of its two largest), so a screen full of pictures in flight holds little more than their textures will.
+    /// </summary>
+    public void Request(string name, int width, int height, int first = 0)
     {
         if (FileOf(name, width, height) is not { } file)
         {
             return;
         }
 
-        _reads.GetOrAdd(Key(name, width, height), _ => Task.Run(() => Read(file, width, height)));
+        first = WholeLevel(width, height, first);
+        _reads.GetOrAdd(Key(name, width, height), _ => Task.Run(() => Read(file, width, height, first)));
     }
 
     /// <summary>Whether a requested picture's file is still being read.</summary>
@@ -117,10 +122,11 @@ internal sealed class PictureStore : IDisposable
         _reads.TryGetValue(Key(name, width, height), out var read) && !read.IsCompleted;
 
     /// <summary>
-    /// Hands over a requested picture's pixels once read (waiting for the read when <paramref name="wait"/>);
-    /// null when it was not requested, is still being read, or has no usable file. The caller disposes them.
+    /// Hands over a requested picture's pixels once read (waiting for the read when <paramref name="wait"/>),
+    /// with its levels from <paramref name="first"/> on at least (read again now if it was asked for
+    /// coarser); null when it was not requested, is still being read, or has no usable file. The caller disposes them.
     /// </summary>
-    public Loaded? Take(string name, int width, int height, bool wait)
+    public Loaded? Take(string name, int width, int height, bool wait, int first = 0)
     {
         string key = Key(name, width, height);
         if (!_reads.TryGetValue(key, out var read) || (!wait && !read.IsCompleted))
@@ -142,9 +148,26 @@ internal sealed class PictureStore : IDisposable
             return null;
         }
 
+        first = WholeLevel(width, height, first);
+        if (loaded.First > first)
+        {
+            // Drawn larger than it was asked for: its finer levels are made again from the file.
+            loaded.Dispose();
+            if (FileOf(name, width, height) is not { } file || Read(file, width, height, first) is not { } finer || finer.Driver != _driverHash)
+            {
+                return null;
+            }
+
+            loaded = finer;
+        }
+
         Hits++;
         return loaded;
     }
+
+    /// <summary>A level no coarser than <paramref name="level"/> whose sides are whole halvings of the picture's.</summary>
+    private static int WholeLevel(int width, int height, int level) =>
+        Math.Clamp(level, 0, Math.Min(System.Numerics.BitOperations.TrailingZeroCount(width | (1 << 30)), System.Numerics.BitOperations.TrailingZeroCount(height | (1 << 30))));
 
     /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
     public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)
@@ -155,9 +178,17 @@ internal sealed class PictureStore : IDisposable
             return;
         }
 
-        byte[] copy = pixels.ToArray();
+        // Outside the managed heap, which would keep a screen's worth of copies until a full collection.
+        var copy = new ChainBuffer(pixels.Length);
+        pixels.CopyTo(copy.Span);
         ulong driver = _driverHash;
-        Track(Task.Run(() => Write(file, width, height, driver, copy)));
+        Track(Task.Run(() =>
+        {
+            using (copy)
+            {
+                Write(file, width, height, driver, copy.Span);
+            }
+        }));
     }
 
     /// <summary>
@@ -212,7 +243,7 @@ internal sealed class PictureStore : IDisposable
         return Path.Combine(Folder, $"{name.Replace('/', '-')}-{width}x{height}.pic");
     }
 
-    private static Loaded? Read(string file, int width, int height)
+    private static Loaded? Read(string file, int width, int height, int first)
     {
         long expected = (long)width * height * 4;
         Loaded? pixels = null;
@@ -253,7 +284,7 @@ internal sealed class PictureStore : IDisposable
                 return null;
             }
 
-            pixels.MakeLevels();
+            pixels.MakeLevels(first);
             return pixels;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
@@ -263,13 +294,13 @@ internal sealed class PictureStore : IDisposable
         }
     }
 
-    private void Write(string file, int width, int height, ulong driver, byte[] pixels)
+    private void Write(string file, int width, int height, ulong driver, ReadOnlySpan<byte> pixels)
     {
         string temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
         {
             var header = new byte[HeaderBytes];
-            BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+            BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(), Magic);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), height);
             BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(8 + 4), driver);
@@ -345,11 +376,11 @@ internal sealed class PictureStore : IDisposable
 
     /// <summary>
     /// A picture read from its file, outside the managed heap: its top level and, made on the thread
-    /// that read it, all its smaller levels after it (<see cref="Chain"/>).
+    /// that read it, its smaller levels (<see cref="Chain"/>), of which only those from <see cref="First"/> on may be kept.
     /// </summary>
     public sealed class Loaded : IDisposable
     {
-        private readonly ChainBuffer _chain;
+        private ChainBuffer _chain;
 
         public Loaded(int width, int height, ulong driver)
         {
@@ -359,11 +390,33 @@ internal sealed class PictureStore : IDisposable
             _chain = ChainBuffer.For(width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         }
 
-        /// <summary>The whole mipmap chain, once <see cref="MakeLevels"/> has made it.</summary>
+        /// <summary>The chain from level <see cref="First"/> down, once <see cref="MakeLevels"/> has made it: the whole chain of a picture of <see cref="ChainWidth"/> by <see cref="ChainHeight"/>.</summary>
         public ChainBuffer Chain => _chain;
 
-        /// <summary>Makes the smaller levels from the top one.</summary>
-        public void MakeLevels() => Mipmaps.Build(Span, Width, Height, 4, _chain.Span);
+        /// <summary>The largest level kept (0: the top level, as painted).</summary>
+        public int First { get; private set; }
+
+        public int ChainWidth => Width >> First;
+
+        public int ChainHeight => Height >> First;
+
+        /// <summary>Makes the smaller levels from the top one, then lets go of the levels above <paramref name="first"/> (a whole halving of both sides).</summary>
+        public void MakeLevels(int first = 0)
+        {
+            Mipmaps.Build(Span, Width, Height, 4, _chain.Span);
+            if (first <= 0)
+            {
+                return;
+            }
+
+            int whole = Mipmaps.ChainBytes(Width, Height, 4);
+            int kept = Mipmaps.ChainBytes(Width >> first, Height >> first, 4);
+            var trimmed = new ChainBuffer(kept);
+            _chain.Span[(whole - kept)..].CopyTo(trimmed.Span);
+            _chain.Dispose();
+            _chain = trimmed;
+            First = first;
+        }
 
         public int Width { get; }
 
@@ -372,8 +425,8 @@ internal sealed class PictureStore : IDisposable
         /// <summary>The hash of the driver that painted it.</summary>
         public ulong Driver { get; }
 
-        /// <summary>The top level.</summary>
-        public Span<byte> Span => _chain.Span[..(Width * Height * 4)];
+        /// <summary>The top level (only while it is kept).</summary>
+        public Span<byte> Span => First == 0 ? _chain.Span[..(Width * Height * 4)] : throw new InvalidOperationException("the top level was let go");
 
         public void Dispose() => _chain.Dispose();
     }
