@@ -314,6 +314,13 @@ public sealed class DesktopHost
 
         // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
         using var cache = _msaa ? null : new CanvasCache();
+        // With a software renderer only the parts of the window that changed are shown.
+        var partial = cache != null ? PartialShow.ForCurrentWindow(GlCalls.Describe()) : null;
+        var parts = new List<PixelRect>();
+        if (partial != null)
+        {
+            log.Info("the window is shown a changed part at a time (software renderer)");
+        }
 
         while (!Raylib.WindowShouldClose())
         {
@@ -398,8 +405,14 @@ public sealed class DesktopHost
                         _stats.Phase("pictures");
                     }
 
-                    Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents,
-                        lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame);
+                    if (lastFrame && _options.WindowShot != null)
+                    {
+                        // What the window shows before this frame is drawn.
+                        code = Math.Max(code, SaveWindowShot(_options.WindowShot, partial, width, height, log));
+                    }
+
+                    var changed = Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents,
+                        lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame, keptWindow: partial != null, parts);
                     if (renderer.Pending)
                     {
                         pacer.Activity(now);
@@ -424,11 +437,23 @@ public sealed class DesktopHost
 
                     if (lastFrame && _options.Screenshot != null)
                     {
-                        code = SaveScreenshot(_options.Screenshot, log);
+                        code = Math.Max(code, SaveScreenshot(_options.Screenshot, log));
                         shot = true;
                     }
 
-                    _input.Collector.EndDrawing();
+                    bool whole = true;
+                    if (changed != null)
+                    {
+                        // Only the parts drawn again go to the window; a whole picture is swapped in as usual.
+                        Rlgl.DrawRenderBatchActive();
+                        whole = !partial!.Show(changed, width, height);
+                        if (whole)
+                        {
+                            cache!.Blit();
+                        }
+                    }
+
+                    _input.Collector.EndDrawing(swap: whole);
                     shownAt = now;
                     shown++;
                     composed += compose ? 1 : 0;
@@ -470,6 +495,11 @@ public sealed class DesktopHost
         _frames = frames;
         log.Info($"{frames} frames in {clock.Elapsed.TotalSeconds:0.00} s ({shown} shown, {composed} of them composed)");
         log.Info(_input.Summary);
+        if (partial != null)
+        {
+            log.Info($"window: {partial.Shown} frames shown in parts{(partial.Refused > 0 ? $", {partial.Refused} of them refused (the window had changed size) and shown whole" : string.Empty)}");
+        }
+
         return code;
     }
 
@@ -490,8 +520,12 @@ public sealed class DesktopHost
     /// <paramref name="compose"/> (or drawn straight onto the window when there is no cache).
     /// The caller ends the frame with EndDrawing.
     /// </summary>
-    internal static void Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
-        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity)
+    /// <param name="keptWindow">The window can be shown a part at a time (<see cref="PartialShow"/>):
+    /// when only some areas changed, only they are copied onto the window's back buffer.</param>
+    /// <returns>Those parts (in <paramref name="parts"/>), to be shown alone; null when the whole window is to be shown.</returns>
+    internal static List<PixelRect>? Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
+        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity,
+        bool keptWindow = false, List<PixelRect>? parts = null)
     {
         // Pictures are painted outside any drawing mode, as fine as the window shows them.
         renderer.PixelsPerUnit = box.Scale;
@@ -516,14 +550,45 @@ public sealed class DesktopHost
         }
 
         Raylib.BeginDrawing();
-        if (cache != null)
-        {
-            cache.Blit();
-        }
-        else
+        if (cache == null)
         {
             Compose(root, renderer, box);
+            return null;
         }
+
+        if (keptWindow && compose && areas != null && parts != null)
+        {
+            parts.Clear();
+            foreach (var a in areas)
+            {
+                if (AreaPixels(box, a) is { } r)
+                {
+                    cache.Blit(r);
+                    parts.Add(r);
+                }
+            }
+
+            return parts;
+        }
+
+        cache.Blit();
+        return null;
+    }
+
+    /// <summary>
+    /// The window pixels a canvas area covers, a pixel wider all round for the smoothing of edges and
+    /// within the letterbox's viewport; null when nothing of it is inside.
+    /// </summary>
+    internal static PixelRect? AreaPixels(Letterbox box, RectF a)
+    {
+        var (vx, vy, vw, vh) = box.Viewport;
+        int left = (int)MathF.Floor(vx), top = (int)MathF.Floor(vy);
+        int right = left + (int)MathF.Ceiling(vw), bottom = top + (int)MathF.Ceiling(vh);
+        int x0 = Math.Max(left, (int)MathF.Floor(box.OffsetX + (a.X * box.Scale)) - 1);
+        int y0 = Math.Max(top, (int)MathF.Floor(box.OffsetY + (a.Y * box.Scale)) - 1);
+        int x1 = Math.Min(right, (int)MathF.Ceiling(box.OffsetX + (a.Right * box.Scale)) + 1);
+        int y1 = Math.Min(bottom, (int)MathF.Ceiling(box.OffsetY + (a.Bottom * box.Scale)) + 1);
+        return x1 <= x0 || y1 <= y0 ? null : new PixelRect(x0, y0, x1 - x0, y1 - y0);
     }
 
     /// <summary>The whole window picture: the bars, the canvas and the screen's nodes.</summary>
@@ -550,23 +615,16 @@ public sealed class DesktopHost
     /// </summary>
     internal static void ComposeAreas(Node? root, NodeRenderer renderer, Letterbox box, IReadOnlyList<RectF> areas, ReadOnlySpan<RectF> extents)
     {
-        var (vx, vy, vw, vh) = box.Viewport;
-        int left = (int)MathF.Floor(vx), top = (int)MathF.Floor(vy);
-        int right = left + (int)MathF.Ceiling(vw), bottom = top + (int)MathF.Ceiling(vh);
         var camera = new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale };
         foreach (var a in areas)
         {
-            // In window pixels, a pixel wider all round for the smoothing of edges.
-            int x0 = Math.Max(left, (int)MathF.Floor(box.OffsetX + (a.X * box.Scale)) - 1);
-            int y0 = Math.Max(top, (int)MathF.Floor(box.OffsetY + (a.Y * box.Scale)) - 1);
-            int x1 = Math.Min(right, (int)MathF.Ceiling(box.OffsetX + (a.Right * box.Scale)) + 1);
-            int y1 = Math.Min(bottom, (int)MathF.Ceiling(box.OffsetY + (a.Bottom * box.Scale)) + 1);
-            if (x1 <= x0 || y1 <= y0)
+            if (AreaPixels(box, a) is not { } r)
             {
                 continue;
             }
 
-            Raylib.BeginScissorMode(x0, y0, x1 - x0, y1 - y0);
+            int x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
+            Raylib.BeginScissorMode(x0, y0, r.Width, r.Height);
             Raylib.ClearBackground(C(0x0B1118));
             Raylib.BeginMode2D(camera);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), NodeRenderer.ToColor(Theme.Background));
@@ -580,6 +638,29 @@ public sealed class DesktopHost
             Raylib.EndMode2D();
             Raylib.EndScissorMode();
         }
+    }
+
+    private static unsafe int SaveWindowShot(string path, PartialShow? partial, int width, int height, GameLog log)
+    {
+        byte[]? pixels = partial?.Capture(width, height);
+        if (pixels == null)
+        {
+            log.Error($"cannot save what the window shows to {path}: {(partial == null ? "the window is swapped whole here (no X11 software renderer)" : "the X server did not give it")}");
+            return 1;
+        }
+
+        fixed (byte* px = pixels)
+        {
+            var image = new Image { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            if (!Raylib.ExportImage(image, Path.GetFullPath(path)))
+            {
+                log.Error($"cannot write {path}");
+                return 1;
+            }
+        }
+
+        log.Info($"what the window showed saved to {Path.GetFullPath(path)}");
+        return 0;
     }
 
     private static int SaveScreenshot(string path, GameLog log)

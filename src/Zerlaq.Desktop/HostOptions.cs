@@ -24,6 +24,9 @@ public sealed record HostOptions
 
     public string? Screenshot { get; init; }
 
+    /// <summary>Where to save what the window itself shows (as the X server has it) before the last frame is drawn.</summary>
+    public string? WindowShot { get; init; }
+
     public IReadOnlyList<ScriptedInput> Script { get; init; } = [];
 
     public string? FontPath { get; init; }
@@ -104,6 +107,10 @@ public static class OptionsParser
           --stats               report start-up phases, frame times, CPU and memory at exit
           --log-screens         write each screen and dialog to the log as it opens
           --screenshot FILE.png save the window's picture after the last frame
+          --window-shot FILE.png
+                                save what the window shows on the screen before the last frame
+                                (X11 with a software renderer, where the window is shown a
+                                changed part at a time)
           --press NAME@SECONDS  at that game time press the visible button whose node name or
                                 handler name is NAME (repeatable)
           --key KEY@SECONDS     at that game time press a key (repeatable); KEY is one of
@@ -229,13 +236,13 @@ public static class OptionsParser
                     }
 
                     break;
-                case "--screenshot":
+                case "--screenshot" or "--window-shot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
                     {
-                        error = $"--screenshot takes a file name ending in .png, not '{value}'";
+                        error = $"{name} takes a file name ending in .png, not '{value}'";
                     }
 
-                    o = o with { Screenshot = value };
+                    o = name == "--screenshot" ? o with { Screenshot = value } : o with { WindowShot = value };
                     break;
                 case "--press":
                     if (TrySplitTimed(value, out string button, out double at) && button.Length > 0)
@@ -294,7 +301,7 @@ public static class OptionsParser
 
     private static bool IsFlag(string name) => name is "--real-time" or "--stats" or "--log-screens";
 
-    private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--screenshot"
+    private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--screenshot" or "--window-shot"
         or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>

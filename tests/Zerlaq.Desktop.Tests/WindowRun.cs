@@ -205,8 +205,11 @@ internal static class WindowRun
         }
     }
 
-    /// <summary>How many pixels of two pictures of one size differ at all, in any channel (their sizes must match).</summary>
-    public static unsafe int DifferingPixels(Image a, Image b)
+    /// <summary>
+    /// How many pixels of two pictures of one size differ at all, in any channel (their sizes must
+    /// match); in colour only when <paramref name="colourOnly"/> (what a window on the screen shows has no alpha).
+    /// </summary>
+    public static unsafe int DifferingPixels(Image a, Image b, bool colourOnly = false)
     {
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
         Color* p = Raylib.LoadImageColors(a);
@@ -214,7 +217,7 @@ internal static class WindowRun
         int differ = 0;
         for (int i = 0; i < a.Width * a.Height; i++)
         {
-            if (p[i].R != q[i].R || p[i].G != q[i].G || p[i].B != q[i].B || p[i].A != q[i].A)
+            if (p[i].R != q[i].R || p[i].G != q[i].G || p[i].B != q[i].B || (!colourOnly && p[i].A != q[i].A))
             {
                 differ++;
             }

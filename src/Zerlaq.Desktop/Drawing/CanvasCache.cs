@@ -61,6 +61,16 @@ internal sealed class CanvasCache : IDisposable
         Raylib.EndBlendMode();
     }
 
+    /// <summary>Copies one part of the cached picture onto the window (whose back buffer keeps the rest).</summary>
+    public void Blit(PixelRect r)
+    {
+        Rlgl.SetBlendFactors(GlOne, GlZero, GlFuncAdd);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        // The texture's rows run from the bottom: the part's rows there, flipped back.
+        Raylib.DrawTextureRec(_target.Texture, new Rectangle(r.X, Height - r.Y - r.Height, r.Width, -r.Height), new Vector2(r.X, r.Y), Color.White);
+        Raylib.EndBlendMode();
+    }
+
     public void Dispose() => Unload();
 
     private void Unload()

@@ -362,9 +362,12 @@ internal sealed class NodeRenderer
             case NodeLabel label:
                 e = _text.Extent(label, b);
                 break;
-            case NodeButton:
-                // The shadow and the pressed body sit a little lower.
-                e = new RectF(b.X, b.Y, b.Width, b.Height + 4);
+            case NodeButton button:
+                // The shadow and the pressed body sit a little lower; the focus ring's outer line
+                // reaches its width beyond the ring's rectangle, which stands FocusRingOut outside.
+                e = button.HasFocusRing
+                    ? new RectF(b.X - FocusRingReach, b.Y - FocusRingReach, b.Width + (2 * FocusRingReach), b.Height + (2 * FocusRingReach))
+                    : new RectF(b.X, b.Y, b.Width, b.Height + 4);
                 break;
             case CarBody:
                 float r = MathF.Sqrt((b.Width * b.Width) + (b.Height * b.Height)) / 2;
@@ -447,14 +450,20 @@ internal sealed class NodeRenderer
         }
     }
 
+    /// <summary>How far outside the button the focus ring's dark line stands, and how thick it is.</summary>
+    private const float FocusRingOut = 9, FocusRingLine = 3;
+
+    /// <summary>The farthest the ring reaches outside the button (its line is drawn outside its rectangle).</summary>
+    private const float FocusRingReach = FocusRingOut + FocusRingLine;
+
     /// <summary>The keyboard focus: a dark and a bright ring just outside the button, seen on any background.</summary>
     private static void DrawFocusRing(NodeButton button)
     {
         var b = button.Bounds;
         float roundness = Math.Clamp(button.Roundness, 0, 1);
-        var outer = new Rectangle(b.X - 9, b.Y - 9, b.Width + 18, b.Height + 18);
+        var outer = new Rectangle(b.X - FocusRingOut, b.Y - FocusRingOut, b.Width + (2 * FocusRingOut), b.Height + (2 * FocusRingOut));
         var inner = new Rectangle(b.X - 5, b.Y - 5, b.Width + 10, b.Height + 10);
-        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, 3, C(0x0B1118, 0.85f));
+        Raylib.DrawRectangleRoundedLinesEx(outer, roundness, 12, FocusRingLine, C(0x0B1118, 0.85f));
         Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 12, 4, C(0xFFD54A));
     }
 

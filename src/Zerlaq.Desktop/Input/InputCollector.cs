@@ -67,10 +67,15 @@ internal sealed class InputCollector
     /// a while, and a click that arrives meanwhile must not be taken by the poll unseen. The game keeps
     /// its own clock, so raylib's frame timing (which EndDrawing also keeps) is not needed.
     /// </summary>
-    public void EndDrawing()
+    /// <param name="swap">False when the caller has shown the picture itself (a part of the window at a time).</param>
+    public void EndDrawing(bool swap = true)
     {
         Rlgl.DrawRenderBatchActive();
-        Raylib.SwapScreenBuffer();
+        if (swap)
+        {
+            Raylib.SwapScreenBuffer();
+        }
+
         Poll();
     }
 
