@@ -7,7 +7,8 @@ namespace Zerlaq.Desktop.Tests;
 /// With a software renderer the window is shown a changed part at a time: what the screen ends up
 /// showing must still be the whole picture, exactly. The game saves what its window shows (as the X
 /// server has it) just before its last frame, and the last frame's own picture after it; with nothing
-/// changing between the two, they are the same to the pixel.
+/// changing between the two, they are the same to the pixel. The runs end before the unchanged window
+/// would be shown whole again (2 s after the last change), which would hide a part shown wrongly.
 /// </summary>
 [Collection(AloneOnTheScreen.Name)]
 public class PartialShowWindowTests
