@@ -77,7 +77,7 @@ public sealed class DesktopHost
         // is logged after it.
         using var fontLog = new GameLog(echoToStandardError: false);
         Task<FontChoice>? fontSearch = null;
-        Task<(Runtime Runtime, bool Opened, ArtCache Art)>? gameStart = null;
+        Task<StartedGame>? gameStart = null;
         Task<SoundBank?>? soundStart = null;
         Task<AtlasImage[]>? atlasesMade = null;
         if (_options.IconsDir == null)
@@ -85,7 +85,9 @@ public sealed class DesktopHost
             fontSearch = Task.Run(() => new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath));
             soundStart = Task.Run(() => SoundBank.Open(log));
             gameStart = Task.Run(() => StartGame(dataDir, log, soundStart));
-            atlasesMade = MakeAtlases(fontSearch, gameStart);
+            var search = fontSearch;
+            var started = gameStart;
+            atlasesMade = Task.Run(() => MakeAtlases(search, started));
         }
 
         int width = _options.WindowWidth ?? DefaultWidth;
@@ -207,34 +209,43 @@ public sealed class DesktopHost
     /// <summary>
     /// The atlases of the faces the first screen's text is drawn with, made on the thread pool: the
     /// Latin one as soon as the fonts are found, the others (Arabic, bold) once the screen is built.
+    /// A plain method run on the pool (it waits there): an async one would have the main thread
+    /// compile the framework's state machine code for it at start.
     /// </summary>
-    private static async Task<AtlasImage[]> MakeAtlases(Task<FontChoice> fontSearch, Task<(Runtime Runtime, bool Opened, ArtCache Art)> gameStart)
+    private static AtlasImage[] MakeAtlases(Task<FontChoice> fontSearch, Task<StartedGame> gameStart)
     {
-        var choice = await fontSearch.ConfigureAwait(false);
+        var choice = fontSearch.Result;
         var first = choice.Latin ?? choice.Arabic;
         var firstMade = Task.Run(() => first != null ? AtlasImage.Make(first) : null);
         Node? root = null;
         try
         {
-            root = (await gameStart.ConfigureAwait(false)).Runtime.Current?.Root;
+            root = gameStart.Result.Runtime.Current?.Root;
         }
-        catch (Exception) when (!gameStart.IsCompletedSuccessfully)
+        catch (AggregateException) when (!gameStart.IsCompletedSuccessfully)
         {
             // The game's own start reports its failure; the other faces come when first drawn.
         }
 
         var others = root == null ? [] : FontSet.FilesFor(choice, root).Where(f => f.Path != first?.Path)
             .Select(f => Task.Run(() => AtlasImage.Make(f))).ToArray();
-        var made = new List<AtlasImage?> { await firstMade.ConfigureAwait(false) };
-        made.AddRange(await Task.WhenAll(others).ConfigureAwait(false));
+        var made = new List<AtlasImage?> { firstMade.Result };
+        foreach (var other in others)
+        {
+            made.Add(other.Result);
+        }
+
         return [.. made.OfType<AtlasImage>()];
     }
+
+    /// <summary>The game set up beside the window: its runtime, whether its first screen opened, its pictures.</summary>
+    private sealed record StartedGame(Runtime Runtime, bool Opened, ArtCache Art);
 
     /// <summary>
     /// The game without its window: settings, configuration, the runtime with the game installed and
     /// its first screen open (with its sounds, once they are ready).
     /// </summary>
-    private (Runtime Runtime, bool Opened, ArtCache Art) StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
+    private StartedGame StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
     {
         var art = new ArtCache(log, PictureStore.Open(_options.CacheDir ?? DataFolder.Cache(), log));
         int icon = AppIcon.PaintedSize(AppIcon.WindowSize);
@@ -256,7 +267,7 @@ public sealed class DesktopHost
             NodeRenderer.RequestPictures(root, art, box.Scale);
         }
 
-        return (runtime, opened, art);
+        return new StartedGame(runtime, opened, art);
     }
 
     private static void FitToMonitor()

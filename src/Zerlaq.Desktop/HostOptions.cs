@@ -4,8 +4,11 @@ using Zerlaq.Engine;
 
 namespace Zerlaq.Desktop;
 
-/// <summary>A scripted input: at a game time, a button press by name or a key.</summary>
-public readonly record struct ScriptedInput(double AtSeconds, InputEvent Event);
+/// <summary>
+/// A scripted input: at a game time, a button press by name or a key. A class: the framework's code
+/// for lists and sorting of classes is compiled ahead, and a start need not compile it for this type.
+/// </summary>
+public sealed record ScriptedInput(double AtSeconds, InputEvent Event);
 
 /// <summary>The desktop program's command-line options.</summary>
 public sealed record HostOptions
@@ -295,7 +298,18 @@ public static class OptionsParser
         }
 
         // Stable: inputs scheduled for the same moment keep their command-line order.
-        var ordered = script.Select((s, i) => (s, i)).OrderBy(p => p.s.AtSeconds).ThenBy(p => p.i).Select(p => p.s).ToList();
+        var ordered = new List<ScriptedInput>(script.Count);
+        foreach (var input in script)
+        {
+            int at = ordered.Count;
+            while (at > 0 && ordered[at - 1].AtSeconds > input.AtSeconds)
+            {
+                at--;
+            }
+
+            ordered.Insert(at, input);
+        }
+
         return ParseResult.Ok(o with { Script = ordered });
     }
 

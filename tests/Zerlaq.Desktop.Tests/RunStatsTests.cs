@@ -14,6 +14,26 @@ public class RunStatsTests
     public void Percentiles_take_the_nearest_rank_of_the_sorted_frame_times(float[] sorted, double p, float expected) =>
         Assert.Equal(expected, RunStats.Percentile(sorted, p));
 
+    // A stat line's fields after the command name: state, ppid, ... with the start time (in 1/100 s of uptime) as field 22.
+    private const string Fields = "S 1 1 1 0 -1 4194560 100 0 0 0 5 2 0 0 20 0 4 0 {0} 262144 100 18446744073709551615";
+
+    [Theory]
+    [InlineData("1234 (zerlaq) ", "100000", "1005.25 9000.00", 5.25)]
+    // A command name may hold spaces and parentheses: the fields start after the last one.
+    [InlineData("1234 (my (odd) game) ", "100000", "1000.50 9000.00", 0.5)]
+    // Started "after" the uptime read (rounding): never negative.
+    [InlineData("1234 (zerlaq) ", "100100", "1000.00 9000.00", 0.0)]
+    public void The_process_age_comes_from_its_start_in_clock_ticks_and_the_uptime(string head, string startTicks, string uptime, double expected) =>
+        Assert.Equal(expected, RunStats.LinuxProcessAge(head + string.Format(System.Globalization.CultureInfo.InvariantCulture, Fields, startTicks), uptime)!.Value, 6);
+
+    [Theory]
+    [InlineData("1234 zerlaq S 1", "10.0 20.0")]
+    [InlineData("1234 (zerlaq) S 1 1", "10.0 20.0")]
+    [InlineData("1234 (zerlaq) " + "S 1 1 1 0 -1 4194560 100 0 0 0 5 2 0 0 20 0 4 0 x 262144", "10.0 20.0")]
+    [InlineData("1234 (zerlaq) " + "S 1 1 1 0 -1 4194560 100 0 0 0 5 2 0 0 20 0 4 0 100 262144", "up")]
+    public void A_stat_line_or_uptime_it_cannot_read_gives_no_age(string stat, string uptime) =>
+        Assert.Null(RunStats.LinuxProcessAge(stat, uptime));
+
     [Fact]
     public void Texture_memory_keeps_its_highest_figure_after_a_release()
     {

@@ -24,15 +24,51 @@ internal sealed class RunStats
     public RunStats()
     {
         // The runtime's own start: from the process being made to this constructor.
+        _beforeMain = ProcessAge();
+    }
+
+    /// <summary>
+    /// Seconds since the process was made. On Linux from the kernel's own figures, which costs a
+    /// fraction of a millisecond: the process class and local time would cost several, in the start
+    /// being measured.
+    /// </summary>
+    private static double ProcessAge()
+    {
         try
         {
-            _beforeMain = Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
+            if (OperatingSystem.IsLinux() && LinuxProcessAge() is double age)
+            {
+                return age;
+            }
+
+            return Math.Max(0, (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds);
         }
-        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception
+            or IOException or UnauthorizedAccessException)
         {
-            _beforeMain = 0;
+            return 0;
         }
     }
+
+    /// <summary>The uptime now less the uptime the process started at (field 22 of its stat line, in clock ticks of 1/100 s).</summary>
+    internal static double? LinuxProcessAge(string stat, string uptime)
+    {
+        // The command name may hold spaces and parentheses: the fields start after the last ')'.
+        int close = stat.LastIndexOf(')');
+        string[] fields = stat[(close + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        // After the name come field 3 (the state) on: the start time is field 22.
+        if (close < 0 || fields.Length < 20
+            || !long.TryParse(fields[19], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long ticks)
+            || !double.TryParse(uptime.Split(' ')[0], System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double up))
+        {
+            return null;
+        }
+
+        return Math.Max(0, up - (ticks / 100.0));
+    }
+
+    private static double? LinuxProcessAge() =>
+        LinuxProcessAge(File.ReadAllText("/proc/self/stat"), File.ReadAllText("/proc/uptime"));
 
     /// <summary>Seconds since the process started.</summary>
     public double Elapsed => _beforeMain + _clock.Elapsed.TotalSeconds;

@@ -10,7 +10,8 @@ public enum LogLevel
     Error,
 }
 
-public readonly record struct LogLine(LogLevel Level, string Message)
+/// <summary>A line of the log. A class: lists of it then use the framework's code compiled ahead.</summary>
+public sealed record LogLine(LogLevel Level, string Message)
 {
     public override string ToString() => $"{Level switch { LogLevel.Error => "error", LogLevel.Warning => "warning", _ => "info" }}: {Message}";
 }
