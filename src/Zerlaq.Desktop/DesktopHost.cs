@@ -49,6 +49,25 @@ public sealed class DesktopHost
 
     public int Run()
     {
+        // raylib does not survive a failed start of its window system, so ask first.
+        bool noDesktop = OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (noDesktop || _options.IconsDir != null)
+        {
+            return RunWith(Task.FromResult(OpenLog()), noDesktop);
+        }
+
+        // The data folder and the log are opened beside the window too: the first file, text and
+        // clock work of a start costs the runtime some milliseconds the window need not wait for.
+        return RunWith(Task.Run(OpenLog), noDesktop: false);
+    }
+
+    /// <summary>The data folder and the log on it; no log when the folder cannot be used (said on the terminal).</summary>
+    private sealed record OpenedLog(GameLog? Log, string DataDir);
+
+    /// <summary>Makes the data folder and opens the log on it, with its first line.</summary>
+    private OpenedLog OpenLog()
+    {
         string dataDir = _options.DataDir ?? DataFolder.Default();
         try
         {
@@ -57,17 +76,21 @@ public sealed class DesktopHost
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"zerlaq: cannot use the data folder {dataDir}: {ex.Message}");
-            return 1;
+            return new OpenedLog(null, dataDir);
         }
 
-        using var log = new GameLog(Path.Combine(dataDir, "game.log"));
+        var log = new GameLog(Path.Combine(dataDir, "game.log"));
         log.Info($"Zerlaq starting: data in {dataDir}, {OptionsParser.Describe(_options)}");
+        return new OpenedLog(log, dataDir);
+    }
 
-        // raylib does not survive a failed start of its window system, so ask first.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+    /// <summary>The game, once <paramref name="logOpened"/> has opened the log (an unusable data folder ends it once the window is open).</summary>
+    private int RunWith(Task<OpenedLog> logOpened, bool noDesktop)
+    {
+        if (noDesktop)
         {
-            log.Error("no desktop to open the window on: DISPLAY is not set (run it from a desktop session, or under Xvfb)");
+            using var noLog = logOpened.Result.Log;
+            noLog?.Error("no desktop to open the window on: DISPLAY is not set (run it from a desktop session, or under Xvfb)");
             return 1;
         }
 
@@ -77,14 +100,16 @@ public sealed class DesktopHost
         // is logged after it.
         using var fontLog = new GameLog(echoToStandardError: false);
         Task<FontChoice>? fontSearch = null;
-        Task<StartedGame>? gameStart = null;
+        Task<StartedGame?>? gameStart = null;
         Task<SoundBank?>? soundStart = null;
         Task<AtlasImage[]>? atlasesMade = null;
         if (_options.IconsDir == null)
         {
+            // What writes to the log waits for it; without a data folder the game itself is not set up.
             fontSearch = Task.Run(() => new FontLocator(fontLog).Locate(_options.FontPath, _options.ArabicFontPath));
-            soundStart = Task.Run(() => SoundBank.Open(log));
-            gameStart = Task.Run(() => StartGame(dataDir, log, soundStart));
+            soundStart = Task.Run(() => logOpened.Result.Log is { } soundLog ? SoundBank.Open(soundLog) : null);
+            var sound = soundStart;
+            gameStart = Task.Run(() => logOpened.Result is ({ } gameLog, var folder) ? StartGame(folder, gameLog, sound) : null);
             var search = fontSearch;
             var started = gameStart;
             atlasesMade = Task.Run(() => MakeAtlases(search, started));
@@ -101,15 +126,22 @@ public sealed class DesktopHost
         // A window larger than the default opens at the default size first and grows once the
         // screen's size is known, so a huge --size never reaches the graphics driver.
         Raylib.InitWindow(Math.Min(width, DefaultWidth), Math.Min(height, DefaultHeight), ZerlaqGame.Title);
-        if (!Raylib.IsWindowReady())
+        var (openedLog, dataDir) = logOpened.Result;
+        using var log = openedLog;
+        if (log == null || !Raylib.IsWindowReady())
         {
-            log.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
+            log?.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
             // Nothing the game set up meanwhile is kept: no settings are written.
             Task.WaitAll([.. new Task?[] { gameStart, soundStart, fontSearch, atlasesMade }.OfType<Task>()]);
             soundStart?.Result?.Dispose();
             foreach (var made in atlasesMade?.Result ?? [])
             {
                 made.Dispose();
+            }
+
+            if (Raylib.IsWindowReady())
+            {
+                Raylib.CloseWindow();
             }
 
             return 1;
@@ -150,7 +182,8 @@ public sealed class DesktopHost
             fonts.Load(choice, atlasesMade!.Result);
             _stats?.Phase("atlases");
             sounds = soundStart!.Result;
-            (var runtime, bool opened, art) = gameStart!.Result;
+            // With the log open, the game was set up.
+            (var runtime, bool opened, art) = gameStart!.Result!;
             if (art.Store != null)
             {
                 art.Store.Driver = GlCalls.Describe();
@@ -212,7 +245,7 @@ public sealed class DesktopHost
     /// A plain method run on the pool (it waits there): an async one would have the main thread
     /// compile the framework's state machine code for it at start.
     /// </summary>
-    private static AtlasImage[] MakeAtlases(Task<FontChoice> fontSearch, Task<StartedGame> gameStart)
+    private static AtlasImage[] MakeAtlases(Task<FontChoice> fontSearch, Task<StartedGame?> gameStart)
     {
         var choice = fontSearch.Result;
         var first = choice.Latin ?? choice.Arabic;
@@ -220,7 +253,7 @@ public sealed class DesktopHost
         Node? root = null;
         try
         {
-            root = gameStart.Result.Runtime.Current?.Root;
+            root = gameStart.Result?.Runtime.Current?.Root;
         }
         catch (AggregateException) when (!gameStart.IsCompletedSuccessfully)
         {

@@ -104,6 +104,26 @@ public class WindowTests
         Assert.Contains("DISPLAY is not set", run.Output, StringComparison.Ordinal);
     }
 
+    [SkippableFact]
+    public void A_data_folder_it_cannot_make_ends_the_game_with_one_and_says_which()
+    {
+        WindowRun.RequireDisplay();
+        // A folder inside a file cannot be made; the log, opened beside the window, is never written.
+        string file = Path.GetTempFileName();
+        try
+        {
+            string folder = Path.Combine(file, "zerlaq");
+            var run = WindowRun.RunIn(_output, folder, display: true, "--frames", "3");
+            Assert.Equal(1, run.ExitCode);
+            Assert.Contains($"cannot use the data folder {folder}", run.Output, StringComparison.Ordinal);
+            Assert.DoesNotContain("Zerlaq starting", run.Output, StringComparison.Ordinal);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     [Theory]
     [InlineData("--frames", "none")]
     [InlineData("--no-such-option")]
