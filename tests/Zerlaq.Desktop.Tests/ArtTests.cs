@@ -50,98 +50,89 @@ public class ArtTests
         };
         int width = rows.Max(r => r.Length) * Cell, height = rows.Count * Cell;
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(320, 200, "art");
-        try
+        using var window = HiddenWindow.Open(320, 200, "art");
+        Assert.True(Raylib.IsWindowReady());
+        var log = new GameLog(echoToStandardError: false);
+        using var art = new ArtCache(log);
+        foreach (var row in rows)
         {
-            Assert.True(Raylib.IsWindowReady());
-            var log = new GameLog(echoToStandardError: false);
-            using var art = new ArtCache(log);
-            foreach (var row in rows)
+            foreach (var (name, tint) in row)
             {
-                foreach (var (name, tint) in row)
+                if (ArtCache.Colours(tint))
                 {
-                    if (ArtCache.Colours(tint))
-                    {
-                        art.PrepareTinted(name);
-                    }
-                    else
-                    {
-                        art.Prepare(name);
-                    }
+                    art.PrepareTinted(name);
                 }
-            }
-
-            art.Prepare("no/such/art");
-            Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no/such/art", StringComparison.Ordinal));
-
-            var rt = Raylib.LoadRenderTexture(width, height);
-            Raylib.BeginTextureMode(rt);
-            Raylib.ClearBackground(new Color(36, 56, 77, 255));
-            for (int r = 0; r < rows.Count; r++)
-            {
-                for (int c = 0; c < rows[r].Length; c++)
+                else
                 {
-                    art.Draw(rows[r][c].Name, (c * Cell) + 4, (r * Cell) + 4, Cell - 8, Cell - 8, rows[r][c].Tint);
-                }
-            }
-
-            Raylib.EndTextureMode();
-            var image = Raylib.LoadImageFromTexture(rt.Texture);
-            Raylib.ImageFlipVertical(ref image);
-            Directory.CreateDirectory(WindowRun.ScreenshotDir);
-            string png = Path.Combine(WindowRun.ScreenshotDir, "art-gallery.png");
-            Assert.True(Raylib.ExportImage(image, png));
-            _output.WriteLine($"art gallery kept at {png}");
-
-            Color* px = Raylib.LoadImageColors(image);
-            var cells = new Dictionary<string, float[]>();
-            for (int r = 0; r < rows.Count; r++)
-            {
-                for (int c = 0; c < rows[r].Length; c++)
-                {
-                    var lum = new float[Cell * Cell];
-                    int painted = 0;
-                    for (int y = 0; y < Cell; y++)
-                    {
-                        for (int x = 0; x < Cell; x++)
-                        {
-                            var p = px[(((r * Cell) + y) * width) + (c * Cell) + x];
-                            lum[(y * Cell) + x] = ((0.3f * p.R) + (0.59f * p.G) + (0.11f * p.B)) / 255;
-                            if (p.R != 36 || p.G != 56 || p.B != 77)
-                            {
-                                painted++;
-                            }
-                        }
-                    }
-
-                    Assert.True(painted > Cell * Cell / 8, $"{rows[r][c].Name} painted only {painted} pixels");
-                    cells.TryAdd(rows[r][c].Name + (ArtCache.Colours(rows[r][c].Tint) ? "+tint" : string.Empty), lum);
-                }
-            }
-
-            Raylib.UnloadImageColors(px);
-            Raylib.UnloadImage(image);
-            Raylib.UnloadRenderTexture(rt);
-
-            // Pictures of the same kind must tell apart at a glance, not just in a few pixels.
-            foreach (var group in new[] { Cars, Dice, Cities(true), Cities(false), Countries, Icons })
-            {
-                var names = group.ToArray();
-                for (int i = 0; i < names.Length; i++)
-                {
-                    for (int j = i + 1; j < names.Length; j++)
-                    {
-                        float d = cells[names[i]].Zip(cells[names[j]], (a, b) => Math.Abs(a - b)).Average();
-                        Assert.True(d > 0.01f, $"{names[i]} and {names[j]} look alike (difference {d:0.000})");
-                    }
+                    art.Prepare(name);
                 }
             }
         }
-        finally
+
+        art.Prepare("no/such/art");
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no/such/art", StringComparison.Ordinal));
+
+        var rt = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Color(36, 56, 77, 255));
+        for (int r = 0; r < rows.Count; r++)
         {
-            Raylib.CloseWindow();
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                art.Draw(rows[r][c].Name, (c * Cell) + 4, (r * Cell) + 4, Cell - 8, Cell - 8, rows[r][c].Tint);
+            }
+        }
+
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string png = Path.Combine(WindowRun.ScreenshotDir, "art-gallery.png");
+        Assert.True(Raylib.ExportImage(image, png));
+        _output.WriteLine($"art gallery kept at {png}");
+
+        Color* px = Raylib.LoadImageColors(image);
+        var cells = new Dictionary<string, float[]>();
+        for (int r = 0; r < rows.Count; r++)
+        {
+            for (int c = 0; c < rows[r].Length; c++)
+            {
+                var lum = new float[Cell * Cell];
+                int painted = 0;
+                for (int y = 0; y < Cell; y++)
+                {
+                    for (int x = 0; x < Cell; x++)
+                    {
+                        var p = px[(((r * Cell) + y) * width) + (c * Cell) + x];
+                        lum[(y * Cell) + x] = ((0.3f * p.R) + (0.59f * p.G) + (0.11f * p.B)) / 255;
+                        if (p.R != 36 || p.G != 56 || p.B != 77)
+                        {
+                            painted++;
+                        }
+                    }
+                }
+
+                Assert.True(painted > Cell * Cell / 8, $"{rows[r][c].Name} painted only {painted} pixels");
+                cells.TryAdd(rows[r][c].Name + (ArtCache.Colours(rows[r][c].Tint) ? "+tint" : string.Empty), lum);
+            }
+        }
+
+        Raylib.UnloadImageColors(px);
+        Raylib.UnloadImage(image);
+        Raylib.UnloadRenderTexture(rt);
+
+        // Pictures of the same kind must tell apart at a glance, not just in a few pixels.
+        foreach (var group in new[] { Cars, Dice, Cities(true), Cities(false), Countries, Icons })
+        {
+            var names = group.ToArray();
+            for (int i = 0; i < names.Length; i++)
+            {
+                for (int j = i + 1; j < names.Length; j++)
+                {
+                    float d = cells[names[i]].Zip(cells[names[j]], (a, b) => Math.Abs(a - b)).Average();
+                    Assert.True(d > 0.01f, $"{names[i]} and {names[j]} look alike (difference {d:0.000})");
+                }
+            }
         }
     }
 

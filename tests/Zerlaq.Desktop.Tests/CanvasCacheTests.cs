@@ -18,85 +18,66 @@ public class CanvasCacheTests
     public void TheCachedPictureShownAgainIsPixelForPixelTheDirectDrawing()
     {
         WindowRun.RequireDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         // Wider than the canvas: bars at the sides, shadows and greyed buttons blended over the board.
         const int W = 700, H = 360;
-        Raylib.InitWindow(W, H, "cache");
-        try
-        {
-            var log = new GameLog(echoToStandardError: false);
-            using var fonts = new FontSet(log);
-            fonts.Load(new FontLocator(log).Locate(null, null));
-            using var art = new ArtCache(log);
-            var renderer = new NodeRenderer(new TextRenderer(fonts), art);
-            var root = NodeDrawingTests.Tree(out var latin, out _, out _);
-            var box = Letterbox.For(W, H);
+        using var window = HiddenWindow.Open(W, H, "cache");
+        var log = new GameLog(echoToStandardError: false);
+        using var fonts = new FontSet(log);
+        fonts.Load(new FontLocator(log).Locate(null, null));
+        using var art = new ArtCache(log);
+        var renderer = new NodeRenderer(new TextRenderer(fonts), art);
+        var root = NodeDrawingTests.Tree(out var latin, out _, out _);
+        var box = Letterbox.For(W, H);
 
-            DesktopHost.Present(root, renderer, box, null, compose: true);
-            var direct = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
+        DesktopHost.Present(root, renderer, box, null, compose: true);
+        var direct = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
 
-            using var cache = new CanvasCache();
-            Assert.True(cache.Fit(W, H));
-            Assert.False(cache.Fit(W, H));
-            DesktopHost.Present(root, renderer, box, cache, compose: true);
-            Raylib.EndDrawing();
+        using var cache = new CanvasCache();
+        Assert.True(cache.Fit(W, H));
+        Assert.False(cache.Fit(W, H));
+        DesktopHost.Present(root, renderer, box, cache, compose: true);
+        Raylib.EndDrawing();
 
-            // The window is drawn over; a frame that is not composed shows the cached picture, not the new text.
-            latin.Text = "Money 999";
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(255, 0, 255, 255));
-            Raylib.EndDrawing();
-            DesktopHost.Present(root, renderer, box, cache, compose: false);
-            var cached = Raylib.LoadImageFromScreen();
-            Raylib.EndDrawing();
+        // The window is drawn over; a frame that is not composed shows the cached picture, not the new text.
+        latin.Text = "Money 999";
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(255, 0, 255, 255));
+        Raylib.EndDrawing();
+        DesktopHost.Present(root, renderer, box, cache, compose: false);
+        var cached = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
 
-            int differ = WindowRun.DifferingPixels(direct, cached);
-            Raylib.UnloadImage(direct);
-            Raylib.UnloadImage(cached);
-            Assert.Equal(0, differ);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        int differ = WindowRun.DifferingPixels(direct, cached);
+        Raylib.UnloadImage(direct);
+        Raylib.UnloadImage(cached);
+        Assert.Equal(0, differ);
     }
 
     [SkippableFact]
     public void DrawingOnlyTheChangedAreasGivesThePictureOfDrawingEverything()
     {
         WindowRun.RequireDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-
         // One window for all the cases: raylib's window does not like being opened many times in a process.
-        Raylib.InitWindow(AreasWidth, AreasHeight, "areas");
-        try
+        using var window = HiddenWindow.Open(AreasWidth, AreasHeight, "areas");
+        var log = new GameLog(echoToStandardError: false);
+        using var fonts = new FontSet(log);
+        fonts.Load(new FontLocator(log).Locate(null, null));
+        using var art = new ArtCache(log);
+        var renderer = new NodeRenderer(new TextRenderer(fonts), art);
+        foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted",
+            "a hidden panel shows", "a small dialog comes up", "a button goes away", "the board moves in front of the star"])
         {
-            var log = new GameLog(echoToStandardError: false);
-            using var fonts = new FontSet(log);
-            fonts.Load(new FontLocator(log).Locate(null, null));
-            using var art = new ArtCache(log);
-            var renderer = new NodeRenderer(new TextRenderer(fonts), art);
-            foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted",
-                "a hidden panel shows", "a small dialog comes up", "a button goes away", "the board moves in front of the star"])
-            {
-                Assert.True(PartialEqualsFull(change, renderer), change);
-            }
+            Assert.True(PartialEqualsFull(change, renderer), change);
+        }
 
-            // Another screen without those pictures lets them go, and their texture memory with them.
-            long before = Diagnostics.TextureMemory.Current;
-            var next = new Zerlaq.Engine.Nodes.Panel("next");
-            next.Add(new Picture("imgstar", Zerlaq.Game.Art.Star) { Active = false });
-            Assert.Equal(art.Count - 1, renderer.ReleaseUnused(next));
-            Assert.Equal(1, art.Count);
-            Assert.True(Diagnostics.TextureMemory.Current < before);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        // Another screen without those pictures lets them go, and their texture memory with them.
+        long before = Diagnostics.TextureMemory.Current;
+        var next = new Zerlaq.Engine.Nodes.Panel("next");
+        next.Add(new Picture("imgstar", Zerlaq.Game.Art.Star) { Active = false });
+        Assert.Equal(art.Count - 1, renderer.ReleaseUnused(next));
+        Assert.Equal(1, art.Count);
+        Assert.True(Diagnostics.TextureMemory.Current < before);
     }
 
     private const int AreasWidth = 800, AreasHeight = 500;

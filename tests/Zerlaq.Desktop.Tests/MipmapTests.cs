@@ -195,19 +195,10 @@ public partial class MipmapTests
     private static void WithSoftwareRenderer(Action test)
     {
         WindowRun.RequireDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "mipmaps");
-        try
-        {
-            string renderer = GlCalls.Describe();
-            Skip.IfNot(renderer.Contains("llvmpipe", StringComparison.Ordinal), $"the driver is {renderer}: only Mesa's software renderer is matched byte for byte");
-            test();
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        using var window = HiddenWindow.Open(64, 64, "mipmaps");
+        string renderer = GlCalls.Describe();
+        Skip.IfNot(renderer.Contains("llvmpipe", StringComparison.Ordinal), $"the driver is {renderer}: only Mesa's software renderer is matched byte for byte");
+        test();
     }
 
     [LibraryImport("libGL.so.1")]

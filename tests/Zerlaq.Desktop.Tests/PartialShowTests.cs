@@ -21,32 +21,23 @@ public class PartialShowTests
     public void A_part_the_server_refuses_is_reported_and_the_game_goes_on_showing_parts()
     {
         WindowRun.RequireDisplay();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         const int W = 200, H = 120;
-        Raylib.InitWindow(W, H, "parts");
-        try
-        {
-            var partial = PartialShow.ForCurrentWindow(GlCalls.Describe());
-            Skip.If(partial == null, "this renderer swaps the whole window");
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.DarkBlue);
-            Raylib.DrawRectangle(20, 20, 60, 40, Color.Gold);
-            Rlgl.DrawRenderBatchActive();
+        using var window = HiddenWindow.Open(W, H, "parts");
+        var partial = PartialShow.ForCurrentWindow(GlCalls.Describe());
+        Skip.If(partial == null, "this renderer swaps the whole window");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Color.DarkBlue);
+        Raylib.DrawRectangle(20, 20, 60, 40, Color.Gold);
+        Rlgl.DrawRenderBatchActive();
 
-            Assert.True(partial.Show([new PixelRect(10, 10, 80, 60), new PixelRect(150, 90, 100, 100)], W, H));
+        Assert.True(partial.Show([new PixelRect(10, 10, 80, 60), new PixelRect(150, 90, 100, 100)], W, H));
 
-            // A window the back buffer has not caught up with yet (it was made larger a moment ago):
-            // Xlib's own handler would end the process here.
-            Assert.False(partial.Show([new PixelRect(0, 0, 2 * W, 3 * H)], 2 * W, 3 * H));
+        // A window the back buffer has not caught up with yet (it was made larger a moment ago):
+        // Xlib's own handler would end the process here.
+        Assert.False(partial.Show([new PixelRect(0, 0, 2 * W, 3 * H)], 2 * W, 3 * H));
 
-            Assert.True(partial.Show([new PixelRect(0, 0, W, H)], W, H));
-            Raylib.EndDrawing();
-            Assert.Equal((3, 1), (partial.Shown, partial.Refused));
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
+        Assert.True(partial.Show([new PixelRect(0, 0, W, H)], W, H));
+        Raylib.EndDrawing();
+        Assert.Equal((3, 1), (partial.Shown, partial.Refused));
     }
 }

@@ -287,3 +287,21 @@ public sealed class RaylibInProcess
 {
     public const string Name = "raylib in this process";
 }
+
+/// <summary>raylib's window opened hidden inside the test process (see <see cref="RaylibInProcess"/>), closed when disposed.</summary>
+public sealed class HiddenWindow : IDisposable
+{
+    private HiddenWindow()
+    {
+    }
+
+    public static HiddenWindow Open(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(width, height, title);
+        return new HiddenWindow();
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}
