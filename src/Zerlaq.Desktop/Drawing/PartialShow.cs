@@ -98,10 +98,17 @@ internal sealed unsafe class PartialShow
 
     /// <summary>
     /// What the window shows on the screen, as the X server has it: width by height RGBA pixels, rows
-    /// from the top; null when the server will not give it (the window is not on the screen).
+    /// from the top; null when the server will not give it (the window is not on the screen) or the
+    /// picture is not 32 bits a pixel.
     /// </summary>
     public byte[]? Capture(int width, int height)
     {
+        // The XImage fields below are read at their 64-bit places.
+        if (!Environment.Is64BitProcess)
+        {
+            return null;
+        }
+
         var previous = XSetErrorHandler(&OnError);
         t_refused = 0;
         IntPtr pidAtom;
