@@ -456,7 +456,7 @@ public sealed class DesktopHost
                     }
 
                     var changed = Present(runtime.Current?.Root, renderer, box, cache, compose, areas, dirty.Extents,
-                        lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame, keptWindow: partial != null, parts);
+                        lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame, partial != null ? parts : null);
                     if (renderer.Pending)
                     {
                         pacer.Activity(now);
@@ -564,12 +564,12 @@ public sealed class DesktopHost
     /// <paramref name="compose"/> (or drawn straight onto the window when there is no cache).
     /// The caller ends the frame with EndDrawing.
     /// </summary>
-    /// <param name="keptWindow">The window can be shown a part at a time (<see cref="PartialShow"/>):
-    /// when only some areas changed, only they are copied onto the window's back buffer.</param>
-    /// <returns>Those parts (in <paramref name="parts"/>), to be shown alone; null when the whole window is to be shown.</returns>
+    /// <param name="parts">Given when the window can be shown a part at a time (<see cref="PartialShow"/>):
+    /// when only some areas changed, only they are copied onto the window's back buffer, and listed here.</param>
+    /// <returns><paramref name="parts"/> when only they are to be shown; null when the whole window is.</returns>
     internal static List<PixelRect>? Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
         IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity,
-        bool keptWindow = false, List<PixelRect>? parts = null)
+        List<PixelRect>? parts = null)
     {
         // Pictures are painted outside any drawing mode, as fine as the window shows them.
         renderer.PixelsPerUnit = box.Scale;
@@ -600,7 +600,7 @@ public sealed class DesktopHost
             return null;
         }
 
-        if (keptWindow && compose && areas != null && parts != null)
+        if (parts != null && compose && areas != null)
         {
             parts.Clear();
             foreach (var a in areas)

@@ -81,15 +81,9 @@ internal sealed class NodeRenderer
             return;
         }
 
-        switch (node)
+        if (PictureOf(node, out string art, out var tint, out float width, out float height))
         {
-            case Picture { Image: { } image } picture:
-                Prepare(image, picture.Tint, picture.Bounds.Width, picture.Bounds.Height);
-                break;
-            case NodeButton { Icon: { } icon } button:
-                float side = IconSide(button);
-                Prepare(icon, button.IconTint, side, side);
-                break;
+            Prepare(art, tint, width, height);
         }
 
         // By index: a foreach over the read-only list would box its enumerator for every node.
@@ -111,21 +105,33 @@ internal sealed class NodeRenderer
             return;
         }
 
-        switch (node)
+        if (PictureOf(node, out string name, out var tint, out float width, out float height))
         {
-            case Picture { Image: { } image } picture:
-                art.Request(image, picture.Bounds.Width * pixelsPerUnit, picture.Bounds.Height * pixelsPerUnit, ArtCache.Colours(ToColor(picture.Tint)));
-                break;
-            case NodeButton { Icon: { } icon } button:
-                float side = IconSide(button) * pixelsPerUnit;
-                art.Request(icon, side, side, ArtCache.Colours(ToColor(button.IconTint)));
-                break;
+            art.Request(name, width * pixelsPerUnit, height * pixelsPerUnit, ArtCache.Colours(ToColor(tint)));
         }
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
             RequestPictures(children[i], art, pixelsPerUnit);
+        }
+    }
+
+    /// <summary>The picture a node shows (a picture's image, a button's icon), in which tint and at what size in canvas units; false when it shows none.</summary>
+    private static bool PictureOf(Node node, out string art, out Rgba tint, out float width, out float height)
+    {
+        switch (node)
+        {
+            case Picture { Image: { } image } picture:
+                (art, tint, width, height) = (image, picture.Tint, picture.Bounds.Width, picture.Bounds.Height);
+                return true;
+            case NodeButton { Icon: { } icon } button:
+                float side = IconSide(button);
+                (art, tint, width, height) = (icon, button.IconTint, side, side);
+                return true;
+            default:
+                (art, tint, width, height) = (string.Empty, default, 0, 0);
+                return false;
         }
     }
 
@@ -138,34 +144,24 @@ internal sealed class NodeRenderer
         var names = new HashSet<string>(StringComparer.Ordinal);
         if (root != null)
         {
-            VisitPictures(root, shownOnly: false, name => names.Add(name));
+            Collect(root, names);
         }
 
         return _art.KeepOnly(names);
     }
 
-    /// <summary>Every picture a tree names (shown ones only when <paramref name="shownOnly"/>), a node at a time.</summary>
-    private static void VisitPictures(Node node, bool shownOnly, Action<string> visit)
+    /// <summary>Every picture a tree names, shown or hidden.</summary>
+    private static void Collect(Node node, HashSet<string> names)
     {
-        if (shownOnly && !node.Active)
+        if (PictureOf(node, out string art, out _, out _, out _))
         {
-            return;
-        }
-
-        switch (node)
-        {
-            case Picture { Image: { } image }:
-                visit(image);
-                break;
-            case NodeButton { Icon: { } icon }:
-                visit(icon);
-                break;
+            names.Add(art);
         }
 
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            VisitPictures(children[i], shownOnly, visit);
+            Collect(children[i], names);
         }
     }
 

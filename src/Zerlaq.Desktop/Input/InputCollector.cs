@@ -32,7 +32,6 @@ internal sealed class InputCollector
         _mouse = Raylib.GetMousePosition();
     }
 
-    /// <summary>One thing the player did, as collected.</summary>
     /// <summary>One press or release as a poll saw it; <paramref name="Ticks"/> is when (the stopwatch's timestamp), 0 when unknown.</summary>
     public readonly record struct Pressed(PressedKind Kind, KeyboardKey Key = KeyboardKey.Null, bool Shift = false, bool Control = false, Vector2 At = default, float Amount = 0, string? Text = null, long Ticks = 0);
 
