@@ -179,7 +179,7 @@ internal sealed class PictureStore : IDisposable
         }
 
         // Outside the managed heap, which would keep a screen's worth of copies until a full collection.
-        var copy = new ChainBuffer(pixels.Length);
+        var copy = new NativeBytes(pixels.Length);
         pixels.CopyTo(copy.Span);
         ulong driver = _driverHash;
         Track(Task.Run(() =>
@@ -380,18 +380,18 @@ internal sealed class PictureStore : IDisposable
     /// </summary>
     public sealed class Loaded : IDisposable
     {
-        private ChainBuffer _chain;
+        private NativeBytes _chain;
 
         public Loaded(int width, int height, ulong driver)
         {
             Width = width;
             Height = height;
             Driver = driver;
-            _chain = ChainBuffer.For(width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            _chain = NativeBytes.Chain(width, height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         }
 
         /// <summary>The chain from level <see cref="First"/> down, once <see cref="MakeLevels"/> has made it: the whole chain of a picture of <see cref="ChainWidth"/> by <see cref="ChainHeight"/>.</summary>
-        public ChainBuffer Chain => _chain;
+        public NativeBytes Chain => _chain;
 
         /// <summary>The largest level kept (0: the top level, as painted).</summary>
         public int First { get; private set; }
@@ -411,7 +411,7 @@ internal sealed class PictureStore : IDisposable
 
             int whole = Mipmaps.ChainBytes(Width, Height, 4);
             int kept = Mipmaps.ChainBytes(Width >> first, Height >> first, 4);
-            var trimmed = new ChainBuffer(kept);
+            var trimmed = new NativeBytes(kept);
             _chain.Span[(whole - kept)..].CopyTo(trimmed.Span);
             _chain.Dispose();
             _chain = trimmed;

@@ -18,13 +18,13 @@ internal static unsafe class SmoothTexture
     /// </summary>
     public static Texture2D Load(ReadOnlySpan<byte> level0, int width, int height, PixelFormat format, int first = 0)
     {
-        using var chain = ChainBuffer.For(width, height, format);
+        using var chain = NativeBytes.Chain(width, height, format);
         Mipmaps.Build(level0, width, height, Channels(format), chain.Span);
         return LoadChain(chain, width, height, format, first);
     }
 
     /// <summary>A texture from level <paramref name="first"/> of a whole chain <see cref="Mipmaps.Build"/> made (on any thread).</summary>
-    public static Texture2D LoadChain(ChainBuffer chain, int width, int height, PixelFormat format, int first = 0)
+    public static Texture2D LoadChain(NativeBytes chain, int width, int height, PixelFormat format, int first = 0)
     {
         int channels = Channels(format);
         if (first < 0 || (width >> first) << first != width || (height >> first) << first != height
@@ -74,33 +74,4 @@ internal static unsafe class SmoothTexture
         PixelFormat.UncompressedR8G8B8A8 => 4,
         _ => throw new ArgumentException($"not an 8-bit format: {format}"),
     };
-}
-
-/// <summary>Native memory for a texture's mipmap chain, freed when disposed.</summary>
-internal sealed unsafe class ChainBuffer : IDisposable
-{
-    private byte* _data;
-    private readonly int _length;
-
-    public ChainBuffer(int length)
-    {
-        _length = length;
-        _data = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
-    }
-
-    public static ChainBuffer For(int width, int height, PixelFormat format) =>
-        new(Mipmaps.ChainBytes(width, height, SmoothTexture.Channels(format)));
-
-    public byte* Pointer => _data != null ? _data : throw new ObjectDisposedException(nameof(ChainBuffer));
-
-    public Span<byte> Span => new(Pointer, _length);
-
-    public void Dispose()
-    {
-        if (_data != null)
-        {
-            NativeMemory.Free(_data);
-            _data = null;
-        }
-    }
 }

@@ -17,7 +17,7 @@ public sealed unsafe class AtlasImage : IDisposable
     private GlyphInfo* _glyphs;
     private Rectangle* _recs;
 
-    private AtlasImage(string path, GlyphInfo* glyphs, Rectangle* recs, int count, ChainBuffer chain, int width, int height, PixelFormat format)
+    private AtlasImage(string path, GlyphInfo* glyphs, Rectangle* recs, int count, NativeBytes chain, int width, int height, PixelFormat format)
     {
         Format = format;
         Path = path;
@@ -41,7 +41,7 @@ public sealed unsafe class AtlasImage : IDisposable
     public PixelFormat Format { get; }
 
     /// <summary>The atlas's levels, the largest first; let go once uploaded.</summary>
-    private ChainBuffer Chain { get; }
+    private NativeBytes Chain { get; }
 
     /// <summary>Whether <see cref="Upload"/> has taken the glyphs (an atlas is uploaded once).</summary>
     public bool Uploaded => _glyphs == null;
@@ -59,17 +59,13 @@ public sealed unsafe class AtlasImage : IDisposable
             return null;
         }
 
-        byte[] file;
+        NativeBytes file;
         try
         {
-            file = File.ReadAllBytes(path);
+            // The glyphs are rasterized from native memory, given back as soon as they are.
+            file = NativeBytes.ReadFile(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-
-        if (file.Length == 0)
         {
             return null;
         }
@@ -77,10 +73,17 @@ public sealed unsafe class AtlasImage : IDisposable
         // No codepoints asks raylib for its 95 printable ASCII ones, as LoadFontEx does.
         int count = codepoints.Length > 0 ? codepoints.Length : 95;
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
-        fixed (int* cps = codepoints)
+        using (file)
         {
-            glyphs = Raylib.LoadFontData(data, file.Length, FontSet.AtlasSize, codepoints.Length > 0 ? cps : null, count, FontType.Default);
+            if (file.Length == 0)
+            {
+                return null;
+            }
+
+            fixed (int* cps = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file.Pointer, file.Length, FontSet.AtlasSize, codepoints.Length > 0 ? cps : null, count, FontType.Default);
+            }
         }
 
         if (glyphs == null)
@@ -115,7 +118,7 @@ public sealed unsafe class AtlasImage : IDisposable
         }
 
         var format = white ? PixelFormat.UncompressedGrayscale : PixelFormat.UncompressedGrayAlpha;
-        var chain = ChainBuffer.For(image.Width, image.Height, format);
+        var chain = NativeBytes.Chain(image.Width, image.Height, format);
         if (white)
         {
             // The alpha goes straight into the chain's first level, which the chain is then made from.

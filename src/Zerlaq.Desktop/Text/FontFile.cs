@@ -49,10 +49,11 @@ public sealed class FontFile
     {
         problem = null;
         damaged = false;
-        byte[] data;
+        NativeBytes data;
         try
         {
-            data = File.ReadAllBytes(path);
+            // Read into native memory, let go as soon as the tables are read.
+            data = NativeBytes.ReadFile(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -60,9 +61,10 @@ public sealed class FontFile
             return null;
         }
 
+        using var bytes = data;
         try
         {
-            return Parse(path, data, out problem, out damaged);
+            return Parse(path, bytes.Span, out problem, out damaged);
         }
         catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
         {
@@ -72,11 +74,10 @@ public sealed class FontFile
         }
     }
 
-    private static FontFile? Parse(string path, byte[] data, out string? problem, out bool damaged)
+    private static FontFile? Parse(string path, ReadOnlySpan<byte> d, out string? problem, out bool damaged)
     {
         problem = null;
         damaged = false;
-        var d = new ReadOnlySpan<byte>(data);
         if (d.Length < 12)
         {
             problem = "not a font file";

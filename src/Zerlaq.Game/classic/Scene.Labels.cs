@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Sequences;
 using Zerlaq.Engine.Text;
@@ -18,8 +17,8 @@ public sealed partial class Scene
     /// </summary>
     private protected override string describe_notice(string notice)
     {
-        var m = SquareNumber().Match(notice);
-        if (!m.Success || !int.TryParse(m.Groups[1].Value, NumberStyles.None, CultureInfo.InvariantCulture, out int s) || s >= ClassicBoard.SquareCount)
+        var (at, end) = SquareNumber(notice);
+        if (at < 0 || !int.TryParse(notice.AsSpan(at + SquareWords.Length, end - at - SquareWords.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int s) || s >= ClassicBoard.SquareCount)
         {
             return notice;
         }
@@ -27,9 +26,28 @@ public sealed partial class Scene
         string name = name_of(s);
         return ArabicShaper.ContainsArabic(name)
             ? "(" + name + ") " + notice
-            : notice.Insert(m.Index + m.Length, " (" + name + ")");
+            : notice.Insert(end, " (" + name + ")");
     }
 
-    [GeneratedRegex("City number ([0-9]+)", RegexOptions.CultureInvariant)]
-    private static partial Regex SquareNumber();
+    private const string SquareWords = "City number ";
+
+    /// <summary>Where the first "City number" followed by ASCII digits starts and where its digits end; -1 when none is.</summary>
+    private static (int At, int End) SquareNumber(string notice)
+    {
+        for (int at = notice.IndexOf(SquareWords, StringComparison.Ordinal); at >= 0; at = notice.IndexOf(SquareWords, at + 1, StringComparison.Ordinal))
+        {
+            int end = at + SquareWords.Length;
+            while (end < notice.Length && char.IsAsciiDigit(notice[end]))
+            {
+                end++;
+            }
+
+            if (end > at + SquareWords.Length)
+            {
+                return (at, end);
+            }
+        }
+
+        return (-1, -1);
+    }
 }

@@ -26,8 +26,6 @@ public sealed record GameConfig
     /// <summary>The rewarded-video ad unit.</summary>
     public string RewardedAdUnitId { get; init; } = string.Empty;
 
-    private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-
     /// <summary>Reads the file; a missing or broken file is logged and gives empty addresses.</summary>
     public static GameConfig Load(string path, GameLog log)
     {
@@ -39,13 +37,95 @@ public sealed record GameConfig
                 return new GameConfig();
             }
 
-            return JsonSerializer.Deserialize<GameConfig>(File.ReadAllText(path), Options) ?? new GameConfig();
+            return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception ex) when (ex is IOException or JsonException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or JsonException or InvalidOperationException or UnauthorizedAccessException)
         {
             log.Error($"configuration {path} cannot be read: {ex.Message}");
             return new GameConfig();
         }
+    }
+
+    /// <summary>
+    /// The addresses of a configuration file's bytes: one JSON object whose names are matched
+    /// without regard to case, with comments and trailing commas allowed and other names ignored.
+    /// Read token by token: the general serializer would cost the start its reflection and its
+    /// compiled accessors for five strings.
+    /// </summary>
+    /// <exception cref="JsonException">The bytes are not one such object, or an address is not a text.</exception>
+    /// <exception cref="InvalidOperationException">A text is not valid UTF-8.</exception>
+    internal static GameConfig Parse(ReadOnlySpan<byte> json)
+    {
+        ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
+        if (json.StartsWith(bom))
+        {
+            json = json[bom.Length..];
+        }
+
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        if (!reader.Read())
+        {
+            throw new JsonException("the file is empty");
+        }
+
+        var config = new GameConfig();
+        if (reader.TokenType == JsonTokenType.Null)
+        {
+            return End(ref reader, config);
+        }
+
+        if (reader.TokenType != JsonTokenType.StartObject)
+        {
+            throw new JsonException("the file does not hold one JSON object");
+        }
+
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            int field = Array.FindIndex(Names, n => n.Equals(name, StringComparison.OrdinalIgnoreCase));
+            reader.Read();
+            if (field < 0)
+            {
+                reader.Skip();
+                continue;
+            }
+
+            string value = reader.TokenType switch
+            {
+                JsonTokenType.String => reader.GetString()!,
+                JsonTokenType.Null => string.Empty,
+                _ => throw new JsonException($"{name} is not a text"),
+            };
+            config = field switch
+            {
+                0 => config with { StorePageUrl = value },
+                1 => config with { ShareStorePageUrl = value },
+                2 => config with { PrivacyTextUrl = value },
+                3 => config with { PrivacyPageUrl = value },
+                _ => config with { RewardedAdUnitId = value },
+            };
+        }
+
+        return End(ref reader, config);
+    }
+
+    // The names in the file, in the order of the switch above.
+    private static readonly string[] Names = [nameof(StorePageUrl), nameof(ShareStorePageUrl), nameof(PrivacyTextUrl), nameof(PrivacyPageUrl), nameof(RewardedAdUnitId)];
+
+    // Nothing may follow the object but comments and white space.
+    private static GameConfig End(ref Utf8JsonReader reader, GameConfig config)
+    {
+        if (reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.Null))
+        {
+            throw new JsonException("the object is not closed");
+        }
+
+        if (reader.Read())
+        {
+            throw new JsonException("more follows the object");
+        }
+
+        return config;
     }
 
     /// <summary>
