@@ -205,7 +205,7 @@ public sealed class DesktopHost
             int code;
             try
             {
-                code = Loop(runtime, renderer, text, log);
+                code = Loop(runtime, renderer, text, fonts, log);
             }
             catch (Exception ex)
             {
@@ -334,7 +334,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(Runtime runtime, NodeRenderer renderer, TextRenderer text, GameLog log)
+    private int Loop(Runtime runtime, NodeRenderer renderer, TextRenderer text, FontSet fonts, GameLog log)
     {
         _input = new WindowInput(new InputCollector(X11ButtonWatch.ForCurrentWindow()));
         var script = new InputScript(_options.Script);
@@ -354,6 +354,7 @@ public sealed class DesktopHost
         var pacer = new FramePacer(fixedRate: scripted);
         var signature = new SceneSignature(renderer.IsReady);
         var dirty = new DirtyRegions();
+        var trim = new TrimSchedule(NativeHeap.Trim);
         Node? shownRoot = null;
 
         // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
@@ -370,6 +371,7 @@ public sealed class DesktopHost
         {
             double started = clock.Elapsed.TotalSeconds;
             double now = waits ? started : frames * FrameSeconds;
+            bool drew = false;
             float dt = scripted ? (float)FrameSeconds : (float)Math.Clamp(now - last, 0.0005, 0.1);
             last = now;
 
@@ -469,10 +471,12 @@ public sealed class DesktopHost
 
                     if (!ReferenceEquals(shownRoot, runtime.Current?.Root))
                     {
-                        // Another screen is up: the pictures only the last one showed are let go.
+                        // Another screen is up: the pictures only the last one showed are let go, and
+                        // the atlases of faces none of its text uses.
                         if (shownRoot != null)
                         {
                             renderer.ReleaseUnused(runtime.Current?.Root);
+                            fonts.ReleaseUnused(runtime.Current?.Root);
                         }
 
                         shownRoot = runtime.Current?.Root;
@@ -501,6 +505,7 @@ public sealed class DesktopHost
                     shownAt = now;
                     shown++;
                     composed += compose ? 1 : 0;
+                    drew = compose;
                     _stats?.Frame(clock.Elapsed.TotalSeconds - started);
                     if (first)
                     {
@@ -514,6 +519,7 @@ public sealed class DesktopHost
                 }
             }
 
+            trim.FrameEnded(now, drew);
             _stats?.Tick();
             if (lastFrame)
             {

@@ -18,6 +18,7 @@ internal sealed class Face
     private Font _font;
     private Dictionary<int, int> _glyphs = [];
     private Func<Face, (Font Font, Dictionary<int, int> Glyphs)?>? _load;
+    private readonly Func<Face, (Font Font, Dictionary<int, int> Glyphs)?>? _make;
 
     public Face(Font font, Dictionary<int, int> glyphs)
     {
@@ -29,6 +30,7 @@ internal sealed class Face
     public Face(Func<Face, (Font Font, Dictionary<int, int> Glyphs)?> load)
     {
         _load = load;
+        _make = load;
     }
 
     public Font Font
@@ -76,6 +78,24 @@ internal sealed class Face
     {
         Load();
         return _glyphs.TryGetValue(cp, out int i) ? i : -1;
+    }
+
+    /// <summary>
+    /// Hands back the atlas for unloading, if this face made one: the face makes it again when next
+    /// asked about a glyph (its glyphs and metrics come out the same). Null when there is nothing to let go.
+    /// </summary>
+    public Font? Release()
+    {
+        if (_make == null || !Loaded || _glyphs.Count == 0)
+        {
+            return null;
+        }
+
+        var font = _font;
+        _font = default;
+        _glyphs = [];
+        _load = _make;
+        return font;
     }
 
     private void Load()
@@ -336,6 +356,84 @@ public sealed class FontSet : IDisposable
         }
 
         return new Face(font, glyphs) { Name = "built-in", SizePerEm = 1f, AscentEm = 0.8f, Coverage = null, IsDefault = true };
+    }
+
+    /// <summary>
+    /// Lets go of the atlases of faces no text of <paramref name="root"/> is drawn with, shown or
+    /// hidden (an English player's Arabic faces once the language is chosen and another screen is
+    /// up). A face needed again makes its atlas again when its text is first laid out. The Latin
+    /// regular face stays. Returns how many atlases were let go.
+    /// </summary>
+    public int ReleaseUnused(Node? root)
+    {
+        if (root == null || _latin == null)
+        {
+            return 0;
+        }
+
+        var used = new HashSet<Face> { _latin };
+        void Scan(Node node)
+        {
+            var (text, bold) = node switch
+            {
+                Label label => (label.Shown, label.Bold),
+                TextField field => (field.Text + field.Placeholder, false),
+                _ => (string.Empty, false),
+            };
+            if (text.Length > 0)
+            {
+                FacesOf(text, bold, used);
+            }
+
+            var children = node.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                Scan(children[i]);
+            }
+        }
+
+        Scan(root);
+        int released = 0;
+        foreach (var face in new HashSet<Face?> { _latinBold, _arabic, _arabicBold })
+        {
+            if (face != null && !used.Contains(face) && face.Release() is { } font)
+            {
+                TextureMemory.Remove(TextureMemory.Of(font.Texture));
+                Raylib.UnloadFont(font);
+                _loaded.RemoveAll(f => f.Texture.Id == font.Texture.Id);
+                _log.Info($"fonts: the atlas of {face.Name} is let go (no text of this screen is drawn with it)");
+                released++;
+            }
+        }
+
+        return released;
+    }
+
+    /// <summary>The faces <see cref="Place"/> would draw a text with, told from the faces' coverage alone (no atlas is made).</summary>
+    private void FacesOf(string text, bool bold, HashSet<Face> used)
+    {
+        foreach (var run in ScriptRuns.Split(text))
+        {
+            var primary = FaceFor(run.Script, bold);
+            var secondary = Other(run.Script, bold);
+            for (int i = run.Start; i < run.Start + run.Length; i++)
+            {
+                int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+                if (IsZeroWidth(cp))
+                {
+                    continue;
+                }
+
+                if (primary.Coverage?.Contains(cp) != false)
+                {
+                    used.Add(primary);
+                }
+                else if (secondary.Coverage?.Contains(cp) != false)
+                {
+                    used.Add(secondary);
+                }
+            }
+        }
     }
 
     private Face FaceFor(Script script, bool bold) => script == Script.Arabic
