@@ -21,7 +21,7 @@ public class FirstScreenFacesTests
         { "Play", "Latin" },
         { "Play|*Start", "Latin LatinBold" },
         { "Play|@العب", "Latin Arabic" },
-        { "Play|*@اختر اللغة", "Latin Arabic ArabicBold" },
+        { "Play|*@اختر اللغة", "Latin ArabicBold" },
         { "Play|~*@اختر اللغة|~*Start", "Latin" },
         { "*@اختر|@العب|*Go", "Latin LatinBold Arabic ArabicBold" },
         { "*123", "Latin LatinBold" },
@@ -54,11 +54,17 @@ public class FirstScreenFacesTests
     }
 
     [Fact]
-    public void A_missing_bold_face_adds_nothing_and_an_Arabic_only_system_starts_with_Arabic()
+    public void A_missing_bold_face_falls_back_to_the_regular_one_and_an_Arabic_only_system_starts_with_Arabic()
     {
         var root = new Panel("root");
         root.Add(new Label("bold") { Bold = true, Text = "Start" });
         Assert.Equal(["/f/Latin.ttf"], FontSet.FilesFor(Fonts with { LatinBold = null }, root).Select(f => f.Path));
         Assert.Equal(["/f/Arabic.ttf"], FontSet.FilesFor(Fonts with { Latin = null, LatinBold = null }, root).Select(f => f.Path));
+
+        var arabic = new Panel("root");
+        var title = arabic.Add(new Label("bold") { Bold = true });
+        title.Arabic!.Text = "اختر اللغة";
+        title.Arabic.Enabled = true;
+        Assert.Equal(["/f/Latin.ttf", "/f/Arabic.ttf"], FontSet.FilesFor(Fonts with { ArabicBold = null }, arabic).Select(f => f.Path));
     }
 }

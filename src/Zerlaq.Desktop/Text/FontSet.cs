@@ -240,7 +240,8 @@ public sealed class FontSet : IDisposable
             Add(choice.LatinBold);
         }
 
-        if (arabic || arabicBold)
+        // Bold Arabic is drawn with the Arabic face only when there is no bold one.
+        if (arabic || (arabicBold && choice.ArabicBold == null))
         {
             Add(choice.Arabic);
         }
