@@ -79,7 +79,8 @@ public sealed class UrlOpener
 /// <summary>The operating system's services as the game sees them, inside the window.</summary>
 public sealed class DesktopPlatform : IPlatform
 {
-    private readonly UrlOpener _urls;
+    // Made on the first address opened: its process types live in an assembly the start need not load.
+    private UrlOpener? _urls;
     private readonly GameLog _log;
     private readonly Func<float> _loudness;
 
@@ -87,14 +88,13 @@ public sealed class DesktopPlatform : IPlatform
     public DesktopPlatform(GameLog log, SoundBank? sounds, Func<float>? loudness = null)
     {
         _log = log;
-        _urls = new UrlOpener(log, DataFolder.CurrentOs);
         Sounds = sounds;
         _loudness = loudness ?? (() => 1f);
     }
 
     public SoundBank? Sounds { get; set; }
 
-    public bool OpenUrl(string url) => _urls.Open(url);
+    public bool OpenUrl(string url) => (_urls ??= new UrlOpener(_log, DataFolder.CurrentOs)).Open(url);
 
     public bool SetClipboardText(string text)
     {

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
@@ -30,8 +29,10 @@ internal sealed class PictureStore : IDisposable
     /// <summary>Magic, width, height, the driver's hash, the pixels' checksum.</summary>
     private const int HeaderBytes = 28;
 
-    private readonly ConcurrentDictionary<string, Task<Loaded?>> _reads = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, byte> _written = new(StringComparer.Ordinal);
+    // Plain dictionaries under their own lock (the concurrent ones would load an assembly for two
+    // tables at start, and could start the same read twice).
+    private readonly Dictionary<string, Task<Loaded?>> _reads = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _written = new(StringComparer.Ordinal);
     private readonly List<Task> _writes = [];
     private readonly GameLog _log;
     private int _writeFailures;
@@ -114,12 +115,24 @@ internal sealed class PictureStore : IDisposable
         }
 
         first = WholeLevel(width, height, first);
-        _reads.GetOrAdd(Key(name, width, height), _ => Task.Run(() => Read(file, width, height, first)));
+        string key = Key(name, width, height);
+        lock (_reads)
+        {
+            if (!_reads.ContainsKey(key))
+            {
+                _reads[key] = Task.Run(() => Read(file, width, height, first));
+            }
+        }
     }
 
     /// <summary>Whether a requested picture's file is still being read.</summary>
-    public bool IsReading(string name, int width, int height) =>
-        _reads.TryGetValue(Key(name, width, height), out var read) && !read.IsCompleted;
+    public bool IsReading(string name, int width, int height)
+    {
+        lock (_reads)
+        {
+            return _reads.TryGetValue(Key(name, width, height), out var read) && !read.IsCompleted;
+        }
+    }
 
     /// <summary>
     /// Hands over a requested picture's pixels once read (waiting for the read when <paramref name="wait"/>),
@@ -129,12 +142,17 @@ internal sealed class PictureStore : IDisposable
     public Loaded? Take(string name, int width, int height, bool wait, int first = 0)
     {
         string key = Key(name, width, height);
-        if (!_reads.TryGetValue(key, out var read) || (!wait && !read.IsCompleted))
+        Task<Loaded?>? read;
+        lock (_reads)
         {
-            return null;
+            if (!_reads.TryGetValue(key, out read) || (!wait && !read.IsCompleted))
+            {
+                return null;
+            }
+
+            _reads.Remove(key);
         }
 
-        _reads.TryRemove(key, out _);
         var loaded = read.Result;
         if (loaded == null)
         {
@@ -172,10 +190,17 @@ internal sealed class PictureStore : IDisposable
     /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
     public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        if (_driver == null || FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4
-            || !_written.TryAdd(Key(name, width, height), 0))
+        if (_driver == null || FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4)
         {
             return;
+        }
+
+        lock (_written)
+        {
+            if (!_written.Add(Key(name, width, height)))
+            {
+                return;
+            }
         }
 
         // Outside the managed heap, which would keep a screen's worth of copies until a full collection.
@@ -204,7 +229,13 @@ internal sealed class PictureStore : IDisposable
         }
 
         Task.WaitAll(pending, TimeSpan.FromSeconds(5));
-        foreach (var read in _reads.Values)
+        Task<Loaded?>[] reads;
+        lock (_reads)
+        {
+            reads = [.. _reads.Values];
+        }
+
+        foreach (var read in reads)
         {
             if (read.IsCompletedSuccessfully)
             {

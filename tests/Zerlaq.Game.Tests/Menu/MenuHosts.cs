@@ -63,7 +63,7 @@ internal static class MenuHosts
     public static MainMenu MainMenu(this HeadlessHost host) => host.ControllerAs<MainMenu>();
 
     /// <summary>
-    /// Runs frames until the condition holds or ten seconds of real time have passed; for work that
+    /// Runs frames until the condition holds or thirty seconds of real time have passed; for work that
     /// completes in real time (network answers) rather than in game time.
     /// </summary>
     public static bool SpinUntil(this HeadlessHost host, Func<bool> condition)
@@ -71,12 +71,16 @@ internal static class MenuHosts
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (clock.Elapsed > TimeSpan.FromSeconds(10))
+            // A bound for a fault, not a timing: on a loaded machine (the whole suite and its game
+            // windows at once) a local connection has been seen to take over 10 s to be served.
+            if (clock.Elapsed > TimeSpan.FromSeconds(30))
             {
                 return false;
             }
 
             host.Frames(1);
+            // The answer comes on the thread pool: leave it the processor.
+            Thread.Yield();
         }
 
         return true;
