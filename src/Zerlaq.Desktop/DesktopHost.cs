@@ -673,15 +673,14 @@ public sealed class DesktopHost
                 continue;
             }
 
-            int x0 = r.X, y0 = r.Y, x1 = r.X + r.Width, y1 = r.Y + r.Height;
-            Raylib.BeginScissorMode(x0, y0, r.Width, r.Height);
+            Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
             Raylib.ClearBackground(C(0x0B1118));
             Raylib.BeginMode2D(camera);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), NodeRenderer.ToColor(Theme.Background));
             if (root != null)
             {
                 // The area in canvas units, as clipped: a node that reaches it at all is drawn.
-                var clip = new RectF((x0 - box.OffsetX) / box.Scale, (y0 - box.OffsetY) / box.Scale, (x1 - x0) / box.Scale, (y1 - y0) / box.Scale);
+                var clip = new RectF((r.X - box.OffsetX) / box.Scale, (r.Y - box.OffsetY) / box.Scale, r.Width / box.Scale, r.Height / box.Scale);
                 renderer.Draw(root, 0, clip, extents);
             }
 

@@ -118,9 +118,8 @@ internal sealed class ArtCache : IDisposable
         }
 
         int level = (int)MathF.Floor(MathF.Log2(1 / scale) - 0.001f);
-        int whole = Math.Min(System.Numerics.BitOperations.TrailingZeroCount(w), System.Numerics.BitOperations.TrailingZeroCount(h));
         // At least two levels stay, so the texture is still sampled between levels.
-        return Math.Clamp(level, 0, Math.Min(whole, Mipmaps.LevelCount(w, h) - 2));
+        return Math.Clamp(level, 0, Math.Min(Mipmaps.WholeHalvings(w, h), Mipmaps.LevelCount(w, h) - 2));
     }
 
     private static readonly (int Width, int Height) UnknownSize = (128, 128);

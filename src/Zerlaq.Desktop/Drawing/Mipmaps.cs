@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
@@ -21,6 +23,13 @@ internal static class Mipmaps
 
         return levels;
     }
+
+    /// <summary>
+    /// How many times both sides halve exactly: the levels down to that one are the picture's own
+    /// texels, so a texture may start there (none for a side of 0).
+    /// </summary>
+    public static int WholeHalvings(int width, int height) =>
+        Math.Min(BitOperations.TrailingZeroCount(width | (1 << 30)), BitOperations.TrailingZeroCount(height | (1 << 30)));
 
     /// <summary>Bytes of a chain from a level of <paramref name="width"/> by <paramref name="height"/> down to 1 by 1.</summary>
     public static int ChainBytes(int width, int height, int channels)

@@ -184,8 +184,7 @@ internal sealed class PictureStore : IDisposable
     }
 
     /// <summary>A level no coarser than <paramref name="level"/> whose sides are whole halvings of the picture's.</summary>
-    private static int WholeLevel(int width, int height, int level) =>
-        Math.Clamp(level, 0, Math.Min(System.Numerics.BitOperations.TrailingZeroCount(width | (1 << 30)), System.Numerics.BitOperations.TrailingZeroCount(height | (1 << 30))));
+    private static int WholeLevel(int width, int height, int level) => Math.Clamp(level, 0, Mipmaps.WholeHalvings(width, height));
 
     /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
     public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)

@@ -195,36 +195,17 @@ public sealed class FontSet : IDisposable
     public static IReadOnlyList<FontFile> FilesFor(FontChoice choice, Node root)
     {
         bool latinBold = false, arabic = false, arabicBold = false;
-        void Scan(Node node)
+        ForEachText(root, shownOnly: true, (text, bold) =>
         {
-            if (!node.Active)
-            {
-                return;
-            }
-
-            var (text, bold) = node switch
-            {
-                Label label => (label.Shown, label.Bold),
-                TextField field => (field.Text + field.Placeholder, false),
-                _ => (string.Empty, false),
-            };
             // Each run of a script is drawn with that script's face, as Place does.
-            foreach (var run in text.Length > 0 ? ScriptRuns.Split(text) : [])
+            foreach (var run in ScriptRuns.Split(text))
             {
                 bool arabicRun = run.Script == Script.Arabic;
                 latinBold |= bold && !arabicRun;
                 arabic |= !bold && arabicRun;
                 arabicBold |= bold && arabicRun;
             }
-
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++)
-            {
-                Scan(children[i]);
-            }
-        }
-
-        Scan(root);
+        });
         var files = new List<FontFile>();
         void Add(FontFile? file)
         {
@@ -252,6 +233,32 @@ public sealed class FontSet : IDisposable
         }
 
         return files;
+    }
+
+    /// <summary>Each text a tree draws (a label's shown text, a field's text and placeholder) and whether it is bold; with <paramref name="shownOnly"/>, of the active nodes only.</summary>
+    private static void ForEachText(Node node, bool shownOnly, Action<string, bool> text)
+    {
+        if (shownOnly && !node.Active)
+        {
+            return;
+        }
+
+        var (shown, bold) = node switch
+        {
+            Label label => (label.Shown, label.Bold),
+            TextField field => (field.Text + field.Placeholder, false),
+            _ => (string.Empty, false),
+        };
+        if (shown.Length > 0)
+        {
+            text(shown, bold);
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            ForEachText(children[i], shownOnly, text);
+        }
     }
 
     /// <param name="made">Atlases of some faces, made ahead on other threads (see <see cref="AtlasImage.Make(FontFile)"/>).</param>
@@ -373,27 +380,7 @@ public sealed class FontSet : IDisposable
         }
 
         var used = new HashSet<Face> { _latin };
-        void Scan(Node node)
-        {
-            var (text, bold) = node switch
-            {
-                Label label => (label.Shown, label.Bold),
-                TextField field => (field.Text + field.Placeholder, false),
-                _ => (string.Empty, false),
-            };
-            if (text.Length > 0)
-            {
-                FacesOf(text, bold, used);
-            }
-
-            var children = node.Children;
-            for (int i = 0; i < children.Count; i++)
-            {
-                Scan(children[i]);
-            }
-        }
-
-        Scan(root);
+        ForEachText(root, shownOnly: false, (text, bold) => FacesOf(text, bold, used));
         int released = 0;
         foreach (var face in new HashSet<Face?> { _latinBold, _arabic, _arabicBold })
         {
