@@ -132,7 +132,16 @@ public sealed class DesktopHost
         {
             log?.Error("the window could not be opened (is there a desktop or DISPLAY, and OpenGL 3.3 or Mesa?)");
             // Nothing the game set up meanwhile is kept: no settings are written.
-            Task.WaitAll([.. new Task?[] { gameStart, soundStart, fontSearch, atlasesMade }.OfType<Task>()]);
+            var started = new List<Task>(4);
+            foreach (var task in new Task?[] { gameStart, soundStart, fontSearch, atlasesMade })
+            {
+                if (task != null)
+                {
+                    started.Add(task);
+                }
+            }
+
+            Task.WaitAll(started);
             soundStart?.Result?.Dispose();
             foreach (var made in atlasesMade?.Result ?? [])
             {
@@ -260,15 +269,25 @@ public sealed class DesktopHost
             // The game's own start reports its failure; the other faces come when first drawn.
         }
 
-        var others = root == null ? [] : FontSet.FilesFor(choice, root).Where(f => f.Path != first?.Path)
-            .Select(f => Task.Run(() => AtlasImage.Make(f))).ToArray();
-        var made = new List<AtlasImage?> { firstMade.Result };
-        foreach (var other in others)
+        var others = new List<Task<AtlasImage?>>();
+        foreach (var f in root == null ? [] : FontSet.FilesFor(choice, root))
         {
-            made.Add(other.Result);
+            if (f.Path != first?.Path)
+            {
+                others.Add(Task.Run(() => AtlasImage.Make(f)));
+            }
         }
 
-        return [.. made.OfType<AtlasImage>()];
+        var made = new List<AtlasImage>();
+        foreach (var atlas in (ReadOnlySpan<Task<AtlasImage?>>)[firstMade, .. others])
+        {
+            if (atlas.Result is { } image)
+            {
+                made.Add(image);
+            }
+        }
+
+        return [.. made];
     }
 
     /// <summary>The game set up beside the window: its runtime, whether its first screen opened, its pictures.</summary>

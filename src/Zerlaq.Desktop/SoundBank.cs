@@ -48,10 +48,16 @@ public sealed class SoundBank : IDisposable
         return bank;
     }
 
+    private static bool HasEntry(string folder, string pattern)
+    {
+        using var entries = Directory.EnumerateFileSystemEntries(folder, pattern).GetEnumerator();
+        return entries.MoveNext();
+    }
+
     // No sound card and no sound server: opening the device would only fail noisily.
     private static bool LinuxHasSound()
     {
-        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd", "pcm*").Any())
+        if (Directory.Exists("/dev/snd") && HasEntry("/dev/snd", "pcm*"))
         {
             return true;
         }

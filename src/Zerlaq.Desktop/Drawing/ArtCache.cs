@@ -332,7 +332,15 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Unloads every picture whose name is not in <paramref name="keep"/> (a screen that is gone took them along).</summary>
     public int KeepOnly(IReadOnlySet<string> keep)
     {
-        var gone = _textures.Keys.Where(n => !keep.Contains(n)).ToList();
+        var gone = new List<string>();
+        foreach (string name in _textures.Keys)
+        {
+            if (!keep.Contains(name))
+            {
+                gone.Add(name);
+            }
+        }
+
         foreach (string name in gone)
         {
             Unload(name);
@@ -344,7 +352,7 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Unloads every picture, and lets the store finish writing the new ones.</summary>
     public void Dispose()
     {
-        foreach (string name in _textures.Keys.ToList())
+        foreach (string name in new List<string>(_textures.Keys))
         {
             Unload(name);
         }

@@ -34,7 +34,8 @@ internal static partial class ArtPainter
         ("settings", SettingsIcon),
     ];
 
-    public static readonly string[] Icons = [.. IconTable.Select(i => i.Name)];
+    /// <summary>Whether <paramref name="name"/> is an interface icon.</summary>
+    private static bool IsIcon(string name) => Array.FindIndex(IconTable, i => i.Name == name) >= 0;
 
     private static readonly Color IconGold = C(0xF2C14E);
     private static readonly Color IconGoldDark = C(0xB8860B);

@@ -38,7 +38,7 @@ internal static partial class ArtPainter
             ["player", var n] => Num(n) is >= 0 and <= 5,
             ["city", "ar" or "in", var n] => Num(n) >= 0 && Num(n) < ClassicBoard.SquareCount,
             ["country", var n] => Num(n) >= 0 && Num(n) < Countries.Length,
-            ["ui", var icon] => Icons.Contains(icon),
+            ["ui", var icon] => IsIcon(icon),
             _ => false,
         };
     }

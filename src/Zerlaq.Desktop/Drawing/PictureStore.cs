@@ -231,7 +231,8 @@ internal sealed class PictureStore : IDisposable
         Task<Loaded?>[] reads;
         lock (_reads)
         {
-            reads = [.. _reads.Values];
+            reads = new Task<Loaded?>[_reads.Count];
+            _reads.Values.CopyTo(reads, 0);
         }
 
         foreach (var read in reads)
@@ -370,19 +371,45 @@ internal sealed class PictureStore : IDisposable
     {
         try
         {
-            var old = new DirectoryInfo(pictures).GetDirectories()
-                .Where(d => d.Name != current && d.Name.Length == 16 && d.Name.All(char.IsAsciiHexDigitLower))
-                .OrderByDescending(d => d.LastWriteTimeUtc)
-                .Skip(KeptVersions - 1);
-            foreach (var dir in old)
+            var others = new List<DirectoryInfo>();
+            foreach (var d in new DirectoryInfo(pictures).GetDirectories())
             {
-                dir.Delete(recursive: true);
+                if (d.Name != current && IsBuildName(d.Name))
+                {
+                    others.Add(d);
+                }
+            }
+
+            // The newest first; the current build's folder counts as one of those kept.
+            others.Sort((a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+            for (int i = KeptVersions - 1; i < others.Count; i++)
+            {
+                others[i].Delete(recursive: true);
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // Another start is pruning too, or a file is in use: the next start tries again.
         }
+    }
+
+    /// <summary>Whether a folder's name is a build's: sixteen lower-case hexadecimal digits.</summary>
+    private static bool IsBuildName(string name)
+    {
+        if (name.Length != 16)
+        {
+            return false;
+        }
+
+        foreach (char c in name)
+        {
+            if (!char.IsAsciiHexDigitLower(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>64-bit FNV-1a over eight-byte words (then the last bytes): enough to tell a damaged file from a good one.</summary>

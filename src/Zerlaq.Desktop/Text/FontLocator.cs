@@ -130,7 +130,7 @@ public sealed class FontLocator
             string answered = bar >= 0 ? answer[(bar + 1)..] : string.Empty;
 
             // fontconfig always answers with its best guess; only take the family that was asked for.
-            if (!answered.Split(',').Any(f => string.Equals(f.Trim(), family, StringComparison.OrdinalIgnoreCase)))
+            if (!Names(answered, family))
             {
                 continue;
             }
@@ -184,15 +184,39 @@ public sealed class FontLocator
         return f != null && Covers(f, probe) ? f : null;
     }
 
-    private static bool Covers(FontFile f, int[] probe) => probe.All(f.Has);
+    private static bool Covers(FontFile f, int[] probe)
+    {
+        foreach (int c in probe)
+        {
+            if (!f.Has(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether fontconfig's comma-separated family list names <paramref name="family"/>.</summary>
+    private static bool Names(string answered, string family)
+    {
+        foreach (var range in answered.AsSpan().Split(','))
+        {
+            if (answered.AsSpan()[range].Trim().Equals(family, StringComparison.OrdinalIgnoreCase))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static IEnumerable<string> KnownPaths()
     {
         if (OperatingSystem.IsWindows())
         {
             string fonts = Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
-            string[] names = ["segoeui.ttf", "arial.ttf", "tahoma.ttf"];
-            return names.Select(f => System.IO.Path.Combine(fonts, f));
+            return [System.IO.Path.Combine(fonts, "segoeui.ttf"), System.IO.Path.Combine(fonts, "arial.ttf"), System.IO.Path.Combine(fonts, "tahoma.ttf")];
         }
 
         if (OperatingSystem.IsMacOS())

@@ -182,11 +182,25 @@ public sealed class FontSet : IDisposable
             set.Add(c);
         }
 
-        return [.. set];
+        var all = new int[set.Count];
+        set.CopyTo(all);
+        return all;
     }
 
     /// <summary>The codepoints of the atlases that a font has.</summary>
-    internal static int[] CodepointsOf(FontFile file, int[]? atlas = null) => (atlas ?? AtlasCodepoints()).Where(file.Has).ToArray();
+    internal static int[] CodepointsOf(FontFile file, int[]? atlas = null)
+    {
+        var had = new List<int>();
+        foreach (int c in atlas ?? AtlasCodepoints())
+        {
+            if (file.Has(c))
+            {
+                had.Add(c);
+            }
+        }
+
+        return [.. had];
+    }
 
     /// <summary>
     /// The font files the visible text of <paramref name="root"/> is drawn with, the Latin regular one
@@ -209,7 +223,7 @@ public sealed class FontSet : IDisposable
         var files = new List<FontFile>();
         void Add(FontFile? file)
         {
-            if (file != null && !files.Any(f => f.Path == file.Path))
+            if (file != null && !files.Exists(f => f.Path == file.Path))
             {
                 files.Add(file);
             }
@@ -329,13 +343,26 @@ public sealed class FontSet : IDisposable
         return face;
     }
 
+    private AtlasImage? MadeAhead(string path)
+    {
+        foreach (var m in _made)
+        {
+            if (!m.Uploaded && m.Path == path)
+            {
+                return m;
+            }
+        }
+
+        return null;
+    }
+
     /// <summary>
     /// Puts a face's atlas on the graphics side (made now unless it was made ahead for this file);
     /// null when the font cannot be read.
     /// </summary>
     private unsafe (Font, Dictionary<int, int>)? LoadAtlas(string path, int[] codepoints)
     {
-        var atlas = _made.FirstOrDefault(m => !m.Uploaded && m.Path == path) ?? AtlasImage.Make(path, codepoints);
+        var atlas = MadeAhead(path) ?? AtlasImage.Make(path, codepoints);
         if (atlas == null)
         {
             _log.Warning($"the font {path} could not be loaded");

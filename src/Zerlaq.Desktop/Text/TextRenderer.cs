@@ -274,7 +274,12 @@ public sealed class TextRenderer
             // One line per paragraph, shrunk as a whole until the widest fits.
             lines = ArabicDisplay.ToDisplayLines(text);
             rtl = ArabicShaper.ContainsArabic(text);
-            float widest = lines.Max(l => _measure(l, size, bold));
+            float widest = 0;
+            foreach (string line in lines)
+            {
+                widest = Math.Max(widest, _measure(line, size, bold));
+            }
+
             float byWidth = widest > width ? size * width / widest : size;
             float byHeight = height > 0 ? height / (lines.Count * LineSpacing) : size;
             size = Math.Max(MinimumSize(fontSize), Math.Min(size, Math.Min(byWidth, byHeight)));

@@ -41,8 +41,17 @@ public sealed class ClassicRules
         new[] { Title.Ar, Close.Ar, Short.Ar }.Concat(SectionTable().SelectMany(t => new[] { t.Head.Ar, t.Body.Ar }));
 
     /// <summary>The sections in order: heading and text, in one language.</summary>
-    public static IReadOnlyList<(string Head, string Body)> Sections(bool arabic) =>
-        [.. SectionTable().Select(s => (s.Head.In(arabic), s.Body.In(arabic)))];
+    public static IReadOnlyList<(string Head, string Body)> Sections(bool arabic)
+    {
+        var table = SectionTable();
+        var sections = new (string Head, string Body)[table.Count];
+        for (int i = 0; i < sections.Length; i++)
+        {
+            sections[i] = (table[i].Head.In(arabic), table[i].Body.In(arabic));
+        }
+
+        return sections;
+    }
 
     /// <summary>Builds the panel under <paramref name="root"/>; its Close button runs <paramref name="close"/>.</summary>
     public static ClassicRules Build(Node root, string handler, Action close)
@@ -106,8 +115,13 @@ public sealed class ClassicRules
     /// <summary>The rules, section by section, with the figures read from the board's tables.</summary>
     private static IReadOnlyList<(TextPair Head, TextPair Body)> SectionTable()
     {
-        var luck = ClassicBoard.Events.Select(e => e.Luck).ToList();
-        var tax = ClassicBoard.Events.Select(e => e.Tax).ToList();
+        int luckMin = int.MaxValue, luckMax = int.MinValue, taxMin = int.MaxValue, taxMax = int.MinValue;
+        foreach (var e in ClassicBoard.Events)
+        {
+            (luckMin, luckMax) = (Math.Min(luckMin, e.Luck), Math.Max(luckMax, e.Luck));
+            (taxMin, taxMax) = (Math.Min(taxMin, e.Tax), Math.Max(taxMax, e.Tax));
+        }
+
         string rent = Percent(ClassicBoard.discount_ratio);
         string revenue = Percent(ClassicBoard.revenue_assets_ratio);
         string back = Percent(ClassicBoard.return_country_ratio);
@@ -115,7 +129,7 @@ public sealed class ClassicRules
         string fine = N(ClassicBoard.prison_fine), bonus = N(z_Ads.ClassicBonus), reserve = N(ClassicBoard.minimum_ai_money);
         string squares = N(ClassicBoard.SquareCount);
         string lucks = N(ClassicBoard.LuckSquares.Length), taxes = N(ClassicBoard.TaxSquares.Length);
-        string worstLuck = N(-luck.Min()), bestLuck = N(luck.Max()), leastTax = N(tax.Min()), mostTax = N(tax.Max());
+        string worstLuck = N(-luckMin), bestLuck = N(luckMax), leastTax = N(taxMin), mostTax = N(taxMax);
 
         return
         [

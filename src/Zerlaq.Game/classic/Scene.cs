@@ -20,18 +20,18 @@ public sealed partial class Scene : GameScreen
     }
 
     // ---- The board's fixed tables, built from the one board table when the controller is created.
-    public readonly ReadOnlyCollection<int> countryprices_ar = Table(ClassicBoard.Squares.Select(s => s.Price));
-    public readonly ReadOnlyCollection<int> countryprices_inter = Table(ClassicBoard.Squares.Select(s => s.Price));
-    public readonly ReadOnlyCollection<string> countryname_ar = Table(ClassicBoard.Squares.Select(s => s.NameAr));
-    public readonly ReadOnlyCollection<string> countryname_inter = Table(ClassicBoard.Squares.Select(s => s.NameInter));
+    public readonly ReadOnlyCollection<int> countryprices_ar = Table(ClassicBoard.Squares, s => s.Price);
+    public readonly ReadOnlyCollection<int> countryprices_inter = Table(ClassicBoard.Squares, s => s.Price);
+    public readonly ReadOnlyCollection<string> countryname_ar = Table(ClassicBoard.Squares, s => s.NameAr);
+    public readonly ReadOnlyCollection<string> countryname_inter = Table(ClassicBoard.Squares, s => s.NameInter);
     public readonly ReadOnlyCollection<int> indexesof_luck_countries = Table(ClassicBoard.LuckSquares);
     public readonly ReadOnlyCollection<int> indexesof_tax_countries = Table(ClassicBoard.TaxSquares);
-    public readonly ReadOnlyCollection<int> luck_arr = Table(ClassicBoard.Events.Select(e => e.Luck));
-    public readonly ReadOnlyCollection<string> luck_arr_tar = Table(ClassicBoard.Events.Select(e => e.LuckAr));
-    public readonly ReadOnlyCollection<string> luck_arr_ten = Table(ClassicBoard.Events.Select(e => e.LuckEn));
-    public readonly ReadOnlyCollection<int> tax_arr = Table(ClassicBoard.Events.Select(e => e.Tax));
-    public readonly ReadOnlyCollection<string> tax_arr_tar = Table(ClassicBoard.Events.Select(e => e.TaxAr));
-    public readonly ReadOnlyCollection<string> tax_arr_ten = Table(ClassicBoard.Events.Select(e => e.TaxEn));
+    public readonly ReadOnlyCollection<int> luck_arr = Table(ClassicBoard.Events, e => e.Luck);
+    public readonly ReadOnlyCollection<string> luck_arr_tar = Table(ClassicBoard.Events, e => e.LuckAr);
+    public readonly ReadOnlyCollection<string> luck_arr_ten = Table(ClassicBoard.Events, e => e.LuckEn);
+    public readonly ReadOnlyCollection<int> tax_arr = Table(ClassicBoard.Events, e => e.Tax);
+    public readonly ReadOnlyCollection<string> tax_arr_tar = Table(ClassicBoard.Events, e => e.TaxAr);
+    public readonly ReadOnlyCollection<string> tax_arr_ten = Table(ClassicBoard.Events, e => e.TaxEn);
     public readonly Rgba player0color = ClassicBoard.PlayerColor(0);
     public readonly Rgba player1color = ClassicBoard.PlayerColor(1);
     public readonly Rgba player2color = ClassicBoard.PlayerColor(2);
@@ -51,10 +51,10 @@ public sealed partial class Scene : GameScreen
     public readonly int minimum_ai_money = ClassicBoard.minimum_ai_money;
 
     // ---- Pictures by name.
-    public readonly ReadOnlyCollection<string> arab_country_Sprites = Table(Enumerable.Range(0, ClassicBoard.SquareCount).Select(s => Art.ClassicSquare(true, s)));
-    public readonly ReadOnlyCollection<string> inter_country_Sprites = Table(Enumerable.Range(0, ClassicBoard.SquareCount).Select(s => Art.ClassicSquare(false, s)));
-    public readonly ReadOnlyCollection<string> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
-    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
+    public readonly ReadOnlyCollection<string> arab_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(true, s));
+    public readonly ReadOnlyCollection<string> inter_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(false, s));
+    public readonly ReadOnlyCollection<string> dice_Sprites = Table(1, 6, Art.Die);
+    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(0, Art.CarCount, Art.Car);
 
     // ---- State of this visit to the screen.
     public float inverseMoveTime;
@@ -116,7 +116,29 @@ public sealed partial class Scene : GameScreen
 
     internal bool is_tax(int square) => indexesof_tax_countries.Contains(square);
 
-    private static ReadOnlyCollection<T> Table<T>(IEnumerable<T> values) => Array.AsReadOnly(values.ToArray());
+    private static ReadOnlyCollection<T> Table<T>(T[] values) => Array.AsReadOnly((T[])values.Clone());
+
+    private static ReadOnlyCollection<T> Table<TRow, T>(IReadOnlyList<TRow> rows, Func<TRow, T> column)
+    {
+        var values = new T[rows.Count];
+        for (int i = 0; i < values.Length; i++)
+        {
+            values[i] = column(rows[i]);
+        }
+
+        return Array.AsReadOnly(values);
+    }
+
+    private static ReadOnlyCollection<T> Table<T>(int first, int count, Func<int, T> of)
+    {
+        var values = new T[count];
+        for (int i = 0; i < count; i++)
+        {
+            values[i] = of(first + i);
+        }
+
+        return Array.AsReadOnly(values);
+    }
 }
 
 /// <summary>A sound the screen can play, by name.</summary>

@@ -133,6 +133,19 @@ public sealed record GameConfig
     /// or invisible formatting characters (line breaks, direction overrides).
     /// </summary>
     public static bool IsWebAddress(string? url) =>
-        url != null && !url.Any(c => char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+        url != null && !HasHiddenCharacters(url)
         && Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+
+    private static bool HasHiddenCharacters(string text)
+    {
+        foreach (char c in text)
+        {
+            if (char.IsControl(c) || char.GetUnicodeCategory(c) == System.Globalization.UnicodeCategory.Format)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 }

@@ -10,7 +10,9 @@ namespace Zerlaq.Game;
 public static class PlayerSettings
 {
     /// <summary>The game speeds offered, slowest first; 1 is the designed pace.</summary>
-    public static IReadOnlyList<int> Speeds { get; } = [1, 2, 4];
+    public static IReadOnlyList<int> Speeds => SpeedTable;
+
+    private static readonly int[] SpeedTable = [1, 2, 4];
 
     public const int DefaultSpeed = 1;
 
@@ -23,7 +25,7 @@ public static class PlayerSettings
     public static int Speed(SettingsStore store)
     {
         int speed = store.GetInt(StoreKeys.GameSpeed, DefaultSpeed);
-        return Speeds.Contains(speed) ? speed : DefaultSpeed;
+        return SpeedTable.Contains(speed) ? speed : DefaultSpeed;
     }
 
     /// <summary>The speed after <paramref name="speed"/>, back to 1× after the fastest.</summary>
@@ -48,7 +50,7 @@ public static class PlayerSettings
     public static string VolumeText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     public static void SetSpeed(SettingsStore store, int speed) =>
-        store.SetInt(StoreKeys.GameSpeed, Speeds.Contains(speed) ? speed : DefaultSpeed);
+        store.SetInt(StoreKeys.GameSpeed, SpeedTable.Contains(speed) ? speed : DefaultSpeed);
 
     /// <summary>Whether the sounds play (any stored value but 0 means on).</summary>
     public static bool SoundOn(SettingsStore store) => store.GetInt(StoreKeys.SoundOn, 1) != 0;
