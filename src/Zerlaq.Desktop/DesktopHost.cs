@@ -210,7 +210,7 @@ public sealed class DesktopHost
             }
 
             var text = new TextRenderer(fonts);
-            var renderer = new NodeRenderer(text, art);
+            var renderer = new NodeRenderer(text, art) { WaitsForDriver = PartialShow.IsSoftware(GlCalls.Describe()) };
             int code;
             try
             {

@@ -23,6 +23,7 @@ internal static unsafe class GlCalls
     private static readonly delegate* unmanaged<int, int, int*, void> TexParameteriv = (delegate* unmanaged<int, int, int*, void>)Export("glTexParameteriv");
 
     private static readonly delegate* unmanaged<void> FlushCall = (delegate* unmanaged<void>)Export("glFlush");
+    private static readonly delegate* unmanaged<void> FinishCall = (delegate* unmanaged<void>)Export("glFinish");
 
     /// <summary>Has the driver start on what it was given (glFlush), without waiting for it.</summary>
     public static void Flush()
@@ -30,6 +31,15 @@ internal static unsafe class GlCalls
         if (FlushCall != null)
         {
             FlushCall();
+        }
+    }
+
+    /// <summary>Waits until the driver has done everything it was given (glFinish).</summary>
+    public static void Finish()
+    {
+        if (FinishCall != null)
+        {
+            FinishCall();
         }
     }
 

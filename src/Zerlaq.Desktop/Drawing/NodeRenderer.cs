@@ -242,7 +242,17 @@ internal sealed class NodeRenderer
     /// <summary>How many nodes are drawn between two hand-overs of the drawing to the driver.</summary>
     private const int NodesPerFlush = 16;
 
+    /// <summary>With a software renderer: how many hand-overs go by before the drawing waits for the driver.</summary>
+    private const int FlushesPerWait = 4;
+
     private int _drawnSinceFlush;
+    private int _flushes;
+
+    /// <summary>
+    /// Whether the drawing waits now and then for the driver to finish what it was handed (a software
+    /// renderer only: a GPU would only be held up).
+    /// </summary>
+    public bool WaitsForDriver { get; set; }
 
     /// <summary>
     /// Hands what was drawn so far to the driver every few nodes. A software renderer (Mesa's llvmpipe)
@@ -250,6 +260,9 @@ internal sealed class NodeRenderer
     /// of them at once, and its painting threads waited until the frame's end. In pieces, they paint
     /// while the rest is still being drawn, and the memory of each piece is used again. The pixels are
     /// the same: the order of the drawing does not change.
+    /// <para>Handed over without waiting, the pieces of a whole board still pile up faster than they
+    /// are painted (measured: 6 MiB more at the peak of a game, when the board opens). Waiting for the
+    /// driver every few pieces bounds that; a frame that draws the whole window takes a little longer.</para>
     /// </summary>
     private void Drawn()
     {
@@ -260,7 +273,14 @@ internal sealed class NodeRenderer
 
         _drawnSinceFlush = 0;
         Rlgl.DrawRenderBatchActive();
-        GlCalls.Flush();
+        if (WaitsForDriver && ++_flushes % FlushesPerWait == 0)
+        {
+            GlCalls.Finish();
+        }
+        else
+        {
+            GlCalls.Flush();
+        }
     }
 
     // Pictures hold premultiplied colour, everything else blends as usual. The mode is switched only
