@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Zerlaq.Engine.Diagnostics;
 
 namespace Zerlaq.Engine.Storage;
@@ -115,7 +114,7 @@ public sealed class SettingsStore
             return;
         }
 
-        _values[key] = new Entry(StoredKind.Int, value, null, default);
+        _values[key] = new Entry(StoredKind.Int, value, null, null);
         IsDirty = true;
     }
 
@@ -129,7 +128,7 @@ public sealed class SettingsStore
             return;
         }
 
-        _values[key] = new Entry(StoredKind.String, 0, value, default);
+        _values[key] = new Entry(StoredKind.String, 0, value, null);
         IsDirty = true;
     }
 
@@ -176,31 +175,26 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
+            var json = new JsonText.ObjectWriter();
+            foreach (var (key, entry) in _values)
+            {
+                switch (entry.Kind)
+                {
+                    case StoredKind.Int:
+                        json.WriteInt(key, entry.Int);
+                        break;
+                    case StoredKind.String:
+                        json.WriteString(key, entry.Str!);
+                        break;
+                    default:
+                        json.WriteValue(key, entry.Raw);
+                        break;
+                }
+            }
+
             using (var stream = CreateTemporary(tmp))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping }))
-                {
-                    writer.WriteStartObject();
-                    foreach (var (key, entry) in _values)
-                    {
-                        writer.WritePropertyName(key);
-                        switch (entry.Kind)
-                        {
-                            case StoredKind.Int:
-                                writer.WriteNumberValue(entry.Int);
-                                break;
-                            case StoredKind.String:
-                                writer.WriteStringValue(entry.Str);
-                                break;
-                            default:
-                                entry.Raw.WriteTo(writer);
-                                break;
-                        }
-                    }
-
-                    writer.WriteEndObject();
-                }
-
+                stream.Write(json.ToUtf8());
                 stream.Flush(flushToDisk: true);
             }
 
@@ -253,7 +247,7 @@ public sealed class SettingsStore
         {
             Decode(read.Bytes!, values, others);
         }
-        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException or FormatException)
+        catch (Exception ex) when (ex is FormatException or ArgumentException)
         {
             // Broken JSON, bytes that are not UTF-8, a lone surrogate escape: whatever cannot be decoded.
             KeepAside(path, "corrupt", $"is corrupt ({ex.Message})");
@@ -277,29 +271,22 @@ public sealed class SettingsStore
     /// </summary>
     private static void Decode(byte[] bytes, List<KeyValuePair<string, Entry>> values, List<string> others)
     {
-        using var doc = JsonDocument.Parse(AsUtf8(bytes));
-        if (doc.RootElement.ValueKind != JsonValueKind.Object)
+        var text = AsUtf8(bytes);
+        var members = JsonText.ReadObject(text.Span) ?? throw new FormatException("the file does not hold one JSON object");
+        foreach (var m in members)
         {
-            throw new JsonException("the file does not hold one JSON object");
-        }
-
-        foreach (var prop in doc.RootElement.EnumerateObject())
-        {
-            string name = prop.Name;
-            var v = prop.Value;
-            if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i))
+            switch (m.Kind)
             {
-                values.Add(new(name, new Entry(StoredKind.Int, i, null, default)));
-            }
-            else if (v.ValueKind == JsonValueKind.String)
-            {
-                values.Add(new(name, new Entry(StoredKind.String, 0, v.GetString(), default)));
-            }
-            else
-            {
-                CheckTexts(v);
-                others.Add(name);
-                values.Add(new(name, new Entry(StoredKind.Other, 0, null, v.Clone())));
+                case JsonMemberKind.Int:
+                    values.Add(new(m.Name, new Entry(StoredKind.Int, m.Int, null, null)));
+                    break;
+                case JsonMemberKind.String:
+                    values.Add(new(m.Name, new Entry(StoredKind.String, 0, m.Text, null)));
+                    break;
+                default:
+                    others.Add(m.Name);
+                    values.Add(new(m.Name, new Entry(StoredKind.Other, 0, null, text.Span.Slice(m.Start, m.Length).ToArray())));
+                    break;
             }
         }
     }
@@ -326,32 +313,6 @@ public sealed class SettingsStore
         // Strict: half a surrogate pair or an odd byte count throws, and the file counts as corrupt.
         var utf16 = new System.Text.UnicodeEncoding(bigEndian: !little, byteOrderMark: false, throwOnInvalidBytes: true);
         return new System.Text.UTF8Encoding(false, throwOnInvalidBytes: true).GetBytes(utf16.GetString(bytes, 2, bytes.Length - 2));
-    }
-
-    /// <summary>Decodes every text and key inside a value; throws on one that is not valid text.</summary>
-    private static void CheckTexts(JsonElement value)
-    {
-        switch (value.ValueKind)
-        {
-            case JsonValueKind.String:
-                value.GetString();
-                break;
-            case JsonValueKind.Array:
-                foreach (var item in value.EnumerateArray())
-                {
-                    CheckTexts(item);
-                }
-
-                break;
-            case JsonValueKind.Object:
-                foreach (var prop in value.EnumerateObject())
-                {
-                    _ = prop.Name;
-                    CheckTexts(prop.Value);
-                }
-
-                break;
-        }
     }
 
     /// <summary>
@@ -474,5 +435,5 @@ public sealed class SettingsStore
         }
     }
 
-    private readonly record struct Entry(StoredKind Kind, int Int, string? Str, JsonElement Raw);
+    private readonly record struct Entry(StoredKind Kind, int Int, string? Str, byte[]? Raw);
 }

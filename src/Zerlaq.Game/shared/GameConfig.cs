@@ -1,5 +1,5 @@
-using System.Text.Json;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Game;
 
@@ -39,7 +39,7 @@ public sealed record GameConfig
 
             return Parse(File.ReadAllBytes(path));
         }
-        catch (Exception ex) when (ex is IOException or JsonException or InvalidOperationException or UnauthorizedAccessException)
+        catch (Exception ex) when (ex is IOException or FormatException or UnauthorizedAccessException)
         {
             log.Error($"configuration {path} cannot be read: {ex.Message}");
             return new GameConfig();
@@ -47,13 +47,11 @@ public sealed record GameConfig
     }
 
     /// <summary>
-    /// The addresses of a configuration file's bytes: one JSON object whose names are matched
-    /// without regard to case, with comments and trailing commas allowed and other names ignored.
-    /// Read token by token: the general serializer would cost the start its reflection and its
-    /// compiled accessors for five strings.
+    /// The addresses of a configuration file's bytes: one JSON object (or <c>null</c>) whose names are
+    /// matched without regard to case, with comments and trailing commas allowed and other names
+    /// ignored; the last of a name counts.
     /// </summary>
-    /// <exception cref="JsonException">The bytes are not one such object, or an address is not a text.</exception>
-    /// <exception cref="InvalidOperationException">A text is not valid UTF-8.</exception>
+    /// <exception cref="FormatException">The bytes are not one such object, an address is not a text, or a text is not valid UTF-8.</exception>
     internal static GameConfig Parse(ReadOnlySpan<byte> json)
     {
         ReadOnlySpan<byte> bom = [0xEF, 0xBB, 0xBF];
@@ -62,39 +60,20 @@ public sealed record GameConfig
             json = json[bom.Length..];
         }
 
-        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-        if (!reader.Read())
-        {
-            throw new JsonException("the file is empty");
-        }
-
         var config = new GameConfig();
-        if (reader.TokenType == JsonTokenType.Null)
+        foreach (var m in JsonText.ReadObject(json, lenient: true) ?? [])
         {
-            return End(ref reader, config);
-        }
-
-        if (reader.TokenType != JsonTokenType.StartObject)
-        {
-            throw new JsonException("the file does not hold one JSON object");
-        }
-
-        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
-        {
-            string name = reader.GetString()!;
-            int field = Array.FindIndex(Names, n => n.Equals(name, StringComparison.OrdinalIgnoreCase));
-            reader.Read();
+            int field = Array.FindIndex(Names, n => n.Equals(m.Name, StringComparison.OrdinalIgnoreCase));
             if (field < 0)
             {
-                reader.Skip();
                 continue;
             }
 
-            string value = reader.TokenType switch
+            string value = m.Kind switch
             {
-                JsonTokenType.String => reader.GetString()!,
-                JsonTokenType.Null => string.Empty,
-                _ => throw new JsonException($"{name} is not a text"),
+                JsonMemberKind.String => m.Text!,
+                JsonMemberKind.Null => string.Empty,
+                _ => throw new FormatException($"{m.Name} is not a text"),
             };
             config = field switch
             {
@@ -106,27 +85,11 @@ public sealed record GameConfig
             };
         }
 
-        return End(ref reader, config);
+        return config;
     }
 
     // The names in the file, in the order of the switch above.
     private static readonly string[] Names = [nameof(StorePageUrl), nameof(ShareStorePageUrl), nameof(PrivacyTextUrl), nameof(PrivacyPageUrl), nameof(RewardedAdUnitId)];
-
-    // Nothing may follow the object but comments and white space.
-    private static GameConfig End(ref Utf8JsonReader reader, GameConfig config)
-    {
-        if (reader.TokenType is not (JsonTokenType.EndObject or JsonTokenType.Null))
-        {
-            throw new JsonException("the object is not closed");
-        }
-
-        if (reader.Read())
-        {
-            throw new JsonException("more follows the object");
-        }
-
-        return config;
-    }
 
     /// <summary>
     /// Whether an address may be handed to the browser: an absolute http or https address without control

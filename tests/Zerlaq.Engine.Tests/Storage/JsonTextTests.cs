@@ -1,0 +1,166 @@
+using System.Text;
+using Zerlaq.Engine.Storage;
+
+namespace Zerlaq.Engine.Tests.Storage;
+
+/// <summary>The game's own JSON: what it reads, what it refuses whole, and what it writes back.</summary>
+public class JsonTextTests
+{
+    private static List<JsonMember>? Read(string json, bool lenient = false) => JsonText.ReadObject(Encoding.UTF8.GetBytes(json), lenient);
+
+    public static TheoryData<string, JsonMemberKind, int, string?> Values() => new()
+    {
+        // the value of "v", its kind, its number, its text
+        { "5", JsonMemberKind.Int, 5, null },
+        { "-0", JsonMemberKind.Int, 0, null },
+        { "-2147483648", JsonMemberKind.Int, int.MinValue, null },
+        { "2147483648", JsonMemberKind.Number, 0, null },
+        { "1.0", JsonMemberKind.Number, 0, null },
+        { "1e2", JsonMemberKind.Number, 0, null },
+        { "-0.5E-3", JsonMemberKind.Number, 0, null },
+        { "\"plain\"", JsonMemberKind.String, 0, "plain" },
+        { "\"\\\"\\\\\\/\\b\\f\\n\\r\\t\"", JsonMemberKind.String, 0, "\"\\/\b\f\n\r\t" },
+        { "\"\\u0041\\u00e9\\uD83D\\uDE00\"", JsonMemberKind.String, 0, "A\u00e9\U0001F600" },
+        { "\"مرحبا\"", JsonMemberKind.String, 0, "مرحبا" },
+        { "true", JsonMemberKind.True, 0, null },
+        { "false", JsonMemberKind.False, 0, null },
+        { "null", JsonMemberKind.Null, 0, null },
+        { "[1, [\"a\"], {}]", JsonMemberKind.Array, 0, null },
+        { "{\"x\": {\"y\": null}}", JsonMemberKind.Object, 0, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Values))]
+    public void A_member_reads_as_its_kind_and_its_value_text_is_where_it_was(string value, JsonMemberKind kind, int number, string? text)
+    {
+        string json = " {\n\t\"v\" :  " + value + " \r\n} ";
+        var m = Assert.Single(Read(json)!);
+
+        Assert.Equal(("v", kind, number, text), (m.Name, m.Kind, m.Int, m.Text));
+        Assert.Equal(value, Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(json), m.Start, m.Length));
+    }
+
+    public static TheoryData<string> Refused() => new()
+    {
+        "",
+        "  ",
+        "[1]",
+        "\"text\"",
+        "5",
+        "{",
+        "{\"a\": 1",
+        "{\"a\" 1}",
+        "{a: 1}",
+        "{'a': 1}",
+        "{\"a\": 1,}",
+        "{\"a\": [1,]}",
+        "{\"a\": 1} {}",
+        "{\"a\": 1} x",
+        "{\"a\": 01}",
+        "{\"a\": +1}",
+        "{\"a\": .5}",
+        "{\"a\": 1.}",
+        "{\"a\": 1e}",
+        "{\"a\": -}",
+        "{\"a\": NaN}",
+        "{\"a\": tru}",
+        "{\"a\": \"tab\there\"}",
+        "{\"a\": \"\\x\"}",
+        "{\"a\": \"\\u12\"}",
+        "{\"a\": \"\\uD800\"}",
+        "{\"a\": \"\\uDC00x\"}",
+        "{\"a\": [\"\\uD800\\u0041\"]}",
+        "{\"a\": 1 // note\n}",
+        "{\"a\": /* note */ 1}",
+        "{\"a\": " + new string('[', JsonText.MaxDepth) + new string(']', JsonText.MaxDepth) + "}",
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Anything_but_one_strict_object_is_refused_whole(string json) =>
+        Assert.Throws<FormatException>(() => Read(json));
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF })]
+    [InlineData(new byte[] { 0xC3 })]
+    [InlineData(new byte[] { 0xED, 0xA0, 0x80 })]
+    public void A_text_or_a_name_that_is_not_utf8_is_refused_even_deep_inside(byte[] bad)
+    {
+        foreach (string template in (string[])["{\"a\": \"x#\"}", "{\"x#\": 1}", "{\"a\": [{\"b\": \"#\"}]}"])
+        {
+            var bytes = new List<byte>();
+            foreach (char c in template)
+            {
+                if (c == '#')
+                {
+                    bytes.AddRange(bad);
+                }
+                else
+                {
+                    bytes.Add((byte)c);
+                }
+            }
+
+            Assert.Throws<FormatException>(() => JsonText.ReadObject(bytes.ToArray()));
+        }
+    }
+
+    [Fact]
+    public void Nesting_up_to_the_limit_reads_and_null_alone_is_no_object()
+    {
+        int deepest = JsonText.MaxDepth - 1;
+        var m = Assert.Single(Read("{\"a\": " + new string('[', deepest) + new string(']', deepest) + "}")!);
+        Assert.Equal(JsonMemberKind.Array, m.Kind);
+        Assert.Null(Read(" null "));
+        Assert.Empty(Read("{}")!);
+    }
+
+    [Fact]
+    public void A_lenient_reading_allows_comments_and_a_last_comma_and_keeps_every_member_in_order()
+    {
+        var members = Read("// the store\n{ /* one */ \"a\": 1, \"b\": [2, 3,], \"a\": \"again\", } /* end */", lenient: true)!;
+
+        Assert.Equal(["a", "b", "a"], members.Select(m => m.Name));
+        Assert.Equal("again", members[2].Text);
+        Assert.Throws<FormatException>(() => Read("{\"a\": 1 /* open", lenient: true));
+    }
+
+    [Fact]
+    public void The_writer_lays_out_one_member_a_line_and_its_output_reads_back_the_same()
+    {
+        const string Nested = "{ \"list\" : [1,[], {\"k\":\"v\"}, [[true]]], \"none\":{} }";
+        var writer = new JsonText.ObjectWriter();
+        writer.WriteInt("n", -3);
+        writer.WriteString("s", "a\"b\\c\n\u0001é");
+        writer.WriteValue("x", Encoding.UTF8.GetBytes(Nested));
+        byte[] written = writer.ToUtf8();
+
+        string nl = Environment.NewLine;
+        string expected = string.Join(nl,
+            "{",
+            "  \"n\": -3,",
+            "  \"s\": \"a\\\"b\\\\c\\n\\u0001é\",",
+            "  \"x\": {",
+            "    \"list\": [",
+            "      1,",
+            "      [],",
+            "      {",
+            "        \"k\": \"v\"",
+            "      },",
+            "      [",
+            "        [",
+            "          true",
+            "        ]",
+            "      ]",
+            "    ],",
+            "    \"none\": {}",
+            "  }",
+            "}");
+        Assert.Equal(expected, Encoding.UTF8.GetString(written));
+
+        var back = JsonText.ReadObject(written)!;
+        Assert.Equal((-3, "a\"b\\c\n\u0001é"), (back[0].Int, back[1].Text));
+        Assert.Equal(JsonMemberKind.Object, back[2].Kind);
+        Assert.Equal("{}", Encoding.UTF8.GetString(new JsonText.ObjectWriter().ToUtf8()));
+    }
+}
