@@ -51,6 +51,9 @@ for rid in "${rids[@]}"; do
             exit 1
         fi
     done
+    # The runtime's LTTng trace provider serves only system-wide tracing; without the file the
+    # runtime skips it, and every start saves loading it (and the tracing library it pulls in).
+    rm -f "$dir/libcoreclrtraceptprovider.so"
     cp packaging/README.txt "$dir/README.txt"
 done
 

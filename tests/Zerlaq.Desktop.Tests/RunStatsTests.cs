@@ -34,6 +34,22 @@ public class RunStatsTests
     public void A_stat_line_or_uptime_it_cannot_read_gives_no_age(string stat, string uptime) =>
         Assert.Null(RunStats.LinuxProcessAge(stat, uptime));
 
+    [Theory]
+    [InlineData("Name:\tzerlaq\nVmPeak:\t  900000 kB\nVmHWM:\t  152340 kB\nVmRSS:\t  150000 kB\n", 152340L * 1024)]
+    [InlineData("VmHWM:\t1 kB", 1024L)]
+    [InlineData("Name:\tzerlaq\nVmRSS:\t  150000 kB\n", null)]
+    [InlineData("VmHWM:\t  many kB\n", null)]
+    [InlineData("VmHWM:\t  152340 MB\n", null)]
+    public void The_peak_comes_from_the_kernels_high_water_line_in_kilobytes(string status, long? expected) =>
+        Assert.Equal(expected, RunStats.LinuxPeak(status));
+
+    [SkippableFact]
+    public void This_process_has_a_peak_line_that_reads_as_at_least_its_managed_heap()
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "the status file is Linux's");
+        Assert.True(RunStats.LinuxPeak(File.ReadAllText("/proc/self/status")) >= GC.GetTotalMemory(false));
+    }
+
     [Fact]
     public void Texture_memory_keeps_its_highest_figure_after_a_release()
     {

@@ -188,10 +188,43 @@ internal sealed class RunStats
         return sb.ToString();
     }
 
+    /// <summary>
+    /// The most memory the process has held. On Linux the kernel's own line (VmHWM) is read: the
+    /// process class would load its assembly and read a file per thread, in the exit being measured.
+    /// </summary>
     public static long PeakWorkingSet()
     {
+        try
+        {
+            if (OperatingSystem.IsLinux() && LinuxPeak(File.ReadAllText("/proc/self/status")) is long peak)
+            {
+                return peak;
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // The process class below says it too.
+        }
+
         using var self = Process.GetCurrentProcess();
         self.Refresh();
         return self.PeakWorkingSet64;
+    }
+
+    /// <summary>Bytes of the "VmHWM:   123456 kB" line of a status file; null without one.</summary>
+    internal static long? LinuxPeak(string status)
+    {
+        foreach (var range in status.AsSpan().Split('\n'))
+        {
+            var line = status.AsSpan()[range];
+            if (line.StartsWith("VmHWM:") && line.EndsWith(" kB")
+                && long.TryParse(line["VmHWM:".Length..^3], System.Globalization.NumberStyles.AllowLeadingWhite | System.Globalization.NumberStyles.AllowTrailingWhite,
+                    System.Globalization.CultureInfo.InvariantCulture, out long kb))
+            {
+                return kb * 1024;
+            }
+        }
+
+        return null;
     }
 }
