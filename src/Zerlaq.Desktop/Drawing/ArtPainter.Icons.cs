@@ -35,7 +35,18 @@ internal static partial class ArtPainter
     ];
 
     /// <summary>Whether <paramref name="name"/> is an interface icon.</summary>
-    private static bool IsIcon(string name) => Array.FindIndex(IconTable, i => i.Name == name) >= 0;
+    private static bool IsIcon(string name)
+    {
+        foreach (var (icon, _) in IconTable)
+        {
+            if (icon == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     private static readonly Color IconGold = C(0xF2C14E);
     private static readonly Color IconGoldDark = C(0xB8860B);
