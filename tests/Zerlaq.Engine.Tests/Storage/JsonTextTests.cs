@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Engine.Tests.Storage;
@@ -123,6 +124,123 @@ public class JsonTextTests
         Assert.Equal(["a", "b", "a"], members.Select(m => m.Name));
         Assert.Equal("again", members[2].Text);
         Assert.Throws<FormatException>(() => Read("{\"a\": 1 /* open", lenient: true));
+    }
+
+    /// <summary>
+    /// Files a byte or two away from valid ones, read both by this code and by the runtime's JSON
+    /// library with every text decoded (what the game did before): both accept or both refuse, and
+    /// what they accept reads the same.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Damaged_files_read_as_the_runtimes_library_reads_them(bool lenient)
+    {
+        string[] seeds =
+        [
+            "{\"HighScore\": 5000, \"name\": \"Zerlaq \\u0041\\n\", \"list\": [1, -2.5e3, true, null, {\"k\": [\"v\"]}], \"big\": 2147483648}",
+            "{\n  \"money1\": -0,\n  \"Language_Code\": \"ara\",\n  \"نص\": \"مرحبا \\uD83D\\uDE00\"\n}",
+            "{ /* c */ \"a\": [1, 2, ], \"b\": {\"c\": false, }, } // end",
+        ];
+        byte[] alphabet = "{}[],:\"\\/*-+.0123456789eEtrufalsn \n\tux"u8.ToArray();
+        var random = new Random(20261223);
+        int accepted = 0;
+        for (int n = 0; n < 3000; n++)
+        {
+            byte[] bytes = Encoding.UTF8.GetBytes(seeds[n % seeds.Length]);
+            var damaged = new List<byte>(bytes);
+            for (int edits = 1 + random.Next(2); edits > 0; edits--)
+            {
+                int at = random.Next(damaged.Count);
+                byte b = random.Next(8) == 0 ? (byte)random.Next(256) : alphabet[random.Next(alphabet.Length)];
+                switch (random.Next(3))
+                {
+                    case 0: damaged[at] = b; break;
+                    case 1: damaged.Insert(at, b); break;
+                    default: damaged.RemoveAt(at); break;
+                }
+            }
+
+            byte[] file = [.. damaged];
+            var expected = LibraryReading(file, lenient);
+            List<JsonMember>? members;
+            try
+            {
+                members = JsonText.ReadObject(file, lenient);
+            }
+            catch (FormatException)
+            {
+                members = null;
+            }
+
+            string text = Encoding.UTF8.GetString(file);
+            Assert.True(expected == null == (members == null), $"{(expected == null ? "accepted" : "refused")} what the library {(expected == null ? "refuses" : "accepts")}: {text}");
+            if (members != null)
+            {
+                accepted++;
+                Assert.Equal(expected, members.Select(m => (m.Name, m.Kind == JsonMemberKind.Int ? m.Int.ToString(System.Globalization.CultureInfo.InvariantCulture) : m.Text)));
+            }
+        }
+
+        // The damage leaves enough files whole for the comparison to mean something.
+        Assert.InRange(accepted, 100, 2900);
+    }
+
+    /// <summary>The members as the runtime's library reads them (a number as its digits when it is a whole int), or null when it refuses the file.</summary>
+    private static List<(string, string?)>? LibraryReading(byte[] file, bool lenient)
+    {
+        try
+        {
+            var options = lenient ? new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true } : default;
+            using var doc = JsonDocument.Parse(file, options);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return null;
+            }
+
+            var members = new List<(string, string?)>();
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                DecodeAll(p.Value);
+                members.Add((p.Name, p.Value.ValueKind switch
+                {
+                    JsonValueKind.String => p.Value.GetString(),
+                    JsonValueKind.Number when p.Value.TryGetInt32(out int i) => i.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    _ => null,
+                }));
+            }
+
+            return members;
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return null;
+        }
+    }
+
+    private static void DecodeAll(JsonElement value)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.String:
+                value.GetString();
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in value.EnumerateArray())
+                {
+                    DecodeAll(item);
+                }
+
+                break;
+            case JsonValueKind.Object:
+                foreach (var p in value.EnumerateObject())
+                {
+                    _ = p.Name;
+                    DecodeAll(p.Value);
+                }
+
+                break;
+        }
     }
 
     [Fact]
