@@ -193,9 +193,10 @@ public sealed class DesktopHost
             sounds = soundStart!.Result;
             // With the log open, the game was set up.
             (var runtime, bool opened, art) = gameStart!.Result!;
+            string driver = GlCalls.Describe();
             if (art.Store != null)
             {
-                art.Store.Driver = GlCalls.Describe();
+                art.Store.Driver = driver;
             }
 
             // What the main thread still waited for of the sound and the game set up beside it.
@@ -210,7 +211,7 @@ public sealed class DesktopHost
             }
 
             var text = new TextRenderer(fonts);
-            var renderer = new NodeRenderer(text, art) { WaitsForDriver = PartialShow.IsSoftware(GlCalls.Describe()) };
+            var renderer = new NodeRenderer(text, art) { WaitsForDriver = PartialShow.IsSoftware(driver) };
             int code;
             try
             {
@@ -269,17 +270,17 @@ public sealed class DesktopHost
             // The game's own start reports its failure; the other faces come when first drawn.
         }
 
-        var others = new List<Task<AtlasImage?>>();
+        var making = new List<Task<AtlasImage?>> { firstMade };
         foreach (var f in root == null ? [] : FontSet.FilesFor(choice, root))
         {
             if (f.Path != first?.Path)
             {
-                others.Add(Task.Run(() => AtlasImage.Make(f)));
+                making.Add(Task.Run(() => AtlasImage.Make(f)));
             }
         }
 
         var made = new List<AtlasImage>();
-        foreach (var atlas in (ReadOnlySpan<Task<AtlasImage?>>)[firstMade, .. others])
+        foreach (var atlas in making)
         {
             if (atlas.Result is { } image)
             {

@@ -433,7 +433,7 @@ public sealed class FontSet : IDisposable
             var secondary = Other(run.Script, bold);
             for (int i = run.Start; i < run.Start + run.Length; i++)
             {
-                int cp = char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
+                int cp = CodepointAt(text, ref i);
                 if (IsZeroWidth(cp))
                 {
                     continue;
@@ -468,13 +468,7 @@ public sealed class FontSet : IDisposable
             var secondary = Other(run.Script, bold);
             for (int i = run.Start; i < run.Start + run.Length; i++)
             {
-                int cp = line[i];
-                if (char.IsHighSurrogate(line[i]) && i + 1 < line.Length && char.IsLowSurrogate(line[i + 1]))
-                {
-                    cp = char.ConvertToUtf32(line[i], line[i + 1]);
-                    i++;
-                }
-
+                int cp = CodepointAt(line, ref i);
                 if (IsZeroWidth(cp))
                 {
                     continue;
@@ -515,6 +509,10 @@ public sealed class FontSet : IDisposable
 
         return w;
     }
+
+    /// <summary>The codepoint at <paramref name="i"/>; a surrogate pair is read whole, and <paramref name="i"/> moved onto its second half.</summary>
+    private static int CodepointAt(string text, ref int i) =>
+        char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) ? char.ConvertToUtf32(text[i], text[++i]) : text[i];
 
     private static bool IsZeroWidth(int cp) => cp is 0x200B or 0x200C or 0x200D or 0x200E or 0x200F or 0xFEFF or (>= 0x202A and <= 0x202E) or (>= 0x2066 and <= 0x2069);
 
