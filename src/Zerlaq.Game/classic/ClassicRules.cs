@@ -60,12 +60,13 @@ public sealed class ClassicRules
         var panel = Ui.Modal(root, "rulespanel");
         var d = Ui.Dialog(panel, "rulesdialog", W, H, shown: true);
         var title = Ui.Label(d, "txtrulestitle", 40, 16, W - 80, 60, 42, bold: true);
-        int count = SectionTable().Count;
+        // A box for each section, of the height its text needs: the first four sections in the
+        // first column, the rest in the second. The texts are written when the panel is shown.
+        float[] heights = [160, 190, 150, 170, 150, 230, 140];
+        int count = heights.Length;
         var heads = new Label[count];
         var bodies = new Label[count];
 
-        // Two columns: the first four sections in the first, the rest in the second.
-        float[] heights = [160, 190, 150, 170, 150, 230, 140];
         float y0 = 88;
         float y = y0;
         for (int i = 0; i < count; i++)
@@ -77,7 +78,7 @@ public sealed class ClassicRules
             }
 
             float x = 40 + (column * (colW + 40));
-            float h = heights[Math.Min(i, heights.Length - 1)];
+            float h = heights[i];
             var box = Ui.Panel(d, "rulesbox" + N(i), x, y, colW, h - 10, Rgba.FromHex(0xF0E6CC), roundness: 0.06f);
             heads[i] = Ui.Label(box, "txtruleshead" + N(i), 16, 6, colW - 32, 34, 26, TextAlign.Start, Theme.DialogBorder.Lerp(Theme.DialogText, 0.5f), bold: true);
             bodies[i] = Ui.Label(box, "txtrules" + N(i), 16, 40, colW - 32, h - 56, 22, TextAlign.Start);
