@@ -61,13 +61,16 @@ public static partial class Program
         Console.WriteLine();
         var table = new Table();
 
-        // Start, first frame, exit.
+        // Start, first frame, exit. The goal is on how soon the window is there and gone (the wall
+        // time); the processor time the start spends on all its threads is shown beside it. The bare
+        // window does nothing on other threads, so that ratio says how much the game sets up in
+        // parallel more than how long a player waits.
         var menu = Pairs(runs, () => Game(game, "--frames", "1"), () => Bare(1));
         table.Row("start, first frame, exit (menu): wall", menu, r => r.Wall, "s", 1.3);
-        table.Row("start, first frame, exit (menu): CPU", menu, r => r.Cpu, "s", 1.3);
+        table.Row("start, first frame, exit (menu): CPU", menu, r => r.Cpu, "s", null);
         var board = Pairs(runs, () => Game(game, "--screen", "1", "--frames", "1"), () => Bare(1));
         table.Row("start, first frame, exit (Classic board): wall", board, r => r.Wall, "s", 1.3);
-        table.Row("start, first frame, exit (Classic board): CPU", board, r => r.Cpu, "s", 1.3);
+        table.Row("start, first frame, exit (Classic board): CPU", board, r => r.Cpu, "s", null);
         table.Row("peak memory at start (menu)", menu, r => r.PeakMiB, "MiB", 1.3);
         table.Row("peak memory at start (board)", board, r => r.PeakMiB, "MiB", 1.3);
 
