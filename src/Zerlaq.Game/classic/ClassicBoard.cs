@@ -174,24 +174,9 @@ public static class ClassicBoard
     public static SquareKind KindOf(int square) =>
         square == 0 ? SquareKind.Start
         : square == prison_index ? SquareKind.Prison
-        : IsOneOf(LuckSquares, square) ? SquareKind.Luck
-        : IsOneOf(TaxSquares, square) ? SquareKind.Tax
+        : SmallTable.Holds(LuckSquares, square) ? SquareKind.Luck
+        : SmallTable.Holds(TaxSquares, square) ? SquareKind.Tax
         : SquareKind.Country;
-
-    // A plain loop over a handful of squares: the framework's vectorized search is compiled at run
-    // time, at start, for these few comparisons.
-    private static bool IsOneOf(int[] squares, int square)
-    {
-        foreach (int s in squares)
-        {
-            if (s == square)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private static ClassicSquare[] BuildSquares()
     {
