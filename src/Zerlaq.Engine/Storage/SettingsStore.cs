@@ -175,7 +175,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
-            var json = new JsonText.ObjectWriter();
+            using var json = new JsonText.ObjectWriter();
             foreach (var (key, entry) in _values)
             {
                 switch (entry.Kind)

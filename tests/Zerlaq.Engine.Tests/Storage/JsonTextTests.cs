@@ -4,7 +4,7 @@ using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Engine.Tests.Storage;
 
-/// <summary>The game's own JSON: what it reads, what it refuses whole, and what it writes back.</summary>
+/// <summary>The game's files as JSON: what it reads, what it refuses whole, and what it writes back.</summary>
 public class JsonTextTests
 {
     private static List<JsonMember>? Read(string json, bool lenient = false) => JsonText.ReadObject(Encoding.UTF8.GetBytes(json), lenient);
@@ -68,6 +68,10 @@ public class JsonTextTests
         "{\"a\": \"tab\there\"}",
         "{\"a\": \"\\x\"}",
         "{\"a\": \"\\u12\"}",
+        "{\"a\": \"\\u00e\0\"}",
+        "{\"a\": \"\\u\0\0e9\"}",
+        "{\"\\u004\0\": 1}",
+        "{\"a\": [\"\\u00e\0\"]}",
         "{\"a\": \"\\uD800\"}",
         "{\"a\": \"\\uDC00x\"}",
         "{\"a\": [\"\\uD800\\u0041\"]}",
@@ -124,12 +128,12 @@ public class JsonTextTests
         Assert.Equal(["a", "b", "a"], members.Select(m => m.Name));
         Assert.Equal("again", members[2].Text);
         Assert.Throws<FormatException>(() => Read("{\"a\": 1 /* open", lenient: true));
+        Assert.Throws<FormatException>(() => Read("{\"a\": \"\\u00e\0\"}", lenient: true));
     }
 
     /// <summary>
-    /// Files a byte or two away from valid ones, read both by this code and by the runtime's JSON
-    /// library with every text decoded (what the game did before): both accept or both refuse, and
-    /// what they accept reads the same.
+    /// Files a byte or two away from valid ones, read both member by member and as a whole document
+    /// with every text decoded: both accept or both refuse, and what they accept reads the same.
     /// </summary>
     [Theory]
     [InlineData(false)]
