@@ -1,10 +1,12 @@
+using Zerlaq.Desktop.Host;
+
 namespace Zerlaq.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Diagnostics.NativeHeap.Configure();
+        Host.Platform.NativeHeap.Configure();
         var parsed = OptionsParser.Parse(args);
         if (parsed.ShowHelp)
         {

@@ -1,3 +1,4 @@
+using Zerlaq.Desktop.Host;
 using System.Numerics;
 using Raylib_cs;
 using Zerlaq.Desktop.Drawing;
@@ -29,14 +30,14 @@ public class CanvasCacheTests
         var root = NodeDrawingTests.Tree(out var latin, out _, out _);
         var box = Letterbox.For(W, H);
 
-        DesktopHost.Present(root, renderer, box, null, compose: true);
+        Presenter.Present(root, renderer, box, null, compose: true);
         var direct = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 
         using var cache = new CanvasCache();
         Assert.True(cache.Fit(W, H));
         Assert.False(cache.Fit(W, H));
-        DesktopHost.Present(root, renderer, box, cache, compose: true);
+        Presenter.Present(root, renderer, box, cache, compose: true);
         Raylib.EndDrawing();
 
         // The window is drawn over; a frame that is not composed shows the cached picture, not the new text.
@@ -44,7 +45,7 @@ public class CanvasCacheTests
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(255, 0, 255, 255));
         Raylib.EndDrawing();
-        DesktopHost.Present(root, renderer, box, cache, compose: false);
+        Presenter.Present(root, renderer, box, cache, compose: false);
         var cached = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 
@@ -92,7 +93,7 @@ public class CanvasCacheTests
         using var cache = new CanvasCache();
         cache.Fit(W, H);
         signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-        DesktopHost.Present(root, renderer, box, cache, compose: true);
+        Presenter.Present(root, renderer, box, cache, compose: true);
         dirty.Remember(signature, renderer);
         Raylib.EndDrawing();
 
@@ -131,7 +132,7 @@ public class CanvasCacheTests
                 var star = root.Find("imgstar")!;
                 star.At(860, 120, 160, 160);
                 signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-                DesktopHost.Present(root, renderer, box, cache, compose: true);
+                Presenter.Present(root, renderer, box, cache, compose: true);
                 dirty.Remember(signature, renderer);
                 Raylib.EndDrawing();
                 root.Find("board")!.BringToFront();
@@ -146,14 +147,14 @@ public class CanvasCacheTests
         Assert.True(areas != null, $"{change}: everything was drawn again");
         Assert.NotEmpty(areas);
         Assert.True(areas.Sum(a => a.Width * a.Height) < 0.4f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
-        DesktopHost.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
+        Presenter.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
         var partial = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 
         // The same scene composed afresh into a kept picture of its own.
         using var fresh = new CanvasCache();
         fresh.Fit(W, H);
-        DesktopHost.Present(root, renderer, box, fresh, compose: true);
+        Presenter.Present(root, renderer, box, fresh, compose: true);
         var full = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 

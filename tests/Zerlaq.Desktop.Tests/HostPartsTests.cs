@@ -1,3 +1,4 @@
+using Zerlaq.Desktop.Host;
 using Zerlaq.Engine;
 
 namespace Zerlaq.Desktop.Tests;

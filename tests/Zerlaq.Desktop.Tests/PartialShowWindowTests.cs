@@ -1,3 +1,4 @@
+using Zerlaq.Desktop.Host.Platform;
 using Raylib_cs;
 using Xunit.Abstractions;
 

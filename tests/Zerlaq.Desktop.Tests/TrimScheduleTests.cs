@@ -1,3 +1,4 @@
+using Zerlaq.Desktop.Host.Platform;
 using Zerlaq.Desktop.Diagnostics;
 
 namespace Zerlaq.Desktop.Tests;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Zerlaq.Desktop.Host.Platform;
 using Zerlaq.Engine;
 
 namespace Zerlaq.Desktop.Input;

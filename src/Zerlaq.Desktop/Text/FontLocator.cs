@@ -1,3 +1,4 @@
+using Zerlaq.Desktop.Host.Platform;
 using Zerlaq.Engine.Diagnostics;
 
 namespace Zerlaq.Desktop.Text;

@@ -1,9 +1,7 @@
 using System.Runtime.InteropServices;
+using Zerlaq.Desktop.Drawing;
 
-namespace Zerlaq.Desktop.Drawing;
-
-/// <summary>A rectangle of window pixels, from the window's top left.</summary>
-internal readonly record struct PixelRect(int X, int Y, int Width, int Height);
+namespace Zerlaq.Desktop.Host.Platform;
 
 /// <summary>
 /// Shows the window a piece at a time, where a software renderer draws it: instead of swapping the

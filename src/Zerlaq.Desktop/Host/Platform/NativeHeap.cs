@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zerlaq.Desktop.Diagnostics;
+namespace Zerlaq.Desktop.Host.Platform;
 
 /// <summary>
 /// How the C library keeps native memory (glibc only; elsewhere nothing changes). By default a freed

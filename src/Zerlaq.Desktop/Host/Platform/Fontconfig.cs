@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Zerlaq.Desktop.Text;
+namespace Zerlaq.Desktop.Host.Platform;
 
 /// <summary>
 /// fontconfig asked through its library, inside the game's own process: its configuration and font

@@ -1,6 +1,6 @@
 using Zerlaq.Engine;
 
-namespace Zerlaq.Desktop;
+namespace Zerlaq.Desktop.Host;
 
 /// <summary>The --press and --key inputs, handed out in the frame whose game time reaches theirs.</summary>
 public sealed class InputScript

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
-namespace Zerlaq.Desktop.Input;
+namespace Zerlaq.Desktop.Host.Platform;
 
 /// <summary>
 /// Sees the window's mouse-button events on X11 before the window library takes them. raylib keeps

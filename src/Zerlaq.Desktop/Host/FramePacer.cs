@@ -1,4 +1,4 @@
-namespace Zerlaq.Desktop;
+namespace Zerlaq.Desktop.Host;
 
 /// <summary>
 /// How long a frame lasts: 60 frames per second while something happens, fewer once the window has
