@@ -18,6 +18,9 @@ namespace Zerlaq.Engine;
 /// over moving the focus with that key.</item>
 /// <item>Enter and Space do nothing on a dialog's button for <see cref="SettleSeconds"/> after the
 /// dialog came up: a key pressed twice to roll never buys the city the roll landed on.</item>
+/// <item>Enter and Space do nothing at all for <see cref="ClosedSeconds"/> after a dialog closed over
+/// what lies beneath: a key meant for the dialog (a bid typed as its countdown ran out, a second
+/// press on its button) never rolls or presses a button the player has not yet seen come back.</item>
 /// <item>A click hides the ring until the next Tab or arrow key, and the clicked button keeps the focus.</item>
 /// <item>A layer that appears gives the focus to its default button, else to its first one (unless a
 /// field in it has the focus already); when it goes, the layer beneath gets back the focus it had.</item>
@@ -34,9 +37,14 @@ public sealed class KeyboardFocus
     private Button? _ringed;
     private Node? _shownLayer;
     private double _arrivedAt = double.NegativeInfinity;
+    private double _uncoveredAt = double.NegativeInfinity;
+    private string _closedName = string.Empty;
 
     /// <summary>How long a newly shown dialog's buttons ignore Enter and Space.</summary>
     public const double SettleSeconds = 0.3;
+
+    /// <summary>How long Enter and Space do nothing after a dialog closed and uncovered what lay beneath it.</summary>
+    public const double ClosedSeconds = 0.5;
 
     internal KeyboardFocus(Screen screen)
     {
@@ -83,7 +91,15 @@ public sealed class KeyboardFocus
                 Move(key);
                 return true;
             case Key.Space or Key.Enter:
-                Collect();
+                // Looks first: a dialog closed by an earlier input of this frame counts at once.
+                Refresh();
+                double sinceClosed = _screen.Runtime.Time - _uncoveredAt;
+                if (sinceClosed < ClosedSeconds)
+                {
+                    _screen.Runtime.Log.Info($"key {key} held back: the dialog {_closedName} closed {sinceClosed:0.000} s ago");
+                    return true;
+                }
+
                 if (RingShown && _at is Button b && _stops.Contains(b))
                 {
                     if (_screen.Runtime.Time - _arrivedAt < SettleSeconds)
@@ -150,6 +166,7 @@ public sealed class KeyboardFocus
                 _screen.Runtime.Log.Info($"dialog {top.Name} opened");
             }
 
+            var closed = _shownLayer is Panel { Layer: true } && !_shownLayer.IsVisible ? _shownLayer : null;
             _shownLayer = top;
             _arrivedAt = double.NegativeInfinity;
             var field = _screen.FocusedField;
@@ -166,8 +183,17 @@ public sealed class KeyboardFocus
                 _at = DefaultStop();
                 if (top is Panel { Layer: true })
                 {
+                    // A new dialog: keys are for it now (after its own settling time).
                     _arrivedAt = _screen.Runtime.Time;
+                    _uncoveredAt = double.NegativeInfinity;
                 }
+            }
+
+            if (closed != null && _arrivedAt == double.NegativeInfinity)
+            {
+                // Closed, and what it covered is back on top.
+                _uncoveredAt = _screen.Runtime.Time;
+                _closedName = closed.Name;
             }
 
             Forget();

@@ -177,6 +177,11 @@ public class KeyboardFocusTests
         Assert.Equal("b", Focused(host));
         host.Key(Key.Tab);
         Assert.Equal("b", Ringed(host));
+
+        // Enter so soon after the dialog went was meant for it; a moment later it presses.
+        host.Key(Key.Enter);
+        Assert.Empty(board.Pressed);
+        host.Seconds(KeyboardFocus.ClosedSeconds);
         host.Key(Key.Enter);
         Assert.Equal(["b"], board.Pressed);
     }

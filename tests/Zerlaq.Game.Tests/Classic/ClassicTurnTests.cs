@@ -207,7 +207,9 @@ public class ClassicTurnTests
         Assert.Equal(1, g.State.player_pos[0]);
         Assert.False(g.Host.TryPress(nameof(Scene.My_Play_Action)).Pressed);
 
+        // Once the dialog has been gone a moment (a key at once would be one meant for it), Enter rolls.
         g.PassTurn(2);
+        g.Host.Seconds(KeyboardFocus.ClosedSeconds);
         g.Host.Random.Force(2);
         g.Host.Key(Key.Enter);
         Assert.Equal(3, g.State.player_pos[0]);

@@ -201,6 +201,10 @@ public class InvestTurnTests
         Assert.Equal(2, g.State.inv_player_pos[0]);
         g.Host.Press(nameof(Invest.stay_action));
 
+        // Enter at once was meant for the panel that just closed; a moment later it rolls.
+        g.Host.Key(Key.Enter);
+        Assert.Equal(2, g.State.inv_player_pos[0]);
+        g.Host.Seconds(KeyboardFocus.ClosedSeconds);
         g.Host.Random.Force(3, 0);
         g.Host.Key(Key.Enter);
         Assert.Equal(5, g.State.inv_player_pos[0]);

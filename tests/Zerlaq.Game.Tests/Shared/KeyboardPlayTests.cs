@@ -232,4 +232,49 @@ public class KeyboardPlayTests
         g.Host.Key(Key.Enter);
         Assert.Empty(g.Errors);
     }
+
+    [Theory]
+    [InlineData("auction")]
+    [InlineData("exit panel")]
+    public void A_key_meant_for_a_dialog_that_has_just_closed_never_rolls_beneath_it(string dialog)
+    {
+        using var classic = dialog == "exit panel" ? ClassicGame.Open(players: 2) : null;
+        using var invest = classic == null ? InvestGame.Open(players: 2) : null;
+        var host = classic?.Host ?? invest!.Host;
+        int[] positions = classic?.State.player_pos ?? invest!.State.inv_player_pos;
+        Func<bool> playShows = classic != null ? () => classic.Scene.PlayPanel.IsVisible : () => invest!.Screen.PlayPanel.IsVisible;
+        if (invest != null)
+        {
+            // The computer player's auction ends with nobody bidding; the human's Play comes up in the same frame.
+            invest.Roll(2, 0, 3, 3, 0, 3);
+            Assert.True(host.RunUntil(() => invest.Screen.CompanyDialogPanel.IsVisible && invest.Screen.player_who_opened_Auction == 1, 30));
+            Assert.True(host.RunUntil(() => !invest.Screen.CompanyDialogPanel.IsVisible, 30));
+        }
+        else
+        {
+            // Enter on the exit panel means Stay; it closes over the board, where Play shows.
+            host.Key(Key.Escape);
+            host.Seconds(KeyboardFocus.SettleSeconds);
+            host.Key(Key.Enter);
+            Assert.False(classic!.Shows("panelexit"));
+        }
+
+        Assert.True(playShows());
+        int at = positions[0];
+
+        // The next frame's Enter, and a Space a moment later, were meant for the dialog.
+        host.Key(Key.Enter);
+        host.Seconds(KeyboardFocus.ClosedSeconds / 2);
+        host.Key(Key.Space);
+        Assert.True(playShows());
+        Assert.Equal(at, positions[0]);
+        Assert.Contains(host.Log.Lines, l => l.Message.StartsWith("key Enter held back", StringComparison.Ordinal));
+
+        // Once the player has seen the dialog go, Enter rolls again.
+        host.Seconds(KeyboardFocus.ClosedSeconds);
+        host.Random.Force(1);
+        host.Key(Key.Enter);
+        Assert.Equal(at + 1, positions[0]);
+        Assert.Empty(host.Errors);
+    }
 }
