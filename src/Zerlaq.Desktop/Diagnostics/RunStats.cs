@@ -170,16 +170,8 @@ internal sealed class RunStats
             sb.Append(inv, $", {seconds * 1000:0} ms {name}");
         }
 
-        // Plain loops: the report is made in the exit a benchmark times, which need not load System.Linq.
-        double all = _beforeMain;
-        foreach (var (_, seconds) in _phases)
-        {
-            all += seconds;
-        }
-
-        sb.Append(inv, $"; {all * 1000:0} ms in all\n");
-        var sorted = new List<float>(_frameMs);
-        sorted.Sort();
+        sb.Append(inv, $"; {(_beforeMain + _phases.Sum(p => p.Seconds)) * 1000:0} ms in all\n");
+        var sorted = _frameMs.Order().ToList();
         sb.Append(inv, $"stats: {sorted.Count} of {frames} frames drawn, frame time p50 {Percentile(sorted, 0.5):0.0} ms, p95 {Percentile(sorted, 0.95):0.0} ms, p99 {Percentile(sorted, 0.99):0.0} ms, max {(sorted.Count > 0 ? sorted[^1] : 0):0.0} ms\n");
         double wall = Elapsed;
         double cpu = CpuSeconds;

@@ -1,6 +1,4 @@
 using System.Numerics;
-using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Zerlaq.Desktop.Drawing;
 
@@ -63,14 +61,7 @@ internal static class Mipmaps
     /// Writes the chain of <see cref="Chain"/> into <paramref name="chain"/>, which holds
     /// <see cref="ChainBytes"/> bytes (the pictures' chains live outside the managed heap).
     /// </summary>
-    public static void Build(ReadOnlySpan<byte> level0, int width, int height, int channels, Span<byte> chain) =>
-        Build(level0, width, height, channels, chain, vectorized: Sse2.IsSupported);
-
-    /// <summary>
-    /// <see cref="Build(ReadOnlySpan{byte}, int, int, int, Span{byte})"/>, where even halvings average
-    /// sixteen bytes at a time when <paramref name="vectorized"/> (tests compare it with the plain loop).
-    /// </summary>
-    internal static void Build(ReadOnlySpan<byte> level0, int width, int height, int channels, Span<byte> chain, bool vectorized)
+    public static void Build(ReadOnlySpan<byte> level0, int width, int height, int channels, Span<byte> chain)
     {
         if (width <= 0 || height <= 0 || channels <= 0 || level0.Length < width * height * channels)
         {
@@ -88,7 +79,7 @@ internal static class Mipmaps
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             int next = offset + (w * h * channels);
-            Halve(chain.Slice(offset, w * h * channels), w, h, chain.Slice(next, nw * nh * channels), nw, nh, channels, vectorized);
+            Halve(chain.Slice(offset, w * h * channels), w, h, chain.Slice(next, nw * nh * channels), nw, nh, channels);
             offset = next;
             w = nw;
             h = nh;
@@ -96,7 +87,7 @@ internal static class Mipmaps
     }
 
     /// <summary>One level from the one above.</summary>
-    private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh, int channels, bool vectorized)
+    private static void Halve(ReadOnlySpan<byte> src, int w, int h, Span<byte> dst, int nw, int nh, int channels)
     {
         if (w == nw * 2 && h == nh * 2)
         {
@@ -107,8 +98,7 @@ internal static class Mipmaps
                 var top = src.Slice(2 * y * srcRow, srcRow);
                 var bottom = src.Slice(((2 * y) + 1) * srcRow, srcRow);
                 var row = dst.Slice(y * nw * channels, nw * channels);
-                int done = vectorized ? HalveRowSse2(top, bottom, row, channels) : 0;
-                for (int x = done / channels; x < nw; x++)
+                for (int x = 0; x < nw; x++)
                 {
                     int left = 2 * x * channels, right = left + channels;
                     for (int k = 0; k < channels; k++)
@@ -137,73 +127,6 @@ internal static class Mipmaps
                 }
             }
         }
-    }
-
-    /// <summary>
-    /// The even halving of one row pair, sixteen new bytes at a time, for 1, 2 or 4 channels: the left
-    /// and right texels of each pair are split apart, then averaged as the plain loop does (each
-    /// row's pair first, rounding up, then the two rows), which is what <c>pavgb</c> computes. Returns
-    /// how many of the row's bytes it wrote; the plain loop does the rest. One method with no vector
-    /// parameters, so that it is compiled ahead of time with the rest of the game.
-    /// </summary>
-    private static unsafe int HalveRowSse2(ReadOnlySpan<byte> top, ReadOnlySpan<byte> bottom, Span<byte> row, int channels)
-    {
-        if (!Sse2.IsSupported || channels is not (1 or 2 or 4))
-        {
-            return 0;
-        }
-
-        int i = 0;
-        fixed (byte* t = top, b = bottom, r = row)
-        {
-            for (; i + 16 <= row.Length; i += 16)
-            {
-                byte* pair = t;
-                Vector128<byte> upper = default, lower = default;
-                for (int k = 0; k < 2; k++, pair = b)
-                {
-                    var lo = Sse2.LoadVector128(pair + (2 * i));
-                    var hi = Sse2.LoadVector128(pair + (2 * i) + 16);
-                    Vector128<byte> even, odd;
-                    if (channels == 4)
-                    {
-                        // Whole 32-bit texels: the even ones of both halves, then the odd ones.
-                        even = Sse.Shuffle(lo.AsSingle(), hi.AsSingle(), 0b10_00_10_00).AsByte();
-                        odd = Sse.Shuffle(lo.AsSingle(), hi.AsSingle(), 0b11_01_11_01).AsByte();
-                    }
-                    else if (channels == 2)
-                    {
-                        // 16-bit texels, packed down from 32-bit lanes; the packing is signed, so each
-                        // is moved into its range first and back after.
-                        var bias = Vector128.Create(0x8000);
-                        var low = Vector128.Create(0xFFFF);
-                        var back = Vector128.Create(unchecked((short)0x8000));
-                        even = Sse2.Xor(Sse2.PackSignedSaturate(Sse2.Subtract(Sse2.And(lo.AsInt32(), low), bias), Sse2.Subtract(Sse2.And(hi.AsInt32(), low), bias)), back).AsByte();
-                        odd = Sse2.Xor(Sse2.PackSignedSaturate(Sse2.Subtract(Sse2.ShiftRightLogical(lo.AsInt32(), 16), bias), Sse2.Subtract(Sse2.ShiftRightLogical(hi.AsInt32(), 16), bias)), back).AsByte();
-                    }
-                    else
-                    {
-                        // Single bytes, packed down from 16-bit lanes.
-                        var low = Vector128.Create((short)0xFF);
-                        even = Sse2.PackUnsignedSaturate(Sse2.And(lo.AsInt16(), low), Sse2.And(hi.AsInt16(), low));
-                        odd = Sse2.PackUnsignedSaturate(Sse2.ShiftRightLogical(lo.AsInt16(), 8), Sse2.ShiftRightLogical(hi.AsInt16(), 8));
-                    }
-
-                    if (k == 0)
-                    {
-                        upper = Sse2.Average(even, odd);
-                    }
-                    else
-                    {
-                        lower = Sse2.Average(even, odd);
-                    }
-                }
-
-                Sse2.Store(r + i, Sse2.Average(upper, lower));
-            }
-        }
-
-        return i;
     }
 
     /// <summary>The two source texels a new texel's centre falls between, and the second one's weight in 256ths.</summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Zerlaq.Engine.Storage;
 
@@ -187,44 +188,9 @@ public sealed class GameLog : IDisposable
 
     private void WriteStamped(string text)
     {
-        Span<char> stamp = stackalloc char[StampLength];
-        Stamp(DateTime.Now, stamp);
-        string stamped = string.Concat(stamp, text);
+        string stamped = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:yyyy-MM-dd HH:mm:ss} {text}");
         _file!.WriteLine(stamped);
         _fileBytes += Encoding.UTF8.GetByteCount(stamped) + 1;
-    }
-
-    /// <summary>Length of a line's time stamp, "yyyy-MM-dd HH:mm:ss " with its space.</summary>
-    internal const int StampLength = 20;
-
-    /// <summary>
-    /// Writes a line's time stamp, "yyyy-MM-dd HH:mm:ss " (digits of the invariant culture, whatever the
-    /// player's), into the first <see cref="StampLength"/> characters of <paramref name="into"/>. By hand:
-    /// the framework's date formatting loads its culture tables and compiles code at start, for the first line.
-    /// </summary>
-    internal static void Stamp(DateTime time, Span<char> into)
-    {
-        Digits(into[..4], time.Year);
-        into[4] = '-';
-        Digits(into[5..7], time.Month);
-        into[7] = '-';
-        Digits(into[8..10], time.Day);
-        into[10] = ' ';
-        Digits(into[11..13], time.Hour);
-        into[13] = ':';
-        Digits(into[14..16], time.Minute);
-        into[16] = ':';
-        Digits(into[17..19], time.Second);
-        into[19] = ' ';
-
-        static void Digits(Span<char> into, int value)
-        {
-            for (int i = into.Length - 1; i >= 0; i--)
-            {
-                into[i] = (char)('0' + (value % 10));
-                value /= 10;
-            }
-        }
     }
 
     /// <summary>Drops the file until the next try; says so on standard error once per failure, not per line.</summary>

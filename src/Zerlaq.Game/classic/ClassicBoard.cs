@@ -174,8 +174,8 @@ public static class ClassicBoard
     public static SquareKind KindOf(int square) =>
         square == 0 ? SquareKind.Start
         : square == prison_index ? SquareKind.Prison
-        : SmallTable.Holds(LuckSquares, square) ? SquareKind.Luck
-        : SmallTable.Holds(TaxSquares, square) ? SquareKind.Tax
+        : LuckSquares.Contains(square) ? SquareKind.Luck
+        : TaxSquares.Contains(square) ? SquareKind.Tax
         : SquareKind.Country;
 
     private static ClassicSquare[] BuildSquares()

@@ -25,7 +25,7 @@ public static class PlayerSettings
     public static int Speed(SettingsStore store)
     {
         int speed = store.GetInt(StoreKeys.GameSpeed, DefaultSpeed);
-        return SmallTable.Holds(SpeedTable, speed) ? speed : DefaultSpeed;
+        return SpeedTable.Contains(speed) ? speed : DefaultSpeed;
     }
 
     /// <summary>The speed after <paramref name="speed"/>, back to 1× after the fastest.</summary>
@@ -50,7 +50,7 @@ public static class PlayerSettings
     public static string VolumeText(int percent) => percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     public static void SetSpeed(SettingsStore store, int speed) =>
-        store.SetInt(StoreKeys.GameSpeed, SmallTable.Holds(SpeedTable, speed) ? speed : DefaultSpeed);
+        store.SetInt(StoreKeys.GameSpeed, SpeedTable.Contains(speed) ? speed : DefaultSpeed);
 
     /// <summary>Whether the sounds play (any stored value but 0 means on).</summary>
     public static bool SoundOn(SettingsStore store) => store.GetInt(StoreKeys.SoundOn, 1) != 0;

@@ -41,25 +41,6 @@ public sealed class GameLogTests : IDisposable
     }
 
     /// <summary>
-    /// A line's stamp is written by hand: it reads as the invariant "yyyy-MM-dd HH:mm:ss" did, with
-    /// leading zeros, at the ends of the calendar and of a day.
-    /// </summary>
-    [Theory]
-    [InlineData(2026, 12, 23, 20, 5, 9)]
-    [InlineData(1, 1, 1, 0, 0, 0)]
-    [InlineData(999, 2, 28, 9, 59, 59)]
-    [InlineData(9999, 12, 31, 23, 59, 59)]
-    [InlineData(2024, 2, 29, 12, 0, 1)]
-    public void A_lines_stamp_reads_as_the_invariant_date_and_time(int year, int month, int day, int hour, int minute, int second)
-    {
-        var time = new DateTime(year, month, day, hour, minute, second, 999, DateTimeKind.Local);
-        Span<char> stamp = stackalloc char[GameLog.StampLength];
-        stamp.Fill('#');
-        GameLog.Stamp(time, stamp);
-        Assert.Equal(time.ToString("yyyy-MM-dd HH:mm:ss ", System.Globalization.CultureInfo.InvariantCulture), stamp.ToString());
-    }
-
-    /// <summary>
     /// A full disk (the log file is a link to /dev/full, which refuses every write): the lines after
     /// it are tried again, at most once a second, and reach the file once there is room again.
     /// </summary>
