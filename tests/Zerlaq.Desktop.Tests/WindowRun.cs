@@ -11,9 +11,10 @@ internal static class WindowRun
 
     /// <summary>
     /// The picture cache of the suite's game runs: shared by them (and kept between runs), never the
-    /// user's own. A test that needs its own passes --cache-dir again (the last one counts).
+    /// user's own, and one per build output so two checkouts tested at once never read each other's
+    /// pictures. A test that needs its own passes --cache-dir again (the last one counts).
     /// </summary>
-    public static string CacheDir { get; } = Path.Combine(Path.GetTempPath(), "zerlaq-test-cache");
+    public static string CacheDir { get; } = Path.Combine(AppContext.BaseDirectory, "picture-cache");
 
     /// <summary>Why no window can be had here, or null when one can.</summary>
     public static string? NoDisplay()
