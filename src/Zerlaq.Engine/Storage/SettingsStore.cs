@@ -17,7 +17,9 @@ public enum StoredKind
 /// <c>settings.json</c>. Writes are batched: <see cref="Flush"/> writes the file at most once per call,
 /// atomically (a temporary file created afresh, flushed to disk, renamed over the old one). A file that
 /// cannot be read or decoded, or that is not a plain file at all, is kept aside under another name and
-/// the store starts empty; while it cannot be kept aside, nothing is written over it.
+/// the store starts empty; while it cannot be kept aside, nothing is written over it. A write starts
+/// from the file as it is on disk and puts only this store's own changes over it, so keys another
+/// program (a second copy of the game, an editor) wrote meanwhile are kept.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -30,6 +32,9 @@ public sealed class SettingsStore
     private readonly GameLog _log;
     private readonly HashSet<string> _typeWarned = new(StringComparer.Ordinal);
     private bool _writeFailing;
+
+    /// <summary>Keys set or renamed away since the last write: the only ones a write puts over the file's own.</summary>
+    private readonly HashSet<string> _changed = new(StringComparer.Ordinal);
 
     /// <summary>The player's file that could be neither read nor kept aside; no write may replace it.</summary>
     private string? _heldBack;
@@ -49,6 +54,9 @@ public sealed class SettingsStore
 
     /// <summary>True while there are writes that have not reached the file.</summary>
     public bool IsDirty { get; private set; }
+
+    /// <summary>Why the last write failed (the system's words, without the path); null once a write succeeds.</summary>
+    public string? WriteError { get; private set; }
 
     /// <summary>Number of times the file was written (tests and benchmarks read it).</summary>
     public int WriteCount { get; private set; }
@@ -115,7 +123,7 @@ public sealed class SettingsStore
         }
 
         _values[key] = new Entry(StoredKind.Int, value, null, null);
-        IsDirty = true;
+        Changed(key);
     }
 
     /// <summary>Stores a text; half of a surrogate pair, which UTF-8 cannot hold, is stored as U+FFFD.</summary>
@@ -129,7 +137,7 @@ public sealed class SettingsStore
         }
 
         _values[key] = new Entry(StoredKind.String, 0, value, null);
-        IsDirty = true;
+        Changed(key);
     }
 
     /// <summary>Moves a key's value, whatever its kind, to another key (replacing what that one held). False when the key is missing.</summary>
@@ -142,7 +150,8 @@ public sealed class SettingsStore
         }
 
         _values[newKey] = entry;
-        IsDirty = true;
+        Changed(key);
+        Changed(newKey);
         return true;
     }
 
@@ -163,6 +172,7 @@ public sealed class SettingsStore
         if (_heldBack != null && !TryKeepHeldBackAside())
         {
             // Said once when the file was found; the changes stay in memory.
+            WriteError = "the settings file that could not be read cannot be moved aside";
             return false;
         }
 
@@ -175,6 +185,7 @@ public sealed class SettingsStore
                 Directory.CreateDirectory(dir);
             }
 
+            TakeOthersKeys();
             using var json = new JsonText.ObjectWriter();
             foreach (var (key, entry) in _values)
             {
@@ -200,6 +211,8 @@ public sealed class SettingsStore
 
             File.Move(tmp, Path, overwrite: true);
             IsDirty = false;
+            _changed.Clear();
+            WriteError = null;
             WriteCount++;
             if (_writeFailing)
             {
@@ -218,9 +231,71 @@ public sealed class SettingsStore
                 _log.Error($"settings could not be saved to {Path}: {ex.Message}");
             }
 
+            WriteError = WithoutPath(ex.Message);
+
             TryDelete(tmp);
             return false;
         }
+    }
+
+    private void Changed(string key)
+    {
+        _changed.Add(key);
+        IsDirty = true;
+    }
+
+    /// <summary>
+    /// Takes what the file holds now for every key this store did not change itself: what another
+    /// program wrote since this store last read or wrote stays, and a key it removed stays removed. A
+    /// file that is gone, damaged or not a plain file gives nothing: this store's keys are written.
+    /// </summary>
+    private void TakeOthersKeys()
+    {
+        var read = PlainFile.Read(Path!, MaxFileBytes);
+        if (read.Outcome != ReadOutcome.Read)
+        {
+            return;
+        }
+
+        var values = new List<KeyValuePair<string, Entry>>();
+        try
+        {
+            Decode(read.Bytes!, values, []);
+        }
+        catch (Exception ex) when (ex is FormatException or ArgumentException)
+        {
+            return;
+        }
+
+        var mine = new List<KeyValuePair<string, Entry>>(_changed.Count);
+        foreach (string key in _changed)
+        {
+            if (_values.TryGetValue(key, out var entry))
+            {
+                mine.Add(new(key, entry));
+            }
+        }
+
+        _values.Clear();
+        foreach (var (key, entry) in values)
+        {
+            if (!_changed.Contains(key))
+            {
+                _values[key] = entry;
+            }
+        }
+
+        foreach (var (key, entry) in mine)
+        {
+            _values[key] = entry;
+        }
+    }
+
+    /// <summary>The system's message without the quoted path the runtime adds (" : '/home/…/settings.json.tmp'").</summary>
+    private static string WithoutPath(string message)
+    {
+        int at = message.IndexOf(" : '", StringComparison.Ordinal);
+        return (at > 0 ? message[..at] : message).Trim().TrimEnd('.');
     }
 
     private void Load(string path)

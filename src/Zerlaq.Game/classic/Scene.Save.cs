@@ -15,18 +15,8 @@ public sealed partial class Scene
     /// <summary>The exit panel's Save and Exit button.</summary>
     public void save_exit_action() => StartSequence(co_save(), nameof(co_save));
 
-    /// <summary>Saves now, marks the save as resumable two seconds later and returns to the menu.</summary>
-    public IEnumerator<Wait> co_save()
-    {
-        save_current_state();
-
-        // The exit panel says what is happening and takes no second choice while the save completes.
-        _saving = true;
-        load_exit_panel();
-        yield return Wait.Seconds(ClassicTimings.SaveWait);
-        Store.SetInt(StoreKeys.IsSaved, 1);
-        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
-    }
+    /// <summary>Saves now, resumable at once, and returns to the menu two seconds later.</summary>
+    public IEnumerator<Wait> co_save() => save_and_leave(save_current_state, ClassicTimings.SaveWait);
 
     /// <summary>
     /// Writes the game: the count, the oil and the eliminated players, six keys per player in play,

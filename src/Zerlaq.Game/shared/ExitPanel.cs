@@ -11,8 +11,11 @@ public static class ExitConfirmTexts
 {
     public static readonly TextPair Question = new("Exit without saving? The saved game will be lost.", "هل تريد الخروج بدون حفظ؟ ستضيع اللعبة المحفوظة.");
 
+    /// <summary>What the exit panel says when Save and Exit could not write the game; the system's reason follows.</summary>
+    public static readonly TextPair SaveFailed = new("The game could not be saved: ", "تعذّر حفظ اللعبة: ");
+
     /// <summary>Every text of the question, for the font-coverage check.</summary>
-    public static readonly TextPair[] All = [Question];
+    public static readonly TextPair[] All = [Question, SaveFailed];
 }
 
 /// <summary>
@@ -89,6 +92,13 @@ public sealed class ExitPanel
         _write(Ui.Caption(Stay), _texts.Stay);
         ShowChoices();
         Panel.Show();
+    }
+
+    /// <summary>Save and Exit failed: the panel stays up and says why; Stay is the default, Save and Exit tries again.</summary>
+    public void OpenSaveFailed(string reason)
+    {
+        Open(saving: false);
+        _write(Question, new TextPair(ExitConfirmTexts.SaveFailed.En + reason, ExitConfirmTexts.SaveFailed.Ar + reason));
     }
 
     /// <summary>Stay: the panel closes, the question with it.</summary>

@@ -200,6 +200,32 @@ public abstract partial class GameScreen : Controller
     private protected ExitPanel BuildExitPanel(Node root, GameHandlers handlers, ExitPanelTexts texts) =>
         new(root, handlers, texts, write, () => Store.GetInt(SavedGameKey, 0) == 1);
 
+    /// <summary>
+    /// Save and Exit: the game and the mark that makes it resumable go to the file in one write, at
+    /// once, so a crash in the wait that follows loses nothing. The wait only shows "Saving..."; then
+    /// the menu opens. A write that fails keeps the board and says why on the exit panel, with Stay.
+    /// </summary>
+    private protected IEnumerator<Wait> save_and_leave(Action writeState, Timing wait)
+    {
+        var before = Store.TryGetInt(SavedGameKey, out int mark);
+        writeState();
+        Store.SetInt(SavedGameKey, 1);
+        if (!Store.Flush())
+        {
+            // The file keeps what it held; a saved game that was there stays resumable, no other becomes so.
+            Store.SetInt(SavedGameKey, before == Engine.Storage.StoredKind.Int ? mark : 0);
+            Log.Error("the game could not be saved: " + Store.WriteError);
+            _parts.Exit.OpenSaveFailed(Store.WriteError ?? string.Empty);
+            RefreshControls();
+            yield break;
+        }
+
+        _saving = true;
+        load_exit_panel();
+        yield return Wait.Seconds(wait);
+        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
+    }
+
     /// <summary>The back key: the exit panel, over whatever is open.</summary>
     public void load_exit_panel()
     {

@@ -161,4 +161,83 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(4, store.GetInt("half", 4));
         Assert.Contains(_log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("money1"));
     }
+
+    // Two stores on one file, as two programs on one data folder have: each write keeps what the other
+    // wrote since, and only puts its own changes over it.
+    public static TheoryData<string, Action<SettingsStore>, Action<SettingsStore>, string[]> Cases() => new()
+    {
+        {
+            // The second copy saves a game where there was none; the first changes the volume afterwards.
+            "a first save survives",
+            other => SaveGame(other, 300),
+            first => first.SetInt("sound_volume", 40),
+            ["is_saved_inv=1", "inv_money0=300", "inv_country_sold 4|27=1", "sound_volume=40", "HighScore=10"]
+        },
+        {
+            // A later save by the second copy is not replaced by the older save the first one read at its start.
+            "a newer save is not undone",
+            other => SaveGame(other, 900),
+            first => first.SetInt("game_speed", 2),
+            ["inv_money0=900", "game_speed=2", "is_saved_inv=1"]
+        },
+        {
+            // A key both changed holds the last write; a key the other renamed away stays away.
+            "the last write of a key counts",
+            other =>
+            {
+                other.SetInt("HighScore", 20);
+                other.Rename("inv_money0", "inv_money0.old");
+            },
+            first => first.SetInt("HighScore", 30),
+            ["HighScore=30", "inv_money0=missing", "inv_money0.old=100"]
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_write_keeps_the_keys_another_store_wrote_since(string why, Action<SettingsStore> otherWrites, Action<SettingsStore> firstWrites, string[] expected)
+    {
+        var seed = new SettingsStore(FilePath, _log);
+        seed.SetInt("HighScore", 10);
+        SaveGame(seed, 100);
+        seed.SetInt("is_saved_inv", 0);
+        Assert.True(seed.Flush());
+
+        // Both start on the same file; the other writes first, then the first one.
+        var first = new SettingsStore(FilePath, _log);
+        var other = new SettingsStore(FilePath, _log);
+        otherWrites(other);
+        Assert.True(other.Flush());
+        firstWrites(first);
+        Assert.True(first.Flush());
+
+        var disk = new SettingsStore(FilePath, _log);
+        foreach (string e in expected)
+        {
+            var (key, value) = (e[..e.LastIndexOf('=')], e[(e.LastIndexOf('=') + 1)..]);
+            string found = disk.TryGetInt(key, out int v) == StoredKind.Int ? v.ToString(System.Globalization.CultureInfo.InvariantCulture) : "missing";
+            Assert.True(value == found, $"{why}: {key} is {found}, not {value}");
+        }
+
+        // The first store now reads what the file holds, too.
+        Assert.Equal(disk.Keys, first.Keys);
+        Assert.Empty(_log.Errors);
+    }
+
+    /// <summary>An Invest save's shape: a count, the money, the resumable mark and 280 company keys.</summary>
+    private static void SaveGame(SettingsStore store, int money)
+    {
+        store.SetInt("inv_number_of_players_1_6", 3);
+        store.SetInt("inv_money0", money);
+        for (int r = 0; r < 5; r++)
+        {
+            for (int c = 0; c < 28; c++)
+            {
+                store.SetInt($"inv_country_sold {r}|{c}", 1);
+                store.SetInt($"inv_CountryOwner {r}|{c}", 2);
+            }
+        }
+
+        store.SetInt("is_saved_inv", 1);
+    }
 }

@@ -179,7 +179,7 @@ public class InvestSaveTests
     }
 
     [Fact]
-    public void The_keys_are_written_at_once_with_their_exact_names_and_marked_resumable_two_seconds_later()
+    public void The_keys_and_the_resumable_mark_are_written_at_once_with_their_exact_names_and_the_menu_opens_two_seconds_later()
     {
         using var host = SaveFlow.Menu(null);
         var screen = host.NewInvestGame(car: 2, players: 3);
@@ -222,7 +222,7 @@ public class InvestSaveTests
         Assert.Equal("Saving...", host.Text("txtexit"));
         host.Seconds(1.9);
         Assert.Same(screen, host.Controller);
-        Assert.Equal(0, store.GetInt("is_saved_inv", 0));
+        Assert.Equal(1, store.GetInt("is_saved_inv", 0));
         host.Seconds(0.1);
         Assert.IsType<MainMenu>(host.Controller);
         Assert.Equal(1, store.GetInt("is_saved_inv", 0));

@@ -80,7 +80,7 @@ public class SaveResumeTests
     }
 
     [Fact]
-    public void The_keys_are_written_at_once_and_marked_resumable_two_seconds_later()
+    public void The_keys_and_the_resumable_mark_are_written_at_once_and_the_menu_opens_two_seconds_later()
     {
         using var host = SaveFlow.Menu(null);
         var scene = host.NewGame("arab", car: 1, players: 3);
@@ -93,9 +93,9 @@ public class SaveResumeTests
         Assert.Equal(999, host.Store.GetInt(StoreKeys.Indexed(StoreKeys.MoneyPrefix, 0)));
         Assert.Equal(3, host.Store.GetInt(StoreKeys.NumberOfPlayers));
         Assert.Equal(1, host.Store.GetInt(StoreKeys.MyCarType));
+        Assert.Equal(1, host.Store.GetInt(StoreKeys.IsSaved));
         host.Seconds(1.95);
         Assert.Same(scene, host.Controller);
-        Assert.Equal(0, host.Store.GetInt(StoreKeys.IsSaved, 0));
         host.Seconds(0.1);
         Assert.IsType<MainMenu>(host.Controller);
         Assert.Equal(1, host.Store.GetInt(StoreKeys.IsSaved));
