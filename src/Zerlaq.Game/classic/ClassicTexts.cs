@@ -60,6 +60,9 @@ public static class ClassicTexts
     public static readonly TextPair International = new("International", "دولي");
     public static readonly TextPair Result = new("Result", "النتيجة");
 
+    /// <summary>Stands in a lost player's row of the players' list.</summary>
+    public static readonly TextPair Out = new("Out", "خرج من اللعبة");
+
     // The square card.
     public static readonly TextPair Rent = new("Rent", "الإيجار");
     public static readonly TextPair Owner = new("Owner", "المالك");
@@ -80,7 +83,7 @@ public static class ClassicTexts
         Play, Buy, Sell, Done, RevenuePerMonth, MustPay, EndGame, PayDebts, WatchAd, SellSomething, Score, HighScore, Oil,
         Tax, Luck, YouWin, YouLost, InPrison, LeavePrison, StayAndLose,
         LostResult, WinResult, Restart, Exit, ExitQuestion, SaveAndExit, Saving, Stay, TurnPlayer, YourTurn,
-        Money, Assets, You, Player, Players, Recent, Price, SaleValue, Next, Close, ArabWorld, International, Result, PrisonSquare,
+        Money, Assets, You, Player, Players, Recent, Price, SaleValue, Next, Close, ArabWorld, International, Result, PrisonSquare, Out,
         Rent, Owner, ForSale, StartInfo, LuckInfo, TaxInfo, PrisonInfo,
     ];
 

@@ -70,6 +70,10 @@ public sealed partial class Scene
     public Label txtheadplayers = null!;
     public Panel[] playerrows = new Panel[Six];
     public Label[] txt_playername = new Label[Six];
+
+    /// <summary>Per computer player: the cover that says it is out of the game, over its car, money and assets.</summary>
+    public Panel[] playerout = new Panel[Six];
+    public Label[] txt_playerout = new Label[Six];
     public Picture[] imgs_of_players = new Picture[Six];
     public Picture[] imgs_of_cars = new Picture[Six];
     public Label[] txt_playersMoney = new Label[Six];
@@ -136,7 +140,7 @@ public sealed partial class Scene
         // Above the board's dialogs, so a square can be looked up while one is open; below the debt panels.
         BuildSquareCard(root);
         var handlers = Handlers();
-        var texts = new SharedPanelTexts(ClassicTexts.PayDebts, ClassicTexts.SellSomething, ClassicTexts.WatchAd, ClassicTexts.EndGame, ClassicTexts.Sell, ClassicTexts.Next, ClassicTexts.Close, ClassicTexts.Restart, ClassicTexts.Exit,
+        var texts = new SharedPanelTexts(ClassicTexts.MustPay, ClassicTexts.PayDebts, ClassicTexts.SellSomething, ClassicTexts.WatchAd, ClassicTexts.EndGame, ClassicTexts.Sell, ClassicTexts.Next, ClassicTexts.Close, ClassicTexts.Restart, ClassicTexts.Exit,
             new(ClassicTexts.ExitQuestion, ClassicTexts.Saving, ClassicTexts.Exit, ClassicTexts.SaveAndExit, ClassicTexts.Stay));
         var (pay, result) = BuildSharedPanels(root, handlers, new SharedPanelPlace(BoardX + BoardW + 8, 240, 520, 146, HudX + 290), texts);
         BuildRules(root);
@@ -369,6 +373,11 @@ public sealed partial class Scene
             txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 258, 0, 126, 54, 27, TextAlign.Start, Theme.HudText, bold: true);
             Ui.Picture(row, "img_assets" + n, 392, 14, 26, 26, Art.Assets);
             txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 422, 0, 122, 54, 27, TextAlign.Start, Theme.HudText);
+
+            // A player who has lost: its figures give way to "Out".
+            playerout[i] = Ui.Panel(row, "playerout" + n, 188, 6, HudW - 16 - 196, 42, GamePanels.Danger.WithAlpha(0.85f), shown: false, roundness: 0.5f);
+            playerout[i].ClickThrough = true;
+            txt_playerout[i] = Ui.Label(playerout[i], "txt_playerout" + n, 0, 0, HudW - 16 - 196, 42, 24, color: Rgba.White, bold: true);
         }
 
         PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 628, HudW, 150, Theme.Hud, roundness: 0.08f);

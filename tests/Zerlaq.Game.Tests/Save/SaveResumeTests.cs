@@ -63,6 +63,8 @@ public class SaveResumeTests
 
             // Player 3 was eliminated before saving: still off the board, and the count goes on from 1.
             Assert.False(resumed.Players[3].Active);
+            Assert.True(resumed.ShowsOut(3));
+            Assert.False(resumed.ShowsOut(1) || resumed.ShowsOut(2));
             Assert.True(resumed.Players[1].Active && resumed.Players[2].Active);
             Assert.False(resumed.Players[4].Active);
             Assert.True(host.RunUntil(() => Enumerable.Range(0, 3).All(p => resumed.Players[p].Position == Anchor(p, saved.Square[p])), 30), "the cars did not drive to their squares");
