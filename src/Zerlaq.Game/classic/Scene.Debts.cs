@@ -62,7 +62,10 @@ public sealed partial class Scene
         show_in_sell_panel(s);
     }
 
-    /// <summary>Sells the square the panel shows, if the human still owns it, and offers the next one.</summary>
+    /// <summary>
+    /// Sells the square the panel shows, if the human still owns it, and offers the next one. After
+    /// the last one the panel simply goes: the sale's notice stays, never "Nothing To Sell" at once.
+    /// </summary>
     public void sell_in_panel()
     {
         int c = country_in_sellPanel;
@@ -75,7 +78,12 @@ public sealed partial class Scene
         int value = sell_back(0, c);
         refresh_country_dialog(c);
         toast(ClassicNotices.CitySold(c, value));
-        open_sell_panel();
+        if (next_owned_by_me(0) >= 0)
+        {
+            open_sell_panel();
+        }
+
+        refresh_debt_panel();
         RefreshControls();
     }
 
@@ -179,15 +187,25 @@ public sealed partial class Scene
         }
     }
 
-    /// <summary>An eliminated player's car leaves the board and its row in the list dims.</summary>
+    /// <summary>
+    /// An eliminated player's car leaves the board; in the players' list its row and name grey and
+    /// "Out" stands where its car, money and assets were.
+    /// </summary>
     private void show_player_out(int n)
     {
         Players[n].Hide();
         playerrows[n].Fill = Theme.Hud.WithAlpha(0.35f);
+        playerrows[n].Border = null;
         txt_playername[n].Color = Theme.HudDim;
+        imgs_of_players[n].Tint = Theme.HudDim;
         txt_playersMoney[n].Color = Theme.HudDim;
         txt_playersAssets[n].Color = Theme.HudDim;
+        write(txt_playerout[n], ClassicTexts.Out);
+        playerout[n].Show();
     }
+
+    /// <summary>Whether a computer player is out of the game (what its row in the players' list shows).</summary>
+    internal bool ShowsOut(int n) => playerout[n].Active;
 
     private bool is_mine(int square) =>
         square >= 0 && square <= Last_Country && gm.is_country_sold[square] && gm.CountryOwner[square] == 0;

@@ -67,7 +67,7 @@ public sealed partial class Invest
         show_in_sell_panel(slot, country);
     }
 
-    /// <summary>Sells the shown company back to the bank for 75 % of its list price, then shows the next one.</summary>
+    /// <summary>Sells the shown company back to the bank for 75 % of its list price, then shows the next one, if any.</summary>
     public void sell_in_panel()
     {
         int slot = company_in_sellPanel[0];
@@ -85,7 +85,15 @@ public sealed partial class Invest
         Register_Company(0, country, slot, false);
         Sold_label(0, country);
         toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice);
-        open_sell_panel();
+
+        // The next company, if any; after the last one the panel simply goes and the sale's notice
+        // stays, never "Nothing To Sell" at once.
+        if (next_mine(0) != null)
+        {
+            open_sell_panel();
+        }
+
+        refresh_debt_panel();
         RefreshControls();
     }
 

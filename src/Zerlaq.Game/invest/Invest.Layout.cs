@@ -138,7 +138,7 @@ public sealed partial class Invest
         BuildHoldingsPanel(root);
 
         var handlers = Handlers();
-        var texts = new SharedPanelTexts(InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close, InvestTexts.Restart, InvestTexts.Exit,
+        var texts = new SharedPanelTexts(InvestTexts.MustPay, InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close, InvestTexts.Restart, InvestTexts.Exit,
             new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
         var (pay, result) = BuildSharedPanels(root, handlers, new SharedPanelPlace(BoardX + BoardSize + 8, 230, 600, 132, HudX + 300), texts);
         var exit = BuildSharedExitPanel(root, handlers, texts);

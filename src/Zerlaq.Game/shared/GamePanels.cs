@@ -17,7 +17,11 @@ public static class PanelTexts
     public static readonly TextPair NewBest = new("New best score!", "نتيجة قياسية جديدة!");
     public static readonly TextPair Owed = new("Owed", "المبلغ المستحق");
 
-    public static readonly TextPair[] All = [YourScore, BestScore, NewBest, Owed];
+    /// <summary>The force-pay panel once the money is no longer below zero: nothing is owed, Pay only goes on.</summary>
+    public static readonly TextPair DebtCovered = new("Your debt is covered", "تمت تغطية دينك");
+    public static readonly TextPair GoOn = new("Continue", "متابعة");
+
+    public static readonly TextPair[] All = [YourScore, BestScore, NewBest, Owed, DebtCovered, GoOn];
 }
 
 /// <summary>The sell panel's parts.</summary>
@@ -45,6 +49,7 @@ public static class GamePanels
 {
     public static readonly Rgba HudRow = Rgba.FromHex(0x1E3246);
     public static readonly Rgba Danger = Rgba.FromHex(0xB23A2E);
+    public static readonly Rgba Covered = Rgba.FromHex(0x2E7D32);
 
     /// <summary>
     /// The badge on a car's roof: a disc in the player's colour for a number, a pill for "You" (the

@@ -5,7 +5,7 @@ namespace Zerlaq.Game;
 
 /// <summary>The texts of the panels both game screens build alike, from each game's own text table.</summary>
 public sealed record SharedPanelTexts(
-    TextPair PayDebts, TextPair SellSomething, TextPair WatchAd, TextPair EndGame,
+    TextPair MustPay, TextPair PayDebts, TextPair SellSomething, TextPair WatchAd, TextPair EndGame,
     TextPair Sell, TextPair Next, TextPair Close, TextPair Restart, TextPair Exit, ExitPanelTexts ExitPanel);
 
 /// <summary>
@@ -70,6 +70,7 @@ public abstract partial class GameScreen
     /// </summary>
     private protected (ForcePayParts Pay, ResultPanelParts Result) BuildSharedPanels(Node root, GameHandlers handlers, SharedPanelPlace place, SharedPanelTexts texts)
     {
+        _debtTexts = (texts.MustPay, texts.PayDebts);
         var pay = GamePanels.ForcePay(root, handlers, place.CoverWidth, MiddleOfBoard, 250, texts.PayDebts, texts.SellSomething, texts.WatchAd, texts.EndGame);
         (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);
         (btn_pay_force, txt_btnpay_force, btn_opensellpan_force, txt_btnopensellpan_force) = (pay.Pay, pay.PayCaption, pay.Sell, pay.SellCaption);
@@ -131,6 +132,9 @@ public abstract partial class GameScreen
     }
 
     private Button[]? _forcePayButtons;
+
+    /// <summary>The force-pay panel's designed message and Pay caption, shown while something is owed.</summary>
+    private (TextPair MustPay, TextPair PayDebts) _debtTexts;
 
     // Built once: this is read every frame.
     private Button[] ForcePayButtons => _forcePayButtons ??= [btn_pay_force, btn_opensellpan_force, btn_watchad_force, btn_lose_force];

@@ -304,7 +304,11 @@ public abstract partial class GameScreen : Controller
     /// <summary>The human's money in the game this screen plays.</summary>
     private int HumanMoney => gm.is_invest_activity ? gm.inv_PlayerMoney[0] : gm.PlayerMoney[0];
 
-    /// <summary>While the force-pay panel is up, its amount owed follows the money (sales and the bonus lower it).</summary>
+    /// <summary>
+    /// While the force-pay panel is up, it says what the money says: the amount owed follows the money
+    /// (sales and the bonus lower it); once nothing is owed, the panel says the debt is covered and
+    /// Pay reads Continue instead of asking for a payment of nothing.
+    /// </summary>
     private void refresh_owed()
     {
         var pay = _parts.ForcePay;
@@ -315,13 +319,27 @@ public abstract partial class GameScreen : Controller
         }
 
         int owed = Math.Max(0, -HumanMoney);
-        if (_owedShown != owed)
+        if (_owedShown == owed)
         {
-            write(pay.OwedHead, PanelTexts.Owed);
-            set_nu(pay.Owed, owed);
-            _owedShown = owed;
+            return;
         }
+
+        bool covered = owed == 0;
+        if (_owedShown is not int before || (before == 0) != covered)
+        {
+            pay.Message.Color = covered ? GamePanels.Covered : GamePanels.Danger;
+            write(pay.Message, covered ? PanelTexts.DebtCovered : _debtTexts.MustPay);
+            write(pay.PayCaption, covered ? PanelTexts.GoOn : _debtTexts.PayDebts);
+            pay.OwedHead.Parent!.Active = !covered;
+        }
+
+        write(pay.OwedHead, PanelTexts.Owed);
+        set_nu(pay.Owed, owed);
+        _owedShown = owed;
     }
+
+    /// <summary>Brings the force-pay panel up to date at once (a sale or a payment has just changed the money).</summary>
+    private protected void refresh_debt_panel() => refresh_owed();
 
     /// <summary>
     /// Fills and shows the result panel: a trophy for a win and a flag for a loss, the score of this

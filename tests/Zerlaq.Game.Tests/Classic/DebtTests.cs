@@ -31,7 +31,9 @@ public class DebtTests
             return;
         }
 
-        Assert.Equal("You Must Pay", g.Text("txtmustpay"));
+        g.Host.Seconds(0.05);
+        Assert.Equal(money == 0 ? "Your debt is covered" : "You Must Pay", g.Text("txtmustpay"));
+        Assert.Equal(money == 0 ? "Continue" : "Pay Debets", g.Text("txt_btnpay_force"));
         Assert.False(g.Host.TryPress(nameof(Scene.Pass_the_turn)).Pressed);
         g.Host.Press(nameof(Scene.force_pay_Action));
         Assert.Equal(money == 0, !g.Shows("forcepayPanel"));
@@ -42,7 +44,7 @@ public class DebtTests
     }
 
     [Fact]
-    public void Selling_the_only_square_clears_a_debt_and_then_nothing_is_left_to_sell()
+    public void Selling_the_only_square_clears_a_debt_and_the_panel_goes_without_a_refusal()
     {
         using var g = InDebt(-40, 1);
         Assert.Equal(137, g.State.PlayerAssets[0]);
@@ -58,9 +60,52 @@ public class DebtTests
         Assert.Equal(72, g.State.PlayerMoney[0]);
         Assert.Equal(100, g.State.PlayerAssets[0]);
         Assert.False(g.State.is_country_sold[1] || g.Shows("lbl1") || g.Shows("Panelsell"));
-        Assert.Equal(["Nothing To Sell", "(القدس) City number 1 is sold for 112"], g.Scene.NoticeHistory.Take(2));
+        Assert.Equal("City number 1 is sold for 112", g.Text("txttoast"));
+        Assert.DoesNotContain("Nothing To Sell", g.Scene.NoticeHistory);
         g.Host.Press(nameof(Scene.force_pay_Action));
         Assert.False(g.Shows("forcepayPanel"));
+    }
+
+    /// <summary>
+    /// After each sale the debt panel's figures agree with each other: while money is still short it
+    /// asks for payment of what is owed; once nothing is owed it says so and Pay reads Continue; the
+    /// sell panel goes on offering what is left and never refuses right after a sale.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "You Must Pay", "Pay Debets", "Your debt is covered", "Continue")]
+    [InlineData(true, "عليك دفع الديون", "ادفع الديون", "تمت تغطية دينك", "متابعة")]
+    public void After_a_sale_the_debt_panel_never_contradicts_itself(bool arabic, string mustPay, string payDebts, string covered, string goOn)
+    {
+        using var g = ClassicGame.Open(players: 2, arabic: arabic);
+        g.Give(1, 0);
+        g.Give(4, 0);
+        g.Give(7, 0);
+        g.State.PlayerMoney[0] = -150;
+        g.Roll(2);
+        g.Host.Seconds(0.05);
+        var steps = new List<(int Money, string Message, bool OwedShown, string Owed, string Pay, bool Selling)>();
+        void Note() => steps.Add((g.State.PlayerMoney[0], g.Text("txtmustpay"), g.Shows("owedrow"), g.Text("txt_owed"), g.Text("txt_btnpay_force"), g.Shows("Panelsell")));
+        Note();
+
+        g.Host.Press(nameof(Scene.force_Sellsomething_Action));
+        for (int i = 0; i < 3; i++)
+        {
+            g.Host.Press(nameof(Scene.sell_in_panel));
+            g.Host.Seconds(0.05);
+            Note();
+        }
+
+        // Square 1 pays 112, square 4 pays 82, square 7 pays 67.
+        Assert.Equal(
+            [(-150, mustPay, true, "150", payDebts, false), (-38, mustPay, true, "38", payDebts, true), (44, covered, false, "0", goOn, true), (111, covered, false, "0", goOn, false)],
+            steps);
+        Assert.DoesNotContain(ClassicNotices.NothingToSell, g.Scene.NoticeHistory);
+        g.Host.Press(nameof(Scene.force_pay_Action));
+        Assert.False(g.Shows("forcepayPanel"));
+
+        // Asked again with nothing left, the refusal does come.
+        g.Host.Press("btn_sell");
+        Assert.Equal(ClassicNotices.NothingToSell, g.Text("txttoast"));
     }
 
     [Fact]
@@ -175,6 +220,12 @@ public class DebtTests
         Assert.Equal(1, g.Scene.Lost_players_nu);
         Assert.False(g.Shows("result_panel"));
         Assert.False(g.Shows("car1"));
+
+        // The players' list shows it out, in either language; the others stay as they were.
+        Assert.True(g.Shows("playerout1"));
+        Assert.Equal("Out", g.Text("txt_playerout1"));
+        Assert.False(g.Shows("playerout2"));
+        Assert.True(g.Shows("car2"));
 
         g.WaitForHumanTurn();
         g.Roll(1);

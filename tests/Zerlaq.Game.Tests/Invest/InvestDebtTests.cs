@@ -39,8 +39,9 @@ public class InvestDebtTests
             return;
         }
 
-        Assert.Equal("You Need More Money", g.Text("txtmustpay"));
-        Assert.Equal("Pay Debets", g.Text("txt_btnpay_force"));
+        g.Host.Seconds(0.05);
+        Assert.Equal(money == 0 ? "Your debt is covered" : "You Need More Money", g.Text("txtmustpay"));
+        Assert.Equal(money == 0 ? "Continue" : "Pay Debets", g.Text("txt_btnpay_force"));
         Assert.False(g.Host.TryPress("btn_sell").Pressed);
 
         g.Host.Press(nameof(Invest.force_pay_Action));
@@ -182,10 +183,11 @@ public class InvestDebtTests
         Assert.True(g.Shows("Panelsell"));
         Assert.Equal([2, 20], g.Screen.company_in_sellPanel);
 
-        // The last one: the panel goes and says at once that nothing is left.
+        // The last one: the panel goes, and the sale's notice stays (no refusal right after a sale).
         g.Host.Press(nameof(Invest.sell_in_panel));
         Assert.False(g.Shows("Panelsell"));
-        Assert.Equal(["Nothing To Sell", $"City number 20-2 is sold for {InvestBoard.Ratio(InvestBoard.At(2, 20).Price, 0.75f)}"], g.Screen.NoticeHistory.Take(2));
+        Assert.Equal($"City number 20-2 is sold for {InvestBoard.Ratio(InvestBoard.At(2, 20).Price, 0.75f)}", g.Text("txttoast"));
+        Assert.DoesNotContain(InvestNotices.NothingToSell, g.Screen.NoticeHistory);
         Assert.Equal((0, 0, 0), (g.State.inv_petrol[0], g.State.inv_copper[0], g.State.inv_other[0]));
         Assert.Equal("0", g.Screen.txt_oilcount[0].Shown);
         Assert.True(g.Shows("forcepayPanel"));
