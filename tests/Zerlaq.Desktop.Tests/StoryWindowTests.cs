@@ -85,7 +85,7 @@ public abstract class SummaryWindowTests
     /// gives up as soon as the debt panel or the prison panel asks (presses that find nothing are logged
     /// and change nothing). With seed 3 it ends in its fifth round, well before the Summary is opened.
     /// </summary>
-    private static string[] Game(string language)
+    internal static string[] Game(string language)
     {
         var args = new List<string>(StoryWindowTests.Setup(language));
         for (int i = 0; i < 60; i++)
@@ -126,3 +126,48 @@ public abstract class SummaryWindowTests
 public sealed class EnglishSummaryWindowTests(ITestOutputHelper output) : SummaryWindowTests(output, "eng", "summary-english.png");
 
 public sealed class ArabicSummaryWindowTests(ITestOutputHelper output) : SummaryWindowTests(output, "ara", "summary-arabic.png");
+
+/// <summary>
+/// The summary's chart as the window shows it, drawn in changed parts under a software renderer: after
+/// switching to assets and back to money, what the window shows is the game's own picture, to the pixel.
+/// </summary>
+[Collection(AloneOnTheScreen.Name)]
+public class SummaryPartsWindowTests
+{
+    private readonly ITestOutputHelper _output;
+
+    public SummaryPartsWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+    }
+
+    [SkippableFact]
+    public void The_chart_switched_to_assets_and_back_shows_in_the_window_as_the_game_draws_it()
+    {
+        WindowRun.RequireDisplay();
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string shown = Path.Combine(WindowRun.ScreenshotDir, "summary-toggled-window.png");
+        string whole = Path.Combine(WindowRun.ScreenshotDir, "summary-toggled-whole.png");
+        // The last change half a second before the end: the window is not yet shown whole again.
+        var run = WindowRun.Run(_output, [.. SummaryWindowTests.Game("eng"), "--press", "open_summary@34", "--press", "summary_assets@34.5",
+            "--press", "summary_money@35", "--frames", "2130", "--window-shot", shown, "--screenshot", whole]);
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        Skip.IfNot(log.Contains("shown a changed part at a time", StringComparison.Ordinal), "this renderer swaps the whole window");
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("error: press summary_", log, StringComparison.Ordinal);
+
+        // The game's own picture has the lines; the window's must be the same picture.
+        Assert.True(StoryWindowTests.Count(whole, 0x7DFF5F, 235, 190, 790, 370) > 150, "no green line for player 1");
+        var window = Raylib.LoadImage(shown);
+        var picture = Raylib.LoadImage(whole);
+        try
+        {
+            Assert.Equal(0, WindowRun.DifferingPixels(window, picture, colourOnly: true));
+        }
+        finally
+        {
+            Raylib.UnloadImage(window);
+            Raylib.UnloadImage(picture);
+        }
+    }
+}
