@@ -67,7 +67,7 @@ public class CanvasCacheTests
         using var art = new ArtCache(log);
         var renderer = new NodeRenderer(new TextRenderer(fonts), art);
         foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted",
-            "a hidden panel shows", "a small dialog comes up", "a button goes away", "the board moves in front of the star"])
+            "a hidden panel shows", "a small dialog comes up", "a button goes away", "a chart's line gets new points", "the board moves in front of the star"])
         {
             Assert.True(PartialEqualsFull(change, renderer), change);
         }
@@ -126,6 +126,17 @@ public class CanvasCacheTests
                 break;
             case "a button goes away":
                 root.Find("btnSuccess")!.Hide();
+                break;
+            case "a chart's line gets new points":
+                // Drawn once with three points, then given a fourth: the old line and the new are drawn again.
+                var line = root.Add(new Polyline("chartline") { Color = new Rgba(0.5f, 1, 0.4f), Thickness = 6 });
+                line.At(120, 420, 300, 140);
+                line.SetPoints([(0, 1), (0.5f, 0.2f), (1, 0.6f)]);
+                signature.Capture(root, new SceneView(W, H, box, null, false, 0));
+                Presenter.Present(root, renderer, box, cache, compose: true);
+                dirty.Remember(signature, renderer);
+                Raylib.EndDrawing();
+                line.SetPoints([(0, 0), (0.3f, 0.9f), (0.7f, 0.1f), (1, 1)]);
                 break;
             default:
                 // The star over the board first, then the board drawn after it.

@@ -392,12 +392,35 @@ internal sealed class NodeRenderer
             case Picture or TextField:
                 e = b;
                 break;
+            case Polyline line:
+                e = LineExtent(line, b);
+                break;
             default:
                 // A plain group draws nothing of its own.
                 return default;
         }
 
         return new RectF(e.X - Margin, e.Y - Margin, e.Width + (2 * Margin), e.Height + (2 * Margin));
+    }
+
+    /// <summary>Around a line's points, as far out as its thickness reaches (a lone point's dot is twice as wide).</summary>
+    private static RectF LineExtent(Polyline line, RectF b)
+    {
+        var points = line.Points;
+        if (points.Count == 0)
+        {
+            return default;
+        }
+
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        for (int i = 0; i < points.Count; i++)
+        {
+            float x = b.X + (points[i].X * b.Width), y = b.Y + (points[i].Y * b.Height);
+            (x0, y0, x1, y1) = (Math.Min(x0, x), Math.Min(y0, y), Math.Max(x1, x), Math.Max(y1, y));
+        }
+
+        float reach = line.Thickness;
+        return new RectF(x0 - reach, y0 - reach, x1 - x0 + (2 * reach), y1 - y0 + (2 * reach));
     }
 
     private void DrawOwn(Node node)
