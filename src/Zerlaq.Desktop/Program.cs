@@ -7,6 +7,12 @@ public static class Program
     public static int Main(string[] args)
     {
         Host.Platform.NativeHeap.Configure();
+        if (Game.SimulationCommand.Wanted(args))
+        {
+            // Whole games without a window, to measure the rules.
+            return Game.SimulationCommand.Run(args, Console.Out, Console.Error);
+        }
+
         var parsed = OptionsParser.Parse(args);
         if (parsed.ShowHelp)
         {

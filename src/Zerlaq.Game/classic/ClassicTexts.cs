@@ -97,6 +97,7 @@ public static class ClassicTexts
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Concat(ClassicRules.ArabicTexts)
             .Concat(StoryTexts.ArabicTexts)
+            .Concat(EndTexts.All.Select(p => p.Ar))
             .Distinct(StringComparer.Ordinal);
 }
 

@@ -360,6 +360,7 @@ public sealed partial class Scene
 
         var players = Ui.Panel(root, "playerspanel", HudX, 282, HudW, 332, Theme.Hud, roundness: 0.06f);
         txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 2, HudW - 32, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
+        txt_round = GamePanels.RoundLabel(players, HudW);
         for (int i = 1; i < Six; i++)
         {
             string n = ClassicNotices.N(i);

@@ -74,6 +74,7 @@ public sealed partial class Scene
 
         dress_computer_cars();
         translate();
+        show_round();
         loadingpanel.Hide();
         RefreshControls();
     }
@@ -89,6 +90,7 @@ public sealed partial class Scene
 
     private void new_game()
     {
+        gm.Round = 1;
         gm.player_in_prison = new bool[GameManager.MaxPlayers];
         gm.PlayerScore = new int[GameManager.MaxPlayers];
         gm.player_pos = new int[GameManager.MaxPlayers];

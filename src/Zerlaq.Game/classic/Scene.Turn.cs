@@ -177,6 +177,8 @@ public sealed partial class Scene
         }
 
         cycle_completed();
+        check_round_limit();
+        next_round();
         mark_turn(0);
         if (gm.player_in_prison[0])
         {

@@ -114,7 +114,33 @@ public sealed partial class Invest
         {
             Log.Info("you win : " + InvestTexts.N(hOil) + "|" + InvestTexts.N(hCopper) + "|" + InvestTexts.N(hOther));
             win_action();
+            return;
         }
+
+        // Beyond the win counts: a game nobody can win by the counts, or the last round played, ends
+        // with the side nearest its win count winning.
+        var human = new CompanyCounts(hOil, hCopper, hOther);
+        var computers = new CompanyCounts(cOil, cCopper, cOther);
+        bool locked = InvestEnd.Locked(human, computers);
+        if (locked || LastRoundPlayed)
+        {
+            end_by_progress(human, computers, locked);
+        }
+    }
+
+    /// <summary>The game ends by the sides' best progress: the result says why and shows both.</summary>
+    private void end_by_progress(CompanyCounts human, CompanyCounts computers, bool locked)
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        bool won = InvestEnd.HumanWins(human, computers);
+        Log.Info((locked ? "locked" : "round limit") + ": " + (won ? "you win" : "you lose"));
+        end_play();
+        Update_UI(txt_result, EndTexts.InvestEnded(IsArabicAsStored, won, locked, InvestEnd.Best(human, human: true), InvestEnd.Best(computers, human: false)));
+        show_result(won, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
 
     public void win_action()

@@ -53,6 +53,7 @@ public sealed partial class Invest
 
         dress_cars();
         translate();
+        show_round();
         for (int c = 1; c < InvestBoard.SquareCount; c++)
         {
             refresh_marks(c);
@@ -84,6 +85,7 @@ public sealed partial class Invest
 
     private void new_game()
     {
+        gm.inv_Round = 1;
         gm.inv_PlayerScore = new int[GameManager.MaxPlayers];
         gm.inv_player_pos = new int[GameManager.MaxPlayers];
         gm.inv_PlayerMoney = new int[GameManager.MaxPlayers];

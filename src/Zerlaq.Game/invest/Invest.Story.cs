@@ -2,6 +2,14 @@ namespace Zerlaq.Game;
 
 public sealed partial class Invest
 {
+    public override int Round
+    {
+        get => gm.inv_Round;
+        private protected set => gm.inv_Round = value;
+    }
+
+    public override GameChoices Choices => gm.inv_Choices;
+
     private protected override Standings Stand()
     {
         var companies = new (int Oil, int Copper, int Other)[PlayerCount];

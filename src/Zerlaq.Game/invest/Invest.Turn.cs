@@ -111,6 +111,7 @@ public sealed partial class Invest
 
         cycle_completed();
         check_result();
+        next_round();
         show_myturn_dialog();
     }
 

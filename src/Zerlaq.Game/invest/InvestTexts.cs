@@ -125,6 +125,7 @@ public static class InvestTexts
             .Concat(PanelTexts.All.Select(p => p.Ar))
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Concat(StoryTexts.ArabicTexts)
+            .Concat(EndTexts.All.Select(p => p.Ar))
             .Distinct(StringComparer.Ordinal);
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);

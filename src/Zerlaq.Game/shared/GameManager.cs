@@ -52,6 +52,14 @@ public sealed class GameManager
     /// <summary>True while the Invest screen is open, false on the Classic screen.</summary>
     public bool is_invest_activity;
 
+    /// <summary>The length and strength each game is played with (the designed game by default).</summary>
+    public GameChoices Choices = GameChoices.Designed;
+    public GameChoices inv_Choices = GameChoices.Designed;
+
+    /// <summary>The round being played in each game, from 1: a round is one full cycle of turns.</summary>
+    public int Round = 1;
+    public int inv_Round = 1;
+
     /// <summary>Stores the chosen edition: 1 for the Arab World edition, 0 for the International one.</summary>
     public void Mode_Arab_Intra() => _store.SetInt(StoreKeys.IsArabMode, is_arab_mode ? 1 : 0);
 

@@ -69,6 +69,10 @@ public static class GamePanels
         return (badge, text);
     }
 
+    /// <summary>The HUD's round ("Round 37 / 100"), at the far end of the players' list heading.</summary>
+    public static Label RoundLabel(Node playersPanel, float width) =>
+        Ui.Label(playersPanel, "txt_round", width - 256, 2, 240, 34, 24, TextAlign.End, Theme.HudCaption, bold: true);
+
     /// <summary>A HUD cell: an icon, its caption beside it and the value at the far end.</summary>
     public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon, float width = 262)
     {

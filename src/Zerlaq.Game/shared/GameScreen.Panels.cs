@@ -112,6 +112,9 @@ public abstract partial class GameScreen
     }
 
     /// <summary>Whether the result, exit or bonus panel is up: they stop everything beneath them.</summary>
+    /// <summary>Whether the bonus break is running.</summary>
+    public bool BonusBreakShowing => _bonusBreak.IsShowing;
+
     private protected bool TopPanelUp => panelexit.Active || result_panel.Active || _bonusBreak.IsShowing;
 
     /// <summary>Whether the force-pay or the sell panel is up: a debt stops the board and its dialogs.</summary>

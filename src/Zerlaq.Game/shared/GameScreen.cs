@@ -60,6 +60,9 @@ public abstract partial class GameScreen : Controller
     /// <summary>Whether the game has ended, won or lost (the result panel is up).</summary>
     public bool IsGameOver => _gameOver;
 
+    /// <summary>Whether the human won the game, once the result is shown; null before.</summary>
+    public bool? Won { get; private set; }
+
     // ---- The rewarded-video bonus of this screen.
     public z_Ads Ads_obj = null!;
     public z_fixBug fixbug_obj = null!;
@@ -78,6 +81,12 @@ public abstract partial class GameScreen : Controller
 
     /// <summary>Where the players stand now.</summary>
     private protected abstract Standings Stand();
+
+    /// <summary>The round being played (from 1), kept in the shared record with the game.</summary>
+    public abstract int Round { get; private protected set; }
+
+    /// <summary>The length and strength this game is played with.</summary>
+    public abstract GameChoices Choices { get; }
 
     /// <summary>Builds the screen's own nodes (the bonus break among them) and hands back the shared ones.</summary>
     private protected abstract GameScreenParts Build(Node root);
@@ -164,6 +173,27 @@ public abstract partial class GameScreen : Controller
         _story.CycleCompleted(s.Money, s.Assets, s.Companies);
         _history.NewCycle();
     }
+
+    /// <summary>The round's end checks are done and the game goes on: the next round begins.</summary>
+    private protected void next_round()
+    {
+        if (_gameOver)
+        {
+            return;
+        }
+
+        Round++;
+        show_round();
+    }
+
+    /// <summary>Whether the round just completed was the last one the round limit allows.</summary>
+    private protected bool LastRoundPlayed => Choices.Limited && Round >= Choices.RoundLimit;
+
+    /// <summary>The HUD's round label.</summary>
+    public Label txt_round = null!;
+
+    /// <summary>The HUD's round: "Round 37", or "Round 37 / 100" under a round limit.</summary>
+    private protected void show_round() => Update_UI(txt_round, EndTexts.RoundText(IsArabic, Round, Choices.RoundLimit));
 
     /// <summary>The game has ended: the story's last point (once).</summary>
     private protected void end_story()
@@ -348,6 +378,7 @@ public abstract partial class GameScreen : Controller
     /// </summary>
     private protected void show_result(bool won, int score, string bestKey, Action<int> setScore)
     {
+        Won = won;
         int before = Store.GetInt(bestKey, 0);
         setScore(score);
         int best = Store.GetInt(bestKey, 0);

@@ -333,7 +333,13 @@ public class InvestSeededGamesTests
             bool computers = co >= InvestBoard.WinOil || cc >= InvestBoard.WinCopper || ct >= InvestBoard.ComputersWinOther;
             bool human = _m.inv_petrol[0] >= InvestBoard.WinOil || _m.inv_copper[0] >= InvestBoard.WinCopper || _m.inv_other[0] >= InvestBoard.HumanWinsOther;
             bool won = _s.txt_result.Shown.StartsWith(InvestTexts.WinResult.In(_s.IsArabic), StringComparison.Ordinal);
-            That(won ? human && !computers : computers, $"{Where}: result {(won ? "won" : "lost")}, computers {co}/{cc}/{ct}, human {_m.inv_petrol[0]}/{_m.inv_copper[0]}/{_m.inv_other[0]}");
+
+            // A game nobody can win by the counts any more ends too: the side nearest its win count wins.
+            var mine = new CompanyCounts(_m.inv_petrol[0], _m.inv_copper[0], _m.inv_other[0]);
+            var theirs = new CompanyCounts(co, cc, ct);
+            bool locked = !human && !computers && InvestEnd.Locked(mine, theirs);
+            bool expected = locked ? InvestEnd.HumanWins(mine, theirs) : human && !computers;
+            That((locked || human || computers) && won == expected, $"{Where}: result {(won ? "won" : "lost")}, computers {co}/{cc}/{ct}, human {_m.inv_petrol[0]}/{_m.inv_copper[0]}/{_m.inv_other[0]}");
             Assert.Equal(_s.AuctionsEnded, _dialogLandings);
 
             // Nothing is played beneath the result panel.

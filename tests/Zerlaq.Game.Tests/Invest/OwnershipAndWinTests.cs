@@ -287,7 +287,7 @@ public class OwnershipAndWinTests
     }
 
     /// <summary>Gives each player the counts of oil, copper and other companies, distinct cells in board order.</summary>
-    private static void GiveHoldings(InvestGame g, int[][] holdings)
+    internal static void GiveHoldings(InvestGame g, int[][] holdings)
     {
         for (int p = 0; p < holdings.Length; p++)
         {

@@ -1,0 +1,109 @@
+using Zerlaq.Engine.Hosting;
+
+namespace Zerlaq.Game;
+
+/// <summary>How the simulated human plays.</summary>
+public enum HumanPolicy
+{
+    /// <summary>Buys whenever it can; in an auction bids the list price and raises again up to 1.5 × the list price.</summary>
+    Simple,
+
+    /// <summary>The best plain heuristic this game's developer knows.</summary>
+    Strong,
+
+    /// <summary>Never buys or bids.</summary>
+    Passive,
+}
+
+/// <summary>
+/// A simulated human: once per frame it looks at what the screen shows and presses at most one
+/// button, by name, through the same path a click takes. In debt every policy does the same: it
+/// sells what it must (the game's sell panel), takes the bonus break while one is offered, and gives
+/// up only when neither is left.
+/// </summary>
+internal abstract class SimulatedHuman
+{
+    private readonly GameScreen _screen;
+
+    // The money at the last try of the bonus break in this debt: a try that brought nothing is not repeated.
+    private int _bonusMoney = int.MinValue;
+
+    private protected SimulatedHuman(HeadlessHost host, HumanPolicy policy)
+    {
+        Host = host;
+        Policy = policy;
+        _screen = host.ControllerAs<GameScreen>();
+    }
+
+    private protected HeadlessHost Host { get; }
+
+    private protected HumanPolicy Policy { get; }
+
+    /// <summary>The human's money now.</summary>
+    private protected abstract int Money { get; }
+
+    /// <summary>Whether the human owns anything it could sell.</summary>
+    private protected abstract bool OwnsAny { get; }
+
+    /// <summary>Looks at the screen and presses what the policy would.</summary>
+    public void Act()
+    {
+        if (_screen.result_panel.IsVisible || _screen.BonusBreakShowing || _screen.loadingpanel.IsVisible)
+        {
+            return;
+        }
+
+        if (_screen.Panelsell.IsVisible)
+        {
+            Selling(Money);
+        }
+        else if (_screen.forcepayPanel.IsVisible)
+        {
+            Debt(Money);
+        }
+        else
+        {
+            _bonusMoney = int.MinValue;
+            Play(Money);
+        }
+    }
+
+    /// <summary>The sell panel is up: the shown item is sold while the money is below 0, then the panel closes (both games name these alike).</summary>
+    private protected virtual void Selling(int money) =>
+        Press(money < 0 ? nameof(Scene.sell_in_panel) : nameof(Scene.close_sell_panel));
+
+    /// <summary>Everything but a debt: the game's own turn.</summary>
+    private protected abstract void Play(int money);
+
+    /// <summary>Presses a button as a click would; a press that is refused is a fault of the simulation.</summary>
+    private protected void Press(string handler)
+    {
+        var result = Host.TryPress(handler);
+        if (!result.Pressed)
+        {
+            throw new InvalidOperationException("the simulated human could not press " + handler + ": " + result.Message);
+        }
+    }
+
+    // Both games name their debt and sell buttons' handlers alike.
+    private void Debt(int money)
+    {
+        if (money >= 0)
+        {
+            Press(nameof(Scene.force_pay_Action));
+        }
+        else if (OwnsAny)
+        {
+            Press(nameof(Scene.force_Sellsomething_Action));
+        }
+        else if (_bonusMoney != money)
+        {
+            _bonusMoney = money;
+            Press(nameof(Scene.force_watchAd_Action));
+        }
+        else
+        {
+            Press(nameof(Scene.force_lose_Action));
+        }
+    }
+}
