@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zerlaq.Game;
 using static Zerlaq.Desktop.Drawing.Pen;
 
 namespace Zerlaq.Desktop.Drawing;
@@ -6,18 +7,25 @@ namespace Zerlaq.Desktop.Drawing;
 /// <summary>The six cars and the racer, seen from above with the nose up.</summary>
 internal static partial class ArtPainter
 {
-    private static void Car(Pen p, int kind)
+    /// <summary>A car of its kind, its body in its own colour or in <paramref name="body"/> (a player's).</summary>
+    private static void Car(Pen p, int kind, Color? body = null)
     {
         switch (kind)
         {
-            case 0: Sedan(p, C(0x2F6FD0)); break;
-            case 1: Sports(p, C(0xE0383E)); break;
-            case 2: Pickup(p, C(0xF08A24)); break;
-            case 3: Taxi(p); break;
-            case 4: Jeep(p, C(0x5F7F38)); break;
-            case 5: Bus(p, C(0x1FA79A)); break;
-            default: Racer(p, C(0x7A4BD8)); break;
+            case 0: Sedan(p, body ?? C(0x2F6FD0)); break;
+            case 1: Sports(p, body ?? C(0xE0383E)); break;
+            case 2: Pickup(p, body ?? C(0xF08A24)); break;
+            case 3: Taxi(p, body ?? C(0xF5C518)); break;
+            case 4: Jeep(p, body ?? C(0x5F7F38)); break;
+            case 5: Bus(p, body ?? C(0x1FA79A)); break;
+            default: Racer(p, body ?? C(0x7A4BD8)); break;
         }
+    }
+
+    private static Color PlayerColor(int player)
+    {
+        var (r, g, b, a) = ClassicBoard.PlayerColorBytes[player];
+        return new Color(r, g, b, a);
     }
 
     private static readonly Color Tyre = C(0x1D1F24);
@@ -110,9 +118,8 @@ internal static partial class ArtPainter
         Lights(p, 0.13f, 0.74f, 0.05f, 0.92f);
     }
 
-    private static void Taxi(Pen p)
+    private static void Taxi(Pen p, Color body)
     {
-        var body = C(0xF5C518);
         Sedan(p, body);
         // Chequered stripe and roof sign.
         for (int i = 0; i < 8; i++)
@@ -159,7 +166,8 @@ internal static partial class ArtPainter
         BodyRim(p, 0.14f, 0.03f, 0.72f, 0.94f, 0.1f);
         p.Round(0.14f, 0.01f, 0.72f, 0.96f, 0.1f, body);
         p.Round(0.18f, 0.03f, 0.64f, 0.07f, 0.04f, Glass);
-        p.Round(0.2f, 0.13f, 0.6f, 0.8f, 0.05f, C(0xF2F2F2));
+        // A light roof of the body's own colour, so the bus reads in it from above.
+        p.Round(0.2f, 0.13f, 0.6f, 0.8f, 0.05f, Shade(body, 0.35f));
         // Roof hatches and an air-conditioning unit.
         p.Round(0.3f, 0.2f, 0.4f, 0.1f, 0.03f, C(0xB8C2CC));
         p.Round(0.36f, 0.45f, 0.28f, 0.1f, 0.03f, C(0xB8C2CC));

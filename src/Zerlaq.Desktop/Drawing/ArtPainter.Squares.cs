@@ -36,13 +36,15 @@ internal static partial class ArtPainter
             p.Rect(0.05f + (i * 0.09f), 0.125f - (i % 2 * 0.045f), 0.09f, 0.045f, C(0xFFFFFF));
         }
 
+        // The way round leaves the start up the board's left column (towards square 1): the arrow
+        // points up, with its trail of dots behind it.
         var arrow = arab ? C(0x8C3B12) : C(0xB3261E);
-        p.Rect(0.14f, 0.46f, 0.44f, 0.18f, arrow);
-        p.Tri(0.56f, 0.3f, 0.9f, 0.55f, 0.56f, 0.8f, arrow);
-        p.Rect(0.14f, 0.46f, 0.44f, 0.05f, Shade(arrow, 0.25f));
-        for (int i = 0; i < 3; i++)
+        p.Rect(0.41f, 0.44f, 0.18f, 0.34f, arrow);
+        p.Tri(0.2f, 0.46f, 0.5f, 0.2f, 0.8f, 0.46f, arrow);
+        p.Rect(0.41f, 0.44f, 0.05f, 0.34f, Shade(arrow, 0.25f));
+        for (int i = 0; i < 2; i++)
         {
-            p.Circle(0.22f + (i * 0.12f), 0.88f, 0.035f, C(0xFFFFFF, 0.8f));
+            p.Circle(0.5f, 0.84f + (i * 0.07f), 0.03f - (i * 0.008f), C(0xFFFFFF, 0.8f));
         }
     }
 

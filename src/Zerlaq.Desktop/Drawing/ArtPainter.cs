@@ -34,6 +34,7 @@ internal static partial class ArtPainter
         return parts switch
         {
             ["car", var n] => Num(n) is >= 0 and <= 6,
+            ["car", var n, var player] => Num(n) is >= 0 and <= 6 && Num(player) >= 0 && Num(player) < ClassicBoard.PlayerColorBytes.Count,
             ["dice", var n] => Num(n) is >= 1 and <= 6,
             ["player", var n] => Num(n) is >= 0 and <= 5,
             ["city", "ar" or "in", var n] => Num(n) >= 0 && Num(n) < ClassicBoard.SquareCount,
@@ -56,7 +57,7 @@ internal static partial class ArtPainter
         string[] parts = name.Split('/');
         switch (parts[0])
         {
-            case "car": Car(p, Num(parts[1])); break;
+            case "car": Car(p, Num(parts[1]), parts.Length > 2 ? PlayerColor(Num(parts[2])) : null); break;
             case "dice": Die(p, Num(parts[1])); break;
             case "player": Token(p); break;
             case "city": City(p, parts[1] == "ar", Num(parts[2])); break;

@@ -18,8 +18,9 @@ public sealed partial class Scene
     private const float BoardH = 968;
 
     // Cars are drawn pointing up the board at this size.
-    private const float CarW = 28;
-    private const float CarH = 46;
+    // Two deep on a column square's lane, with the badges clear of the neighbouring cars.
+    private const float CarW = 24;
+    private const float CarH = 40;
 
     // Dialogs stand over the middle of the board, between the rows of squares.
     private const float MiddleX = BoardX + 487;
@@ -198,7 +199,7 @@ public sealed partial class Scene
 
         for (int i = Six - 1; i >= 0; i--)
         {
-            var car = BoardArea.Add(new CarBody("car" + ClassicNotices.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
+            var car = BoardArea.Add(new CarBody("car" + ClassicNotices.N(i), Art.PlayerCar(i, 0)) { Width = CarW, Height = CarH, Active = i == 0 });
             var start = ClassicBoard.Squares[0];
             car.Position = i == 0 ? start.HumanAnchor : start.ComputerAnchor;
             car.Offset = ParkingOffset(i, start.Rotation);
@@ -343,7 +344,7 @@ public sealed partial class Scene
         mypanel = Ui.Panel(root, "mypanel", HudX, 16, HudW, 252, Theme.Hud, roundness: 0.06f);
         imgs_of_players[0] = Ui.Picture(mypanel, "img_player0", 16, 14, 38, 38, Art.PlayerIcon(0), player0color);
         txt_myname = Ui.Label(mypanel, "txt_myname", 62, 8, 150, 50, 32, color: Theme.HudText, bold: true);
-        myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.Car(0));
+        myhudcar = Ui.Picture(mypanel, "img_mycar", 222, 6, 32, 52, Art.PlayerCar(0, 0));
         btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
         txtbtn_sell = Ui.Caption(btn_sell);
         BuildRulesButton(mypanel, 262, 10, 142, 48);
@@ -369,7 +370,7 @@ public sealed partial class Scene
             playerrows[i] = row;
             imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 10, 8, 38, 38, Art.PlayerIcon(i), color_of(i));
             txt_playername[i] = Ui.Label(row, "txt_playername" + n, 54, 0, 134, 54, 24, color: Theme.HudText, bold: true);
-            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 192, 4, 27, 46, Art.Car(i));
+            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 192, 4, 27, 46, Art.PlayerCar(i, 0));
             Ui.Picture(row, "img_coin" + n, 228, 14, 26, 26, Art.Coin);
             txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 258, 0, 126, 54, 27, TextAlign.Start, Theme.HudText, bold: true);
             Ui.Picture(row, "img_assets" + n, 392, 14, 26, 26, Art.Assets);

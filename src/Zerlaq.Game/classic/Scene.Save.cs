@@ -151,7 +151,7 @@ public sealed partial class Scene
 
         move(0, gm.player_pos[0]);
         gm.my_car_type = saved.Car;
-        playerrender.Image = mycars_Sprites[gm.my_car_type];
+        playerrender.Image = Art.PlayerCar(0, gm.my_car_type);
     }
 }
 

@@ -118,7 +118,7 @@ public sealed partial class Scene
             show_player(i);
         }
 
-        playerrender.Image = mycars_Sprites[car_type()];
+        playerrender.Image = Art.PlayerCar(0, car_type());
         Lost_players_nu = 0;
     }
 
@@ -148,11 +148,11 @@ public sealed partial class Scene
     internal void dress_computer_cars()
     {
         int mine = car_type();
-        myhudcar.Image = mycars_Sprites[mine];
+        myhudcar.Image = Art.PlayerCar(0, mine);
         for (int i = 1; i < GameManager.MaxPlayers; i++)
         {
-            Players[i].Image = mycars_Sprites[Art.CarOf(i, mine)];
-            imgs_of_cars[i].Image = mycars_Sprites[Art.CarOf(i, mine)];
+            Players[i].Image = Art.PlayerCar(i, mine);
+            imgs_of_cars[i].Image = Art.PlayerCar(i, mine);
         }
     }
 

@@ -17,8 +17,8 @@ public sealed partial class Invest
     private const float BoardY = 16;
     private const float BoardSize = 968;
     private const float Tile = BoardSize / SquaresPerSide;
-    private const float CarW = 26;
-    private const float CarH = 44;
+    private const float CarW = 24;
+    private const float CarH = 40;
     private const float HudX = 1000;
     private const float HudW = 584;
     private const float MiddleX = BoardX + (BoardSize / 2);
@@ -47,7 +47,7 @@ public sealed partial class Invest
     /// Where each car is drawn on a square relative to its stopping point (canvas units): the cars
     /// stand three abreast in two rows, so the computer cars, which share one stopping point, all show.
     /// </summary>
-    private static readonly Vector2[] Parking = [new(-13, -14), new(-26, -14), new(10, -14), new(-62, 14), new(-26, 14), new(10, 14)];
+    private static readonly Vector2[] Parking = [new(-13, -17), new(-26, -17), new(10, -17), new(-62, 17), new(-26, 17), new(10, 17)];
     internal Label txt_startsquare = null!;
     internal Label txt_boardgame = null!;
     public CarBody[] Players = new CarBody[Six];
@@ -211,7 +211,7 @@ public sealed partial class Invest
 
         for (int i = Six - 1; i >= 0; i--)
         {
-            var car = BoardArea.Add(new CarBody("car" + InvestTexts.N(i), Art.Car(i)) { Width = CarW, Height = CarH, Active = i == 0 });
+            var car = BoardArea.Add(new CarBody("car" + InvestTexts.N(i), Art.PlayerCar(i, 0)) { Width = CarW, Height = CarH, Active = i == 0 });
             car.Position = adapters_inv[0] + new Vector2(i == 0 ? HumanOffset : ComputerOffset, 0);
             car.Offset = Parking[i];
             (car_badges[i], car_badge_texts[i]) = GamePanels.CarBadge(car, i, color_of(i));
@@ -269,7 +269,7 @@ public sealed partial class Invest
         mypanel = Ui.Panel(root, "mypanel", HudX, 16, HudW, 262, Theme.Hud, roundness: 0.06f);
         imgs_of_players[0] = Ui.Picture(mypanel, "img_player0", 16, 14, 38, 38, Art.PlayerIcon(0), player0color);
         txt_myname = Ui.Label(mypanel, "txt_myname", 60, 8, 110, 50, 30, color: Theme.HudText, bold: true);
-        imgs_of_cars[0] = Ui.Picture(mypanel, "img_mycar", 172, 6, 30, 50, Art.Car(0));
+        imgs_of_cars[0] = Ui.Picture(mypanel, "img_mycar", 172, 6, 30, 50, Art.PlayerCar(0, 0));
         btn_holdings = Ui.Button(mypanel, "btn_holdings", 252, 10, 176, 48, nameof(open_my_current_companies), open_my_current_companies, "txtbtn_holdings", InvestTexts.Holdings.En, ButtonStyle.Primary, 24);
         txtbtn_holdings = Ui.Caption(btn_holdings);
         btn_sell = Ui.Button(mypanel, "btn_sell", 436, 10, 132, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", InvestTexts.Sell.En, ButtonStyle.Secondary, 24);
@@ -297,7 +297,7 @@ public sealed partial class Invest
             playerrows[i] = row;
             imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 8, 9, 36, 36, Art.PlayerIcon(i), color_of(i));
             txt_playername[i] = Ui.Label(row, "txt_playername" + n, 48, 0, 104, 54, 21, color: Theme.HudText, bold: true);
-            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 152, 5, 26, 44, Art.Car(i));
+            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 152, 5, 26, 44, Art.PlayerCar(i, 0));
             Ui.Picture(row, "img_coin" + n, 184, 15, 24, 24, Art.Coin);
             txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 210, 0, 84, 54, 23, TextAlign.Start, Theme.HudText, bold: true);
             Ui.Picture(row, "img_assets" + n, 296, 15, 24, 24, Art.Assets);
@@ -379,7 +379,7 @@ public sealed partial class Invest
         com_txtbidderhead = Ui.Label(bidder, "com_txtbidderhead", 16, 0, 200, 70, 26, TextAlign.Start, color: Rgba.FromHex(0x5B6573), bold: true);
         com_bidderring = Ui.Panel(bidder, "com_bidderring", 226, 6, 58, 58, Rgba.White, roundness: 1f);
         com_bidderring.BorderWidth = 4;
-        com_imgplayerlogo = Ui.Picture(com_bidderring, "com_imgplayerlogo", 15, 4, 28, 50, Art.Car(0));
+        com_imgplayerlogo = Ui.Picture(com_bidderring, "com_imgplayerlogo", 15, 4, 28, 50, Art.PlayerCar(0, 0));
         com_txtAuctionwinner = Ui.Label(bidder, "com_txtAuctionwinner", 296, 0, 340, 70, 34, TextAlign.Start, bold: true);
 
         // The raise: the amount, quick amounts that only fill it, the raise and close buttons.

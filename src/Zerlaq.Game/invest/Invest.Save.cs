@@ -138,7 +138,7 @@ public sealed partial class Invest
         }
 
         move(0, gm.inv_player_pos[0]);
-        playerrender.Image = mycars_Sprites[gm.inv_my_car_type];
+        playerrender.Image = Art.PlayerCar(0, gm.inv_my_car_type);
     }
 }
 

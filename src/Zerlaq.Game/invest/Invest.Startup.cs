@@ -147,7 +147,7 @@ public sealed partial class Invest
         int mine = car_type();
         for (int i = 0; i < GameManager.MaxPlayers; i++)
         {
-            playerscars_Sprites[i] = mycars_Sprites[Art.CarOf(i, mine)];
+            playerscars_Sprites[i] = Art.PlayerCar(i, mine);
             Players[i].Image = playerscars_Sprites[i];
             imgs_of_cars[i].Image = playerscars_Sprites[i];
         }

@@ -173,7 +173,8 @@ public sealed partial class MainMenu
         for (int car = 0; car < Art.CarCount; car++)
         {
             var b = Ui.Button(panel, prefix + Num(car), x0 + (car * (buttonW + gap)), 150, buttonW, 320, prefix + Num(car), actions[car], "txt" + prefix + Num(car), style: ButtonStyle.Secondary);
-            Ui.Picture(b, "img" + prefix + Num(car), 25, 60, 80, 200, Art.Car(car));
+            // In the human's colour, as the chosen car drives on the board.
+            Ui.Picture(b, "img" + prefix + Num(car), 25, 60, 80, 200, Art.CarInColor(car, 0));
             b.IsDefault = car == 0;
         }
 

@@ -10,8 +10,14 @@ public static class Art
 {
     public const int CarCount = 7;
 
-    /// <summary>Car picture 0..6 (pointing up the board at angle 0).</summary>
+    /// <summary>Car picture 0..6 (pointing up the board at angle 0), in the car's own colours.</summary>
     public static string Car(int car) => "car/" + Num(car);
+
+    /// <summary>Car picture 0..6 with its body in a player's colour (0..5), so a car reads as its player's.</summary>
+    public static string CarInColor(int car, int player) => "car/" + Num(car) + "/" + Num(player);
+
+    /// <summary>The picture of the car a player drives, in the player's colour (see <see cref="CarOf"/>).</summary>
+    public static string PlayerCar(int player, int humanCar) => CarInColor(CarOf(player, humanCar), player);
 
     /// <summary>
     /// The car a player drives: the human the chosen one, the computer players the others in order

@@ -58,13 +58,14 @@ public static class GamePanels
     public static (Panel Badge, Label Text) CarBadge(CarBody car, int player, Rgba colour)
     {
         string n = player.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        float w = player == 0 ? 34 : 22;
-        float h = player == 0 ? 20 : 22;
+        // Small enough that the car's own colour shows round it and no neighbour on the square covers it.
+        float w = player == 0 ? 30 : 18;
+        float h = player == 0 ? 17 : 18;
         var badge = Ui.Panel(car, "carbadge" + n, (car.Width - w) / 2, (car.Height - h) / 2, w, h, colour, roundness: 0.5f);
         badge.Border = Theme.BadgeRim;
         badge.BorderWidth = 2;
         badge.ClickThrough = true;
-        var text = Ui.Label(badge, "txt_carbadge" + n, 0, 0, w, h, player == 0 ? 12 : 15, color: Theme.TextOn(colour), bold: true);
+        var text = Ui.Label(badge, "txt_carbadge" + n, 0, 0, w, h, player == 0 ? 12 : 13, color: Theme.TextOn(colour), bold: true);
         text.Wrap = false;
         return (badge, text);
     }

@@ -99,8 +99,11 @@ public class StartAndEndTests
     {
         using var g = ClassicGame.Open(before: h => h.State().my_car_type = 4);
         var cars = g.Scene.Players.Select(c => c.Image).ToList();
-        Assert.Equal(Art.Car(4), cars[0]);
-        Assert.Equal(6, cars.Distinct().Count());
+        Assert.Equal(Art.CarInColor(4, 0), cars[0]);
+
+        // Six kinds of car, each in its player's colour.
+        Assert.Equal(6, Enumerable.Range(0, 6).Select(p => Art.CarOf(p, 4)).Distinct().Count());
+        Assert.Equal(Enumerable.Range(0, 6).Select(p => Art.CarInColor(Art.CarOf(p, 4), p)), cars);
     }
 
     [Fact]
@@ -189,7 +192,7 @@ public class StartAndEndTests
         Assert.Equal(0, g.Host.Store.GetInt(StoreKeys.IsSaved, -1));
         Assert.False(g.Shows("result_panel"));
         Assert.Equal((3, false, 300), (g.State.number_of_players_1_6, g.State.is_arab_mode, g.State.PlayerMoney[0]));
-        Assert.Equal(Art.Car(2), g.Scene.Players[0].Image);
+        Assert.Equal(Art.PlayerCar(0, 2), g.Scene.Players[0].Image);
         Assert.False(g.Scene.IsGameOver);
     }
 

@@ -83,7 +83,7 @@ public class InvestAlteredStoreTests
 
         // A new game with the choices of this run; nothing of the saved game was taken.
         Assert.Equal((4, 2), (gm.inv_number_of_players_1_6, gm.inv_my_car_type));
-        Assert.Equal(Art.Car(2), screen.playerrender.Image);
+        Assert.Equal(Art.PlayerCar(0, 2), screen.playerrender.Image);
         Assert.All(gm.inv_PlayerMoney[..4], m => Assert.Equal(10000, m));
         Assert.All(gm.inv_player_pos, p => Assert.Equal(0, p));
         Assert.Equal(10, gm.inv_Oil);

@@ -142,7 +142,7 @@ public class InvestSaveTests
             Assert.Single(host.Log.Since(mark), l => l.Message == "load_current_state");
             Assert.Equal(("-40", "1500", "3000", "14"), (host.Text("txt_mymoney"), host.Text("txt_myassets"), host.Text("txt_myscore"), host.Text("txtOil")));
             Assert.Equal(("555", "2600"), (resumed.txt_playersMoney[1].Text, resumed.txt_playersAssets[1].Text));
-            Assert.Equal(Art.Car(4), resumed.playerrender.Image);
+            Assert.Equal(Art.PlayerCar(0, 4), resumed.playerrender.Image);
 
             // Square 5 and 27 are owned whole; square 9 is sold out between two players.
             for (int c = 1; c < InvestBoard.SquareCount; c++)
@@ -332,7 +332,7 @@ public class InvestSaveTests
         Assert.Equal([0, 0, 0, 0, 0, 0], gm.inv_player_pos);
         Assert.True(screen.Players[2].Active);
         Assert.All(Enumerable.Range(3, 3), p => Assert.False(screen.Players[p].IsVisible || screen.txt_playersMoney[p].IsVisible || screen.playerrows[p].IsVisible));
-        Assert.Equal(Art.Car(6), screen.playerrender.Image);
+        Assert.Equal(Art.PlayerCar(0, 6), screen.playerrender.Image);
         Assert.Empty(later.Errors);
     }
 
@@ -455,7 +455,7 @@ public class InvestSaveTests
         Assert.Equal((players, car), (gm.inv_number_of_players_1_6, gm.inv_my_car_type));
         Assert.All(gm.inv_PlayerMoney[..players], m => Assert.Equal(10000, m));
         Assert.All(gm.inv_player_pos, p => Assert.Equal(0, p));
-        Assert.Equal(Art.Car(car), screen.playerrender.Image);
+        Assert.Equal(Art.PlayerCar(0, car), screen.playerrender.Image);
         Assert.Equal(players - 1, Enumerable.Range(1, 5).Count(p => screen.Players[p].IsVisible));
         Assert.False(gm.inv_load_saved_scene);
         Assert.Empty(host.Errors);

@@ -281,7 +281,7 @@ public class OwnershipAndWinTests
             Assert.False(g.Screen.IsGameOver || g.Shows("result_panel"));
             Assert.Equal((4, 3), (g.State.inv_number_of_players_1_6, g.State.inv_my_car_type));
             Assert.Equal(0, g.State.inv_copper[0]);
-            Assert.Equal(Art.Car(3), g.Screen.playerrender.Image);
+            Assert.Equal(Art.PlayerCar(0, 3), g.Screen.playerrender.Image);
             Assert.True(g.Host.TryPress(nameof(Invest.My_Play_Action)).Pressed);
         }
     }

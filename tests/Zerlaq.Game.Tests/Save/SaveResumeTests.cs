@@ -55,7 +55,7 @@ public class SaveResumeTests
             Assert.Equal("3000", host.Text("txt_myscore"));
             Assert.Equal("555", resumed.txt_playersMoney[1].Shown);
             Assert.Equal("14", host.Text("txtOil"));
-            Assert.Equal(Art.Car(4), resumed.playerrender.Image);
+            Assert.Equal(Art.PlayerCar(0, 4), resumed.playerrender.Image);
             for (int s = 0; s < GameManager.ClassicSquares; s++)
             {
                 Assert.Equal(saved.Sold[s], resumed.lbls[s].Active);
@@ -159,7 +159,7 @@ public class SaveResumeTests
         Assert.Equal([300, 222, 0, 0, 0, 0], gm.PlayerMoney);
         Assert.True(scene.Players[1].Active);
         Assert.All(Enumerable.Range(2, 4), p => Assert.False(scene.Players[p].IsVisible || scene.txt_playersMoney[p].IsVisible));
-        Assert.Equal(Art.Car(2), scene.playerrender.Image);
+        Assert.Equal(Art.PlayerCar(0, 2), scene.playerrender.Image);
     }
 
     [Theory]
