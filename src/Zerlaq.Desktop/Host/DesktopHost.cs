@@ -5,6 +5,7 @@ using Zerlaq.Desktop.Host.Platform;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Storage;
 using Zerlaq.Game;
 
 namespace Zerlaq.Desktop.Host;
@@ -39,9 +40,31 @@ public sealed class DesktopHost
             return RunWith(Task.FromResult(_startUp.OpenLog()), noDesktop);
         }
 
+        // One running copy per data folder: a second one says so, without a window, and ends.
+        using var claim = DataFolderLock.Take(_startUp.DataDir);
+        if (claim.Claim == FolderClaim.HeldElsewhere)
+        {
+            return AnotherCopyRuns(_startUp.DataDir);
+        }
+
+        if (claim.Claim == FolderClaim.Unavailable)
+        {
+            Console.Error.WriteLine($"zerlaq: the data folder cannot be locked ({claim.Problem}); a second copy on it would not be noticed");
+        }
+
         // The data folder and the log are opened beside the window too: the first file, text and
         // clock work of a start costs the runtime some milliseconds the window need not wait for.
         return RunWith(Task.Run(_startUp.OpenLog), noDesktop: false);
+    }
+
+    /// <summary>Exit code of a copy that ended because another one plays on its data folder.</summary>
+    public const int AnotherCopyExitCode = 3;
+
+    private static int AnotherCopyRuns(string dataDir)
+    {
+        using var log = new GameLog(Path.Combine(dataDir, "game.log"));
+        log.Error($"another copy of Zerlaq is running on the data folder {dataDir}; this copy ends (close the other one, or start this one with --data-dir and another folder)");
+        return AnotherCopyExitCode;
     }
 
     /// <summary>What is set up beside the window while it opens; none of it when only the icons are drawn.</summary>

@@ -27,10 +27,13 @@ internal sealed class StartUp(HostOptions options)
 
     private readonly HostOptions _options = options;
 
+    /// <summary>The folder of settings.json and game.log.</summary>
+    public string DataDir => _options.DataDir ?? DataFolder.Default();
+
     /// <summary>Makes the data folder and opens the log on it, with its first line.</summary>
     public OpenedLog OpenLog()
     {
-        string dataDir = _options.DataDir ?? DataFolder.Default();
+        string dataDir = DataDir;
         try
         {
             Directory.CreateDirectory(dataDir);
