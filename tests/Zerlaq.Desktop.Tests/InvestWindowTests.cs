@@ -27,7 +27,7 @@ public class InvestWindowTests
         var run = WindowRun.Run(_output, "--size", "1280x800", "--seed", "5",
             "--press", $"{language}@0.3", "--press", "start_investgame@1", "--press", "new_inv_game@1.5",
             "--press", "inv_car3@2", "--press", "inv_count3@2.5", "--press", "My_Play_Action@4",
-            "--press", "fill_amount_10@6.5", "--press", "Aument_Action_me@6.8",
+            "--press", "FillAmount10@6.5", "--press", "Aument_Action_me@6.8",
             "--frames", "460", "--screenshot", png);
 
         Assert.Equal(0, run.ExitCode);

@@ -29,8 +29,8 @@ public class SettingsWindowTests
         var run = WindowRun.Run(
             _output,
             "--frames", "60", "--size", "1280x800", "--seed", "7", "--screenshot", png,
-            "--press", language + "@0.2", "--press", "open_settings_panel@0.4", "--press", "speed_4@0.5",
-            "--press", "volume_down@0.6", "--key", "M@0.7");
+            "--press", language + "@0.2", "--press", "OpenSettingsPanel@0.4", "--press", "Speed4@0.5",
+            "--press", "VolumeDown@0.6", "--key", "M@0.7");
 
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("error:", run.Output, StringComparison.Ordinal);
@@ -56,12 +56,12 @@ public class SettingsWindowTests
         string windowed = Path.Combine(WindowRun.ScreenshotDir, "full-screen-off-again.png");
 
         var chosen = WindowRun.RunIn(_output, data, true, "--frames", "40", "--size", "800x500", "--screenshot", first,
-            "--press", "eng@0.2", "--press", "open_settings_panel@0.3", "--press", "full_screen_on@0.4");
+            "--press", "eng@0.2", "--press", "OpenSettingsPanel@0.3", "--press", "FullScreenOn@0.4");
         var (w1, h1, _, _) = WindowRun.Analyse(first);
         var again = WindowRun.RunIn(_output, data, true, "--frames", "20", "--size", "800x500", "--screenshot", next);
         var (w2, h2, _, _) = WindowRun.Analyse(next);
         var off = WindowRun.RunIn(_output, data, true, "--frames", "40", "--size", "800x500", "--screenshot", windowed,
-            "--press", "open_settings_panel@0.2", "--press", "full_screen_off@0.3");
+            "--press", "OpenSettingsPanel@0.2", "--press", "FullScreenOff@0.3");
         var (w3, h3, _, _) = WindowRun.Analyse(windowed);
 
         Assert.All([chosen, again, off], r => Assert.Equal(0, r.ExitCode));

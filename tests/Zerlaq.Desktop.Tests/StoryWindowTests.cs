@@ -29,7 +29,7 @@ public class StoryWindowTests
         WindowRun.RequireDisplay();
         Directory.CreateDirectory(WindowRun.ScreenshotDir);
         string png = Path.Combine(WindowRun.ScreenshotDir, picture);
-        var run = WindowRun.Run(_output, [.. Setup(language), "--press", "open_rules@2.5", "--frames", "200", "--screenshot", png]);
+        var run = WindowRun.Run(_output, [.. Setup(language), "--press", "OpenRules@2.5", "--frames", "200", "--screenshot", png]);
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("error:", File.ReadAllText(Path.Combine(run.DataDir, "game.log")), StringComparison.Ordinal);
         Console.WriteLine($"screenshot kept at {png}");

@@ -47,6 +47,7 @@ internal sealed class CanvasCache : IDisposable
     /// <summary>Draws into the cached picture until <see cref="EndCompose"/>. Must run outside any drawing mode.</summary>
     public void BeginCompose() => Raylib.BeginTextureMode(_target);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "ends what this cache's BeginCompose began")]
     public void EndCompose() => Raylib.EndTextureMode();
 
     /// <summary>Copies the cached picture onto the window, pixel for pixel. Runs between BeginDrawing and EndDrawing.</summary>

@@ -83,7 +83,7 @@ internal sealed class Pen
     public void Line(float x1, float y1, float x2, float y2, float thick, Color c) =>
         Raylib.DrawLineEx(P(x1, y1), P(x2, y2), S(thick), c);
 
-    public void Tri(Vector2 a, Vector2 b, Vector2 c, Color color)
+    public static void Tri(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
         // raylib fills triangles given counter-clockwise on screen (y down: negative cross product).
         float cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));

@@ -44,6 +44,7 @@ public sealed class BoardArea : Panel
 /// bounded distance per step (never past it), and turns about the axis perpendicular to the board.
 /// Width and Height are its drawn size in canvas units.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "position is the name the game's design fixes, Position the C# one for the same value")]
 public sealed class CarBody : Picture
 {
     public CarBody(string name, string? image = null)

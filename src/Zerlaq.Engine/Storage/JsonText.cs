@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace Zerlaq.Engine.Storage;
 
 /// <summary>What a member of a JSON object holds.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "named after the JSON value kinds they stand for")]
 public enum JsonMemberKind
 {
     /// <summary>A whole number that fits an <see cref="int"/>, written without a fraction or an exponent.</summary>
@@ -22,6 +23,7 @@ public enum JsonMemberKind
 /// One member of a JSON object: its name, what it holds, and where its value's text lies in the
 /// bytes that were read (so a value of another kind can be written back as it was).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "named after the JSON value kinds they stand for")]
 public readonly record struct JsonMember(string Name, JsonMemberKind Kind, int Int, string? Text, int Start, int Length);
 
 /// <summary>

@@ -3,6 +3,7 @@ using Zerlaq.Engine.Diagnostics;
 namespace Zerlaq.Engine.Storage;
 
 /// <summary>What a key holds in the store.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "named after the JSON value kinds they stand for")]
 public enum StoredKind
 {
     Missing,

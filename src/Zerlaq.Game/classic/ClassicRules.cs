@@ -14,7 +14,7 @@ public sealed class ClassicRules
     public static readonly TextPair Close = new("Close", "إغلاق");
 
     /// <summary>The caption of the board's small button that opens the rules.</summary>
-    public static readonly TextPair Short = new("Rules", "القواعد");
+    public static readonly TextPair ButtonCaption = new("Rules", "القواعد");
 
     private readonly Label _title;
     private readonly Label[] _heads;
@@ -38,7 +38,7 @@ public sealed class ClassicRules
 
     /// <summary>Every Arabic text of the rules panel and its buttons (the fonts must cover them).</summary>
     public static IEnumerable<string> ArabicTexts =>
-        new[] { Title.Ar, Close.Ar, Short.Ar }.Concat(SectionTable().SelectMany(t => new[] { t.Head.Ar, t.Body.Ar }));
+        new[] { Title.Ar, Close.Ar, ButtonCaption.Ar }.Concat(SectionTable().SelectMany(t => new[] { t.Head.Ar, t.Body.Ar }));
 
     /// <summary>The sections in order: heading and text, in one language.</summary>
     public static IReadOnlyList<(string Head, string Body)> Sections(bool arabic)

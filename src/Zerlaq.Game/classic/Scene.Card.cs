@@ -49,7 +49,7 @@ public sealed partial class Scene
         var number = Ui.Panel(squarecard, "cardnumber", 14, 14, 30, 26, Theme.SquareNumber, roundness: 0.5f);
         txt_cardnumber = Ui.Label(number, "txt_cardnumber", 0, 0, 30, 26, 17, color: Rgba.White, arabic: false, bold: true);
         txt_cardtitle = Ui.Label(squarecard, "txt_cardtitle", 50, 8, CardW - 96, 38, 27, bold: true);
-        var close = Ui.Button(squarecard, "btn_closecard", CardW - 42, 8, 34, 34, nameof(close_square_card), close_square_card, "txt_closecard", "×", ButtonStyle.Secondary, 24);
+        var close = Ui.Button(squarecard, "btn_closecard", CardW - 42, 8, 34, 34, nameof(CloseSquareCard), CloseSquareCard, "txt_closecard", "×", ButtonStyle.Secondary, 24);
         close.Roundness = 0.5f;
 
         txt_cardinfo = Ui.Label(squarecard, "txt_cardinfo", 16, 56, CardW - 32, 136, 23);
@@ -73,7 +73,7 @@ public sealed partial class Scene
     }
 
     /// <summary>A click on a square: shows its card and keeps it, or closes it when it already shows that square.</summary>
-    public void toggle_square_card(int square)
+    public void ToggleSquareCard(int square)
     {
         // A click under the pointer settles this rest on the square: the card does not open again by itself.
         if (ReferenceEquals(Screen.Hovered, square_buttons[square]))
@@ -84,7 +84,7 @@ public sealed partial class Scene
 
         if (squarecard.Active && card_square == square)
         {
-            close_square_card();
+            CloseSquareCard();
             return;
         }
 
@@ -92,7 +92,7 @@ public sealed partial class Scene
         _cardByHover = false;
     }
 
-    public void close_square_card()
+    public void CloseSquareCard()
     {
         squarecard.Hide();
         card_square = -1;
@@ -106,7 +106,7 @@ public sealed partial class Scene
         bool dialogUp = CountryDialogPanel.Active || luckpanel.Active || prisonpanel.Active;
         if (dialogUp && !_dialogWasUp && squarecard.Active)
         {
-            close_square_card();
+            CloseSquareCard();
         }
 
         _dialogWasUp = dialogUp;
@@ -119,7 +119,7 @@ public sealed partial class Scene
             _hoverServed = false;
             if (_cardByHover)
             {
-                close_square_card();
+                CloseSquareCard();
             }
         }
 

@@ -165,7 +165,7 @@ public sealed partial class Scene
         (nameof(Next_in_sell_panel), Next_in_sell_panel),
         (nameof(close_sell_panel), close_sell_panel));
 
-    private Vector2 BoardLocal(Vector2 board)
+    private static Vector2 BoardLocal(Vector2 board)
     {
         var min = ClassicBoard.BoardMin;
         var max = ClassicBoard.BoardMax;
@@ -278,7 +278,7 @@ public sealed partial class Scene
         imgs[s] = t;
 
         // The whole tile answers a click with the square's card; it lies beneath the tile's parts.
-        var card = Ui.Button(t, "btn_square" + n, 0, 0, tile.Width, tile.Height, "square_card" + n, () => toggle_square_card(s), style: ButtonStyle.Plain);
+        var card = Ui.Button(t, "btn_square" + n, 0, 0, tile.Width, tile.Height, "square_card" + n, () => ToggleSquareCard(s), style: ButtonStyle.Plain);
         // 26 of them: the arrow keys reach a square, Tab goes between the HUD's buttons.
         card.TabStop = false;
         card.Roundness = 0.2f;
@@ -397,7 +397,7 @@ public sealed partial class Scene
         img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 420, 628 + 15, 120, 120, shown: false);
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
-        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, scroll_history);
+        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, ScrollHistory);
         (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
         _historyParts = history;
     }

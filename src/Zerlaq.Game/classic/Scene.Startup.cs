@@ -192,7 +192,7 @@ public sealed partial class Scene
         write(txtheadassets, ClassicTexts.Assets);
         write(txtheadplayers, ClassicTexts.Players);
         write(txthistoryhead, ClassicTexts.Recent);
-        write(Ui.Caption(btn_rules), ClassicRules.Short);
+        write(Ui.Caption(btn_rules), ClassicRules.ButtonCaption);
         write(cou_txtheadprice, ClassicTexts.Price);
         write(txtheadworth, ClassicTexts.SaleValue);
         write(txt_btnnextsell, ClassicTexts.Next);

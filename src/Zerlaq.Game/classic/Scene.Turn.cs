@@ -119,7 +119,7 @@ public sealed partial class Scene
     }
 
     /// <summary>Shows an object for a time, then hides it.</summary>
-    public IEnumerator<Wait> dice_show_hide(Node mainobj, Timing time)
+    public static IEnumerator<Wait> dice_show_hide(Node mainobj, Timing time)
     {
         mainobj.Show();
         yield return Wait.Seconds(time);

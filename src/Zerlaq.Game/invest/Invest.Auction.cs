@@ -306,18 +306,18 @@ public sealed partial class Invest
     }
 
     /// <summary>A quick-amount button: fills the field with a share of the current price (the raise button then adds it).</summary>
-    public void fill_amount(int percent)
+    public void FillAmount(int percent)
     {
         long amount = (long)Auctionprice * percent / 100;
         aumentinput.Text = amount.ToString(CultureInfo.InvariantCulture);
         Screen.Focus(aumentinput);
     }
 
-    public void fill_amount_10() => fill_amount(10);
+    public void FillAmount10() => FillAmount(10);
 
-    public void fill_amount_25() => fill_amount(25);
+    public void FillAmount25() => FillAmount(25);
 
-    public void fill_amount_50() => fill_amount(50);
+    public void FillAmount50() => FillAmount(50);
 
     /// <summary>Enter in the amount field raises, as the raise button would (never while it is hidden).</summary>
     private void submit_amount(string _)

@@ -318,7 +318,7 @@ public sealed partial class Invest
         img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 436, 645, 120, 120, shown: false);
         img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
 
-        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, scroll_history);
+        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, ScrollHistory);
         (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
         _historyParts = history;
     }
@@ -393,7 +393,7 @@ public sealed partial class Invest
             Submitted = submit_amount,
         });
         aumentinput.At(198, 536, 218, 64);
-        (int Percent, string Handler, Action Run)[] quick = [(10, nameof(fill_amount_10), fill_amount_10), (25, nameof(fill_amount_25), fill_amount_25), (50, nameof(fill_amount_50), fill_amount_50)];
+        (int Percent, string Handler, Action Run)[] quick = [(10, nameof(FillAmount10), FillAmount10), (25, nameof(FillAmount25), FillAmount25), (50, nameof(FillAmount50), FillAmount50)];
         QuickButtons = new Button[quick.Length];
         for (int k = 0; k < quick.Length; k++)
         {

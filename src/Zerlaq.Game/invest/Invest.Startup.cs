@@ -193,7 +193,7 @@ public sealed partial class Invest
         bool ar = IsArabicAsStored;
         Update_UI(txthowtoplay, ar ? Howtoplayar : Howtoplayen);
         Update_UI(txtbtnclose_mypanel, InvestTexts.Back.In(ar));
-        Update_UI(Txtmy_current_companies, InvestTexts.Holdings_Text(IsArabic, gm.inv_PlayerMoney[0], gm.inv_petrol[0], gm.inv_copper[0], gm.inv_other[0]));
+        Update_UI(Txtmy_current_companies, InvestTexts.HoldingsText(IsArabic, gm.inv_PlayerMoney[0], gm.inv_petrol[0], gm.inv_copper[0], gm.inv_other[0]));
         panelmy_current_companies.Show();
         RefreshControls();
     }

@@ -75,7 +75,7 @@ public static class InvestTexts
     };
 
     /// <summary>The holdings panel's first text: the human's money and the three counts, one a line.</summary>
-    public static string Holdings_Text(bool arabic, int money, int oil, int copper, int other) => arabic
+    public static string HoldingsText(bool arabic, int money, int oil, int copper, int other) => arabic
         ? "بنكنا   أموال " + N(money) + "\n" + "شركات بترول " + N(oil) + "\n" + " شركات نحاس " + N(copper) + "\n" + " شركات اخرى " + N(other)
         : "Our Bank  > Money: " + N(money) + "\n" + " , Oil companies : " + N(oil) + "\n" + " , Copper companies: " + N(copper) + "\n" + " , Other companies: " + N(other);
 
@@ -117,7 +117,7 @@ public static class InvestTexts
         All.Select(p => p.Ar)
             .Append(InvestBoard.Howtoplayar)
             .Append(LossText(true, 2, _ => (0, 0, 0, 0)))
-            .Append(Holdings_Text(true, 0, 0, 0, 0))
+            .Append(HoldingsText(true, 0, 0, 0, 0))
             .Append(Bidder(true, 1))
             .Concat(InvestBoard.Countries.Select(c => c.NameAr))
             .Concat(InvestBoard.Companies.Select(c => c.NameAr))

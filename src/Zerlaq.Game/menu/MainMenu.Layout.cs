@@ -45,11 +45,11 @@ public sealed partial class MainMenu
         BuildLanguagePanel(root);
         BuildRules(root);
 
-        ClosedByBack(mainclassicpanel, close_classic_setup);
-        ClosedByBack(maininvestpanel, close_invest_setup);
+        ClosedByBack(mainclassicpanel, CloseClassicSetup);
+        ClosedByBack(maininvestpanel, CloseInvestSetup);
         ClosedByBack(privacy.pp_panel, privacy.close_pp_panel);
         ClosedByBack(ratepanel, close_ratepanel);
-        ClosedByBack(settingspanel, close_settings_panel);
+        ClosedByBack(settingspanel, CloseSettingsPanel);
         ClosedByBack(languagePanel, languagePanel.Hide);
 
         taostpanel = Ui.Panel(root, "taostpanel", 450, 880, 700, 84, Theme.Notice, shown: false, roundness: 0.4f);
@@ -78,9 +78,9 @@ public sealed partial class MainMenu
         const float gap = (MainButtonWidth - (3 * tileW)) / 2;
         txtshare = Tile(root, "btn_share", MainButtonX, tileY, tileW, nameof(Sharegame), Sharegame, "txtshare", Art.Share);
         privacy.txtbtnpp = Tile(root, "btn_pp", MainButtonX + tileW + gap, tileY, tileW, nameof(privacy.open_pp_panel), privacy.open_pp_panel, "txtbtnpp", Art.Privacy);
-        txtsettings = Tile(root, "btn_settings", MainButtonX + (2 * (tileW + gap)), tileY, tileW, nameof(open_settings_panel), open_settings_panel, "txtsettings", Art.Settings);
+        txtsettings = Tile(root, "btn_settings", MainButtonX + (2 * (tileW + gap)), tileY, tileW, nameof(OpenSettingsPanel), OpenSettingsPanel, "txtsettings", Art.Settings);
 
-        var quit = Ui.Button(root, "btn_quit", 650, 750, 300, 64, nameof(quit_game), quit_game, "txtquit", style: ButtonStyle.Plain, fontSize: 28);
+        var quit = Ui.Button(root, "btn_quit", 650, 750, 300, 64, nameof(QuitGame), QuitGame, "txtquit", style: ButtonStyle.Plain, fontSize: 28);
         txtquit = Ui.Caption(quit);
     }
 
@@ -98,7 +98,7 @@ public sealed partial class MainMenu
     {
         mainclassicpanel = Ui.Modal(root, "mainclassicpanel");
 
-        var exit = new SetupExit(nameof(close_classic_setup), close_classic_setup, "btn_close_classic");
+        var exit = new SetupExit(nameof(CloseClassicSetup), CloseClassicSetup, "btn_close_classic");
         classic_paneltype = StepDialog(mainclassicpanel, "classic_paneltype", 1000, 600, "txtclassichead", out txtclassichead, "classic_step1", 1, exit);
         txtarab = EditionButton(classic_paneltype, "btn_arab", 90, nameof(arab), arab, "txtarab", Art.Flag, first: true);
         txtinter = EditionButton(classic_paneltype, "btn_inter", 530, nameof(international), international, "txtinter", Art.Globe);
@@ -114,7 +114,7 @@ public sealed partial class MainMenu
     {
         maininvestpanel = Ui.Modal(root, "maininvestpanel");
 
-        var exit = new SetupExit(nameof(close_invest_setup), close_invest_setup, "btn_close_invest");
+        var exit = new SetupExit(nameof(CloseInvestSetup), CloseInvestSetup, "btn_close_invest");
         inv_paneltype = StepDialog(maininvestpanel, "inv_paneltype", 900, 540, "txtinvesthead", out txtinvesthead, "inv_step1", 1, exit);
         var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
         txtbtnnewinv = Ui.Caption(newGame);
@@ -226,10 +226,10 @@ public sealed partial class MainMenu
         txtbtnppclose = Ui.Caption(Ui.Button(bottom, "btn_pp_close", 420, 38, 360, 84, nameof(privacy.close_pp_panel), privacy.close_pp_panel, "txtbtnppclose", style: ButtonStyle.Secondary));
         txtbtnppsite = Ui.Caption(Ui.Button(bottom, "btn_pp_site", 820, 38, 360, 84, nameof(privacy.goto_site_pp), privacy.goto_site_pp, "txtbtnppsite"));
 
-        privacy.btn_pp_up = Ui.Button(page, "btn_pp_up", 1350, 160, 180, 90, nameof(privacy.scroll_pp_up), privacy.scroll_pp_up, "txtbtnppup", style: ButtonStyle.Secondary);
+        privacy.btn_pp_up = Ui.Button(page, "btn_pp_up", 1350, 160, 180, 90, nameof(privacy.ScrollPpUp), privacy.ScrollPpUp, "txtbtnppup", style: ButtonStyle.Secondary);
         privacy.btn_pp_up.Shortcuts.Add(Key.Up);
         txtbtnppup = Ui.Caption(privacy.btn_pp_up);
-        privacy.btn_pp_down = Ui.Button(page, "btn_pp_down", 1350, 730, 180, 90, nameof(privacy.scroll_pp_down), privacy.scroll_pp_down, "txtbtnppdown", style: ButtonStyle.Secondary);
+        privacy.btn_pp_down = Ui.Button(page, "btn_pp_down", 1350, 730, 180, 90, nameof(privacy.ScrollPpDown), privacy.ScrollPpDown, "txtbtnppdown", style: ButtonStyle.Secondary);
         privacy.btn_pp_down.Shortcuts.Add(Key.Down);
         txtbtnppdown = Ui.Caption(privacy.btn_pp_down);
     }

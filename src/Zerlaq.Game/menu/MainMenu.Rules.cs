@@ -9,13 +9,13 @@ public sealed partial class MainMenu
 
     public Label txtbtnrules = null!;
 
-    public void open_rules() => rules.Show(_writer);
+    public void OpenRules() => rules.Show(_writer);
 
-    public void close_rules() => rules.Hide();
+    public void CloseRules() => rules.Hide();
 
     private void BuildRulesButton(Node parent, float x, float y, float w, float h)
     {
-        var b = Ui.Button(parent, "btn_rules", x, y, w, h, nameof(open_rules), open_rules, "txtbtnrules", ClassicRules.Title.En, ButtonStyle.Secondary, 26);
+        var b = Ui.Button(parent, "btn_rules", x, y, w, h, nameof(OpenRules), OpenRules, "txtbtnrules", ClassicRules.Title.En, ButtonStyle.Secondary, 26);
         b.Icon = Art.Rules;
         txtbtnrules = Ui.Caption(b);
         txtbtnrules.At(58, 4, w - 64, h - 8);
@@ -23,7 +23,7 @@ public sealed partial class MainMenu
 
     private void BuildRules(Node root)
     {
-        rules = ClassicRules.Build(root, nameof(close_rules), close_rules);
-        ClosedByBack(rules.Panel, close_rules);
+        rules = ClassicRules.Build(root, nameof(CloseRules), CloseRules);
+        ClosedByBack(rules.Panel, CloseRules);
     }
 }

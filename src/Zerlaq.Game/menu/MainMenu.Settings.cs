@@ -38,31 +38,31 @@ public sealed partial class MainMenu
     private const float VolumeBarW = 240;
 
     /// <summary>The menu's Settings button.</summary>
-    public void open_settings_panel()
+    public void OpenSettingsPanel()
     {
         RefreshSettings();
         settingspanel.Show();
     }
 
-    public void close_settings_panel() => settingspanel.Hide();
+    public void CloseSettingsPanel() => settingspanel.Hide();
 
-    public void speed_1() => ChooseSpeed(1);
+    public void Speed1() => ChooseSpeed(1);
 
-    public void speed_2() => ChooseSpeed(2);
+    public void Speed2() => ChooseSpeed(2);
 
-    public void speed_4() => ChooseSpeed(4);
+    public void Speed4() => ChooseSpeed(4);
 
-    public void sound_on() => ChangeSetting(() => PlayerSettings.SetSoundOn(Store, true));
+    public void SoundOn() => ChangeSetting(() => PlayerSettings.SetSoundOn(Store, true));
 
-    public void sound_off() => ChangeSetting(() => PlayerSettings.SetSoundOn(Store, false));
+    public void SoundOff() => ChangeSetting(() => PlayerSettings.SetSoundOn(Store, false));
 
-    public void volume_down() => ChangeSetting(() => PlayerSettings.SetVolume(Store, PlayerSettings.Volume(Store) - PlayerSettings.VolumeStep));
+    public void VolumeDown() => ChangeSetting(() => PlayerSettings.SetVolume(Store, PlayerSettings.Volume(Store) - PlayerSettings.VolumeStep));
 
-    public void volume_up() => ChangeSetting(() => PlayerSettings.SetVolume(Store, PlayerSettings.Volume(Store) + PlayerSettings.VolumeStep));
+    public void VolumeUp() => ChangeSetting(() => PlayerSettings.SetVolume(Store, PlayerSettings.Volume(Store) + PlayerSettings.VolumeStep));
 
-    public void full_screen_on() => ChangeSetting(() => PlayerSettings.SetFullScreen(Store, true));
+    public void FullScreenOn() => ChangeSetting(() => PlayerSettings.SetFullScreen(Store, true));
 
-    public void full_screen_off() => ChangeSetting(() => PlayerSettings.SetFullScreen(Store, false));
+    public void FullScreenOff() => ChangeSetting(() => PlayerSettings.SetFullScreen(Store, false));
 
     private void ChooseSpeed(int speed) => ChangeSetting(() => PlayerSettings.SetSpeed(Store, speed));
 
@@ -106,14 +106,14 @@ public sealed partial class MainMenu
         settingspanel = Ui.Modal(root, "settingspanel");
         var d = Ui.Dialog(settingspanel, "settingsdialog", SettingsWidth, SettingsHeight, shown: true);
         txtsettingshead = Heading(d, "txtsettingshead", SettingsWidth);
-        CloseButton(d, "btn_close_settings", nameof(close_settings_panel), close_settings_panel);
+        CloseButton(d, "btn_close_settings", nameof(CloseSettingsPanel), CloseSettingsPanel);
 
         // Speed: one button per speed, and a line on what it changes.
         const float speedY = 120;
         txtset_speed = RowLabel(d, "txtset_speed", speedY);
         float speedW = (ControlW - ((PlayerSettings.Speeds.Count - 1) * 20)) / PlayerSettings.Speeds.Count;
-        Action[] speeds = [speed_1, speed_2, speed_4];
-        string[] handlers = [nameof(speed_1), nameof(speed_2), nameof(speed_4)];
+        Action[] speeds = [Speed1, Speed2, Speed4];
+        string[] handlers = [nameof(Speed1), nameof(Speed2), nameof(Speed4)];
         _speedButtons = new (Button, int)[PlayerSettings.Speeds.Count];
         for (int i = 0; i < _speedButtons.Length; i++)
         {
@@ -127,14 +127,14 @@ public sealed partial class MainMenu
         const float soundY = 250;
         txtset_sound = RowLabel(d, "txtset_sound", soundY);
         KeyCap(d, "set_keym", soundY, "M");
-        (_soundOn, _soundOnText, _soundOff, _soundOffText) = OnOff(d, "sound", soundY, nameof(sound_on), sound_on, nameof(sound_off), sound_off);
+        (_soundOn, _soundOnText, _soundOff, _soundOffText) = OnOff(d, "sound", soundY, nameof(SoundOn), SoundOn, nameof(SoundOff), SoundOff);
 
         const float volumeY = 346;
         txtset_volume = RowLabel(d, "txtset_volume", volumeY);
         // The minus is drawn as a bar: not every font has the minus sign, and a hyphen looks too short.
-        var down = Ui.Button(d, "btn_volume_down", ControlX, volumeY, 110, RowH, nameof(volume_down), volume_down, "txtset_volumedown", string.Empty, ButtonStyle.Secondary, 44);
+        var down = Ui.Button(d, "btn_volume_down", ControlX, volumeY, 110, RowH, nameof(VolumeDown), VolumeDown, "txtset_volumedown", string.Empty, ButtonStyle.Secondary, 44);
         Ui.Panel(down, "set_minus", 41, (RowH / 2) - 3, 28, 6, Rgba.White, roundness: 1);
-        Ui.Button(d, "btn_volume_up", ControlX + ControlW - 110, volumeY, 110, RowH, nameof(volume_up), volume_up, "txtset_volumeup", "+", ButtonStyle.Secondary, 44);
+        Ui.Button(d, "btn_volume_up", ControlX + ControlW - 110, volumeY, 110, RowH, nameof(VolumeUp), VolumeUp, "txtset_volumeup", "+", ButtonStyle.Secondary, 44);
         float barX = ControlX + ((ControlW - VolumeBarW) / 2);
         txtset_volumevalue = Ui.Label(d, "txtset_volumevalue", barX, volumeY, VolumeBarW, 48, 32, arabic: false, bold: true);
         Ui.Panel(d, "set_volumetrack", barX, volumeY + 54, VolumeBarW, 14, Theme.MarkEmpty, roundness: 1);
@@ -143,7 +143,7 @@ public sealed partial class MainMenu
         const float fullY = 442;
         txtset_fullscreen = RowLabel(d, "txtset_fullscreen", fullY);
         KeyCap(d, "set_keyf11", fullY, "F11");
-        (_fullOn, _fullOnText, _fullOff, _fullOffText) = OnOff(d, "fullscreen", fullY, nameof(full_screen_on), full_screen_on, nameof(full_screen_off), full_screen_off);
+        (_fullOn, _fullOnText, _fullOff, _fullOffText) = OnOff(d, "fullscreen", fullY, nameof(FullScreenOn), FullScreenOn, nameof(FullScreenOff), FullScreenOff);
 
         // The language: each name in its own script, as on the first start's choice.
         const float languageY = 538;
@@ -153,7 +153,7 @@ public sealed partial class MainMenu
         _arabic = Ui.Button(d, "btn_settings_ara", ControlX + half + 20, languageY, half, RowH, nameof(ara), ara, "txtset_ara", fontSize: 34);
         InScript(Ui.Caption(_arabic), MenuTexts.ArabicLanguageName);
 
-        var done = Ui.Button(d, "btn_settings_done", (SettingsWidth - 300) / 2, SettingsHeight - 112, 300, 76, nameof(close_settings_panel), close_settings_panel, "txtset_done", fontSize: 34);
+        var done = Ui.Button(d, "btn_settings_done", (SettingsWidth - 300) / 2, SettingsHeight - 112, 300, 76, nameof(CloseSettingsPanel), CloseSettingsPanel, "txtset_done", fontSize: 34);
         done.IsDefault = true;
         txtset_done = Ui.Caption(done);
     }
@@ -169,7 +169,7 @@ public sealed partial class MainMenu
         Ui.Label(cap, name + "_text", 0, 0, 72, 44, 22, color: Theme.DialogText, arabic: false, text: key, bold: true);
     }
 
-    private (Button On, Label OnText, Button Off, Label OffText) OnOff(Panel dialog, string name, float y, string onHandler, Action on, string offHandler, Action off)
+    private static (Button On, Label OnText, Button Off, Label OffText) OnOff(Panel dialog, string name, float y, string onHandler, Action on, string offHandler, Action off)
     {
         float half = (ControlW - 20) / 2;
         var onButton = Ui.Button(dialog, "btn_" + name + "_on", ControlX, y, half, RowH, onHandler, on, "txtset_" + name + "_on", style: ButtonStyle.Secondary, fontSize: 34);

@@ -82,7 +82,7 @@ public sealed partial class MainMenu : Controller
         {
             // The language was changed in the settings: the panel stays open in the new one.
             _game.ReopenSettings = false;
-            open_settings_panel();
+            OpenSettingsPanel();
         }
     }
 
@@ -205,7 +205,7 @@ public sealed partial class MainMenu : Controller
     }
 
     /// <summary>Leaves the Classic setup before the game starts (the close button of each step).</summary>
-    public void close_classic_setup()
+    public void CloseClassicSetup()
     {
         classic_paneltype.Hide();
         cars_panel.Hide();
@@ -222,7 +222,7 @@ public sealed partial class MainMenu : Controller
     }
 
     /// <summary>Leaves the Invest setup before the game starts (the close button of each step).</summary>
-    public void close_invest_setup()
+    public void CloseInvestSetup()
     {
         inv_paneltype.Hide();
         inv_cars_panel.Hide();
@@ -304,7 +304,7 @@ public sealed partial class MainMenu : Controller
     }
 
     /// <summary>The menu's Quit button, the same as the back key.</summary>
-    public void quit_game() => Runtime.Quit();
+    public void QuitGame() => Runtime.Quit();
 
     /// <summary>Writes the menu's captions and headings in the stored language.</summary>
     public void translate()

@@ -11,6 +11,7 @@ namespace Zerlaq.Game;
 /// the browser, a third closes the page. The fetch runs as a task on .NET's HTTP client and a timed
 /// sequence waits for it across frames, so a frame never waits for the network.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001:Types that own disposable fields should be disposable", Justification = "the token source has no timer or wait handle to free; Unload cancels it when the screen goes")]
 public sealed class PrivacyViewer
 {
     /// <summary>The largest answer taken; anything longer is treated as a failed fetch.</summary>
@@ -97,9 +98,9 @@ public sealed class PrivacyViewer
     /// <summary>Opens the policy's web page in the browser (once for a burst of clicks).</summary>
     public void goto_site_pp() => _page.Open(_owner.Runtime, ppindex);
 
-    public void scroll_pp_up() => ScrollTo(ScrollOffset - Page);
+    public void ScrollPpUp() => ScrollTo(ScrollOffset - Page);
 
-    public void scroll_pp_down() => ScrollTo(ScrollOffset + Page);
+    public void ScrollPpDown() => ScrollTo(ScrollOffset + Page);
 
     /// <summary>Canvas units the text moves per notch of the mouse wheel.</summary>
     public const float WheelStep = 60f;

@@ -10,7 +10,7 @@ namespace Zerlaq.Game;
 /// </summary>
 public sealed class BonusBreakView
 {
-    public const string CloseHandler = "close_bonus_break";
+    public const string CloseHandler = "CloseBonusBreak";
 
     private const int CoinCount = 8;
     private const float AreaWidth = 560f;
@@ -66,7 +66,7 @@ public sealed class BonusBreakView
         var bar = Ui.Panel(dialog, "bonusbreakbarback", 70, 300, BarWidth, 20, Rgba.FromHex(0x33475E), roundness: 0.5f);
         v.imgbreakbar = Ui.Panel(bar, "imgbreakbar", 0, 0, 0, 20, Theme.Gold, roundness: 0.5f);
         v.txtbreakinfo = Ui.Label(dialog, "txtbreakinfo", 30, 334, 600, 60, 28, color: Theme.HudText);
-        v.btnclosebreak = Ui.Button(dialog, "btnclosebreak", 230, 410, 200, 66, CloseHandler, v.close_bonus_break, "txtbreakclose", BonusBreakTexts.Close.En, ButtonStyle.Secondary, 28);
+        v.btnclosebreak = Ui.Button(dialog, "btnclosebreak", 230, 410, 200, 66, CloseHandler, v.CloseBonusBreak, "txtbreakclose", BonusBreakTexts.Close.En, ButtonStyle.Secondary, 28);
         v.txtbreakclose = Ui.Caption(v.btnclosebreak);
         v.Animate(0, LocalBonusBreak.BreakSeconds);
         return v;
@@ -88,7 +88,7 @@ public sealed class BonusBreakView
     }
 
     /// <summary>The close button: the break ends early and earns nothing.</summary>
-    public void close_bonus_break()
+    public void CloseBonusBreak()
     {
         if (!IsShowing)
         {

@@ -154,12 +154,12 @@ public abstract partial class GameScreen : Controller
     {
         if (_parts.History.Panel.IsVisible && _parts.History.Panel.Bounds.Contains(x, y))
         {
-            scroll_history(-(int)MathF.Round(notches * 2));
+            ScrollHistory(-(int)MathF.Round(notches * 2));
         }
     }
 
     /// <summary>Scrolls the turn log by rows (positive: older).</summary>
-    public void scroll_history(int rows) => _history.Scroll(rows);
+    public void ScrollHistory(int rows) => _history.Scroll(rows);
 
     /// <summary>A cycle of turns is complete: the story takes a point and the log opens a new round.</summary>
     private protected void cycle_completed()

@@ -223,7 +223,7 @@ public class BoardReadingTests
 
         g.Host.Press("square_card3");
         Assert.Equal("A luck event: you win or lose money", g.Text("txt_cardinfo"));
-        g.Host.Press(nameof(Scene.close_square_card));
+        g.Host.Press(nameof(Scene.CloseSquareCard));
         Assert.False(g.Shows("squarecard"));
     }
 

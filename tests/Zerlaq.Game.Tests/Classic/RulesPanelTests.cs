@@ -28,9 +28,9 @@ public class RulesPanelTests
     public void On_the_board_the_rules_open_over_the_game_take_the_keyboard_focus_and_close_with_Enter()
     {
         using var g = ClassicGame.Open(players: 2, arabic: true);
-        Assert.Equal(ClassicRules.Short.Ar, g.Scene.btn_rules.Children[0] is Zerlaq.Engine.Nodes.Label l ? l.Arabic!.Text : null);
+        Assert.Equal(ClassicRules.ButtonCaption.Ar, g.Scene.btn_rules.Children[0] is Zerlaq.Engine.Nodes.Label l ? l.Arabic!.Text : null);
 
-        g.Host.Press(nameof(Scene.open_rules));
+        g.Host.Press(nameof(Scene.OpenRules));
         g.Host.Frames(1);
         Assert.True(g.Shows("rulespanel"));
         Assert.Equal(ClassicRules.Sections(true)[0].Body, g.Host.Label("txtrules0").Arabic!.Text);
@@ -51,7 +51,7 @@ public class RulesPanelTests
     {
         using var host = MenuHosts.Menu();
         host.Press("start_classicgame");
-        host.Press("open_rules");
+        host.Press("OpenRules");
         Assert.True(host.Visible("rulespanel"));
         Assert.Equal("How to play", host.Text("txtrulestitle"));
 

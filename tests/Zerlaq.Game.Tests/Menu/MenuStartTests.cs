@@ -58,7 +58,7 @@ public class MenuStartTests
         using var host = MenuHosts.Menu("ara");
         AssertCaptions(host, arabic: true);
 
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
         host.Press("eng");
         host.Frames(1);
 
@@ -87,7 +87,7 @@ public class MenuStartTests
         { false, ["start_classicgame", "international", "car3"], ["mainclassicpanel"] },
         { false, ["start_investgame", "new_inv_game"], ["maininvestpanel"] },
         { false, ["open_pp_panel"], ["pp_panel"] },
-        { false, ["open_settings_panel"], ["settingspanel"] },
+        { false, ["OpenSettingsPanel"], ["settingspanel"] },
 
         // The first start asks for the language over the rating panel: the language goes first.
         { true, [], ["languagePanel", "ratepanel"] },

@@ -15,7 +15,7 @@ public class SettingsPanelTests
     public void A_first_start_plays_as_designed_and_writes_no_setting_until_one_is_changed()
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
 
         Assert.True(Chosen(host, "btn_speed1"));
         Assert.False(Chosen(host, "btn_speed2") || Chosen(host, "btn_speed4"));
@@ -30,11 +30,11 @@ public class SettingsPanelTests
     public static TheoryData<string, string, int, string> Choices => new()
     {
         // handler, key, stored value, the button that shows it chosen
-        { "speed_2", StoreKeys.GameSpeed, 2, "btn_speed2" },
-        { "speed_4", StoreKeys.GameSpeed, 4, "btn_speed4" },
-        { "sound_off", StoreKeys.SoundOn, 0, "btn_sound_off" },
-        { "full_screen_on", StoreKeys.FullScreen, 1, "btn_fullscreen_on" },
-        { "volume_down", StoreKeys.SoundVolume, 90, "btn_sound_on" },
+        { "Speed2", StoreKeys.GameSpeed, 2, "btn_speed2" },
+        { "Speed4", StoreKeys.GameSpeed, 4, "btn_speed4" },
+        { "SoundOff", StoreKeys.SoundOn, 0, "btn_sound_off" },
+        { "FullScreenOn", StoreKeys.FullScreen, 1, "btn_fullscreen_on" },
+        { "VolumeDown", StoreKeys.SoundVolume, 90, "btn_sound_on" },
     };
 
     [Theory]
@@ -42,7 +42,7 @@ public class SettingsPanelTests
     public void Each_choice_is_stored_under_its_own_key_and_shown_at_once(string handler, string key, int value, string chosen)
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
         host.Press(handler);
 
         Assert.Equal(value, host.Store.GetInt(key, -1));
@@ -54,21 +54,21 @@ public class SettingsPanelTests
     public void The_volume_moves_in_steps_and_stops_at_silence_and_at_full()
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
-        host.Press("volume_up");
+        host.Press("OpenSettingsPanel");
+        host.Press("VolumeUp");
         Assert.Equal("100%", host.Text("txtset_volumevalue"));
 
         for (int i = 0; i < 12; i++)
         {
-            host.Press("volume_down");
+            host.Press("VolumeDown");
         }
 
         Assert.Equal("0%", host.Text("txtset_volumevalue"));
         Assert.Equal(0, host.Store.GetInt(StoreKeys.SoundVolume));
         Assert.Equal(0f, PlayerSettings.Loudness(host.Store));
-        host.Press("volume_up");
-        host.Press("volume_up");
-        host.Press("volume_up");
+        host.Press("VolumeUp");
+        host.Press("VolumeUp");
+        host.Press("VolumeUp");
         Assert.Equal(0.3f, PlayerSettings.Loudness(host.Store), 5);
     }
 
@@ -78,17 +78,17 @@ public class SettingsPanelTests
         using var dir = new TempDataDir();
         using (var first = MenuHosts.Create(dir.Path, before: h => h.Store.SetInt(StoreKeys.IsFirst, 1)).Open(ZerlaqGame.MenuScreen))
         {
-            first.Press("open_settings_panel");
-            first.Press("speed_4");
-            first.Press("sound_off");
-            first.Press("volume_down");
-            first.Press("volume_down");
-            first.Press("full_screen_on");
+            first.Press("OpenSettingsPanel");
+            first.Press("Speed4");
+            first.Press("SoundOff");
+            first.Press("VolumeDown");
+            first.Press("VolumeDown");
+            first.Press("FullScreenOn");
             first.Frames(1);
         }
 
         using var next = MenuHosts.Create(dir.Path).Open(ZerlaqGame.MenuScreen);
-        next.Press("open_settings_panel");
+        next.Press("OpenSettingsPanel");
         Assert.True(Chosen(next, "btn_speed4"));
         Assert.True(Chosen(next, "btn_sound_off"));
         Assert.True(Chosen(next, "btn_fullscreen_on"));
@@ -97,7 +97,7 @@ public class SettingsPanelTests
         Assert.True(PlayerSettings.FullScreen(next.Store));
 
         // The games play at the stored speed.
-        next.Press("close_settings_panel");
+        next.Press("CloseSettingsPanel");
         next.Press("start_classicgame");
         next.Press("international");
         next.Press("car0");
@@ -123,7 +123,7 @@ public class SettingsPanelTests
     {
         using var host = MenuHosts.Menu(before: h => h.Store.SetInt(key, value));
         Assert.Equal((speed, volume, sound), (PlayerSettings.Speed(host.Store), PlayerSettings.Volume(host.Store), PlayerSettings.SoundOn(host.Store)));
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
         Assert.Equal(PlayerSettings.VolumeText(volume), host.Text("txtset_volumevalue"));
         Assert.Empty(host.Errors);
     }
@@ -132,7 +132,7 @@ public class SettingsPanelTests
     public void M_mutes_and_unmutes_on_the_menu_and_the_open_panel_shows_it()
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
         host.Key(Key.M);
         Assert.False(PlayerSettings.SoundOn(host.Store));
         Assert.True(Chosen(host, "btn_sound_off"));
@@ -182,7 +182,7 @@ public class SettingsPanelTests
     public void Escape_closes_the_settings_before_it_quits()
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
 
         host.Key(Key.Escape);
         Assert.False(host.Visible("settingspanel"));
@@ -196,7 +196,7 @@ public class SettingsPanelTests
     public void The_language_chosen_in_the_settings_takes_over_and_the_panel_stays_open_in_it()
     {
         using var host = MenuHosts.Menu();
-        host.Press("open_settings_panel");
+        host.Press("OpenSettingsPanel");
         host.Press("btn_settings_ara");
         host.Frames(1);
 

@@ -44,7 +44,7 @@ public class SavedEditionTests
             {
                 host.Press("start_classicgame");
                 host.Press(pickedBeforeLoading);
-                host.Press(nameof(MainMenu.close_classic_setup));
+                host.Press(nameof(MainMenu.CloseClassicSetup));
             }
 
             var scene = host.LoadGame();

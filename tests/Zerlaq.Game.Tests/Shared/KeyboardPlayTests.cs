@@ -199,7 +199,7 @@ public class KeyboardPlayTests
             case "debt": scene.no_money_sell_something_me(); break;
             case "sell": g.Give(1, 0); scene.open_sell_panel(); break;
             case "result": scene.Loss_action(); break;
-            default: scene.open_rules(); break;
+            default: scene.OpenRules(); break;
         }
 
         g.Host.Frames(1);

@@ -4,9 +4,11 @@ using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game.Tests.Shared;
 
-public class LabelWriterTests
+public sealed class LabelWriterTests : IDisposable
 {
     private readonly GameLog _log = new(echoToStandardError: false);
+
+    public void Dispose() => _log.Dispose();
 
     private static Label InPanel(string name, bool arabic = true, bool plain = true)
     {

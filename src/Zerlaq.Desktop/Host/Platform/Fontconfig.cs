@@ -55,7 +55,7 @@ internal sealed partial class Fontconfig : IDisposable
 
         try
         {
-            FcConfigSubstitute(_config, wanted, MatchPattern);
+            _ = FcConfigSubstitute(_config, wanted, MatchPattern);
             FcDefaultSubstitute(wanted);
             var found = FcFontMatch(_config, wanted, out _);
             if (found == IntPtr.Zero)

@@ -87,7 +87,7 @@ internal sealed unsafe class PartialShow
         }
 
         // Any refusal arrives, and is counted, before the handler is put back.
-        XSync(_display, 0);
+        _ = XSync(_display, 0);
         XSetErrorHandler(previous);
         Shown++;
         Refused += t_refused > 0 ? 1 : 0;
@@ -117,7 +117,7 @@ internal sealed unsafe class PartialShow
 
         IntPtr window = FindWindow(XDefaultRootWindow(_display), pidAtom, (ulong)Environment.ProcessId, depth: 3);
         byte* image = window == IntPtr.Zero ? null : (byte*)XGetImage(_display, window, 0, 0, (uint)width, (uint)height, ~0UL, ZPixmap);
-        XSync(_display, 0);
+        _ = XSync(_display, 0);
         XSetErrorHandler(previous);
         if (image == null)
         {
@@ -181,7 +181,7 @@ internal sealed unsafe class PartialShow
                 if (XGetWindowProperty(_display, child, pidAtom, 0, 1, 0, XaCardinal, out _, out int format, out ulong items, out _, out byte* value) == 0 && value != null)
                 {
                     bool ours = format == 32 && items == 1 && *(ulong*)value == pid;
-                    XFree(value);
+                    _ = XFree(value);
                     if (ours)
                     {
                         return child;
@@ -200,7 +200,7 @@ internal sealed unsafe class PartialShow
         {
             if (children != null)
             {
-                XFree(children);
+                _ = XFree(children);
             }
         }
     }

@@ -67,7 +67,7 @@ internal sealed unsafe class X11ButtonWatch
         t_peeking = this;
         try
         {
-            XCheckIfEvent(_display, ev, &Look, IntPtr.Zero);
+            _ = XCheckIfEvent(_display, ev, &Look, IntPtr.Zero);
         }
         finally
         {
