@@ -87,7 +87,7 @@ internal sealed class InvestHuman : SimulatedHuman
     /// ever bids, oil up to the computer players' own ceiling, the rest only at a low price; some money
     /// always stays for the next copper company.
     /// </summary>
-    private long StrongCeiling(CompanyCategory category, int list, int money)
+    private static long StrongCeiling(CompanyCategory category, int list, int money)
     {
         long ceiling = category switch
         {
