@@ -17,12 +17,14 @@ public enum SquareKind
 /// One square of the Classic board: its names in both editions, its price (the same in both), where
 /// the human's car and the computer cars stand on it, and which way the cars face there.
 /// </summary>
+/// <param name="NameArEn">The Arab World edition's name in English, shown beside the Arabic one in an English game.</param>
 /// <param name="Rotation">Facing index: 0, 1, 2, 3 for 0, 270, 180 and 90 degrees.</param>
 public readonly record struct ClassicSquare(
     int Index,
     SquareKind Kind,
     string NameAr,
     string NameInter,
+    string NameArEn,
     int Price,
     Vector2 HumanAnchor,
     Vector2 ComputerAnchor,
@@ -78,34 +80,36 @@ public static class ClassicBoard
     private static readonly float[] RightYs = [3.11f, 2.33f, 1.54f, 0.71f, -0.08f, -0.88f, -1.70f, -2.50f, -3.30f];
     private static readonly float[] BottomXs = [1.60f, 0.75f, -0.04f, -0.87f];
 
-    private static readonly (string Ar, string Inter, int Price)[] Names =
+    // The Arab World name, what it says in English (the prison square shows as the prison, whatever its
+    // stored name), the International name, and the price.
+    private static readonly (string Ar, string ArEn, string Inter, int Price)[] Names =
     [
-        ("البداية", "start", 0),
-        ("القدس", "london", 150),
-        ("غزة", "canberra", 50),
-        ("حظك", "luck", 0),
-        ("لبنان", "dubai", 110),
-        ("الرياض", "tokyo", 300),
-        ("بغداد", "rome", 120),
-        ("طرابلس", "buenos aires", 90),
-        ("محاكمة", "tax", 0),
-        ("الدار البيضاء", "pyongyang", 60),
-        ("تونس", "abu dhabi", 50),
-        ("الجزائر", "hong kong", 90),
-        ("القاهرة", "beijing", 90),
-        ("حظك", "luck", 0),
-        ("الإسكندرية", "moscow", 150),
-        ("دمشق", "washington dc", 110),
-        ("الخرطوم", "athens", 90),
-        ("عمان", "san francisco", 150),
-        ("محاكمة", "tax", 0),
-        ("صنعاء", "Prison", 60),
-        ("الجيزة", "guangzhou", 100),
-        ("الكويت", "los angeles", 500),
-        ("حظك", "luck", 0),
-        ("مسقط", "paris", 350),
-        ("أبو ظبى", "new york", 400),
-        ("دبى", "shanghai", 600),
+        ("البداية", "Start", "start", 0),
+        ("القدس", "Jerusalem", "london", 150),
+        ("غزة", "Gaza", "canberra", 50),
+        ("حظك", "Luck", "luck", 0),
+        ("لبنان", "Lebanon", "dubai", 110),
+        ("الرياض", "Riyadh", "tokyo", 300),
+        ("بغداد", "Baghdad", "rome", 120),
+        ("طرابلس", "Tripoli", "buenos aires", 90),
+        ("محاكمة", "Tax", "tax", 0),
+        ("الدار البيضاء", "Casablanca", "pyongyang", 60),
+        ("تونس", "Tunis", "abu dhabi", 50),
+        ("الجزائر", "Algiers", "hong kong", 90),
+        ("القاهرة", "Cairo", "beijing", 90),
+        ("حظك", "Luck", "luck", 0),
+        ("الإسكندرية", "Alexandria", "moscow", 150),
+        ("دمشق", "Damascus", "washington dc", 110),
+        ("الخرطوم", "Khartoum", "athens", 90),
+        ("عمان", "Amman", "san francisco", 150),
+        ("محاكمة", "Tax", "tax", 0),
+        ("صنعاء", "Prison", "Prison", 60),
+        ("الجيزة", "Giza", "guangzhou", 100),
+        ("الكويت", "Kuwait", "los angeles", 500),
+        ("حظك", "Luck", "luck", 0),
+        ("مسقط", "Muscat", "paris", 350),
+        ("أبو ظبى", "Abu Dhabi", "new york", 400),
+        ("دبى", "Dubai", "shanghai", 600),
     ];
 
     /// <summary>The 26 squares, indexed by square.</summary>
@@ -211,8 +215,8 @@ public static class ClassicBoard
                 rotation = 3;
             }
 
-            var (ar, inter, price) = Names[s];
-            squares[s] = new ClassicSquare(s, KindOf(s), ar, inter, price, human, computer, rotation);
+            var (ar, arEn, inter, price) = Names[s];
+            squares[s] = new ClassicSquare(s, KindOf(s), ar, inter, arEn, price, human, computer, rotation);
         }
 
         return squares;

@@ -147,7 +147,7 @@ public sealed partial class Scene
         card_square = s;
         var kind = ClassicBoard.KindOf(s);
         txt_cardnumber.Text = ClassicNotices.N(s);
-        Update_UI(txt_cardtitle, kind == SquareKind.Prison ? ClassicTexts.PrisonSquare.In(gm.is_arab_mode) : name_of(s));
+        Update_UI(txt_cardtitle, title_of(s));
         if (kind == SquareKind.Country)
         {
             txt_cardinfo.Hide();

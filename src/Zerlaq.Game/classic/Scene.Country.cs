@@ -22,7 +22,7 @@ public sealed partial class Scene
             cou_btnsell.Hide();
         }
 
-        Update_UI(cou_txttitle, name_of(s));
+        Update_UI(cou_txttitle, title_of(s));
         int price = price_of(s);
         set_nu(cou_txtprice, price);
         countryiamge.Image = sprite_of(s);

@@ -227,7 +227,7 @@ public sealed partial class Scene
     private void show_in_sell_panel(int s)
     {
         country_in_sellPanel = s;
-        Update_UI(txttitlesell, name_of(s));
+        Update_UI(txttitlesell, title_of(s));
         set_nu(txtworth, ClassicBoard.Ratio(price_of(s), return_country_ratio));
         imagecountrysell.Image = sprite_of(s);
         Panelsell.Show();

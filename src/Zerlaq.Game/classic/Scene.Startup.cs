@@ -162,10 +162,7 @@ public sealed partial class Scene
         for (int s = 0; s < ClassicBoard.SquareCount; s++)
         {
             var kind = ClassicBoard.KindOf(s);
-            string name = kind == SquareKind.Prison
-                ? ClassicTexts.PrisonSquare.In(gm.is_arab_mode)
-                : name_of(s);
-            Update_UI(tile_names[s], name);
+            Update_UI(tile_names[s], title_of(s, twoLines: true));
             if (kind == SquareKind.Country)
             {
                 set_nu(tile_prices[s], price_of(s));

@@ -100,6 +100,24 @@ public sealed partial class Scene : GameScreen
 
     internal string name_of(int square) => gm.is_arab_mode ? countryname_ar[square] : countryname_inter[square];
 
+    /// <summary>
+    /// A square's name as the board, its card and the dialogs show it: the prison as the prison; in an
+    /// English game of the Arab World edition the Arabic name with its English one under it (on two
+    /// lines) or after it. Only what is shown: the edition's names stay as they are everywhere else.
+    /// </summary>
+    internal string title_of(int square, bool twoLines = false)
+    {
+        string name = ClassicBoard.KindOf(square) == SquareKind.Prison ? ClassicTexts.PrisonSquare.In(gm.is_arab_mode) : name_of(square);
+        if (!gm.is_arab_mode || IsArabic)
+        {
+            return name;
+        }
+
+        string english = ClassicBoard.Squares[square].NameArEn;
+        // Without brackets, which a line with Arabic in it would turn round.
+        return twoLines ? name + "\n" + english : name + " · " + english;
+    }
+
     internal string sprite_of(int square) => gm.is_arab_mode ? arab_country_Sprites[square] : inter_country_Sprites[square];
 
     internal Rgba color_of(int player) => player switch

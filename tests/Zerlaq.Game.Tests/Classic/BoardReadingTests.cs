@@ -334,4 +334,36 @@ public class BoardReadingTests
         Assert.True(g.Shows("txt_newbest"));
         Assert.Equal("2000", g.Text("txt_highscore"));
     }
+
+    [Theory]
+    [InlineData(0, "البداية", "Start")]
+    [InlineData(3, "حظك", "Luck")]
+    [InlineData(8, "محاكمة", "Tax")]
+    [InlineData(19, "السجن", "Prison")]
+    [InlineData(9, "الدار البيضاء", "Casablanca")]
+    [InlineData(17, "عمان", "Amman")]
+    public void An_english_game_of_the_arab_world_edition_names_every_square_in_english_under_its_arabic_name(int square, string arabic, string english)
+    {
+        string n = square.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using (var g = ClassicGame.Open(players: 2))
+        {
+            Assert.Equal(arabic + "\n" + english, g.Text("txt_square" + n));
+            g.Scene.show_square_card(square);
+            Assert.Equal(arabic + " · " + english, g.Text("txt_cardtitle"));
+
+            // Only what is shown: the edition's names stay Arabic.
+            Assert.Equal(ClassicBoard.Squares[square].NameAr, g.Scene.countryname_ar[square]);
+        }
+
+        // An Arabic game reads the Arabic names alone, and the International edition its own names.
+        using (var g = ClassicGame.Open(players: 2, arabic: true))
+        {
+            Assert.Equal(arabic, g.Text("txt_square" + n));
+        }
+
+        using (var g = ClassicGame.Open(players: 2, arabEdition: false))
+        {
+            Assert.Equal(square == 19 ? "Prison" : ClassicBoard.Squares[square].NameInter, g.Text("txt_square" + n));
+        }
+    }
 }

@@ -5,7 +5,7 @@ namespace Zerlaq.Game.Tests.Classic;
 public class CountryDialogTests
 {
     [Theory]
-    [InlineData(true, "مسقط")]
+    [InlineData(true, "مسقط · Muscat")]
     [InlineData(false, "paris")]
     public void The_dialog_shows_the_editions_name_the_price_the_revenue_and_the_picture(bool arabEdition, string name)
     {

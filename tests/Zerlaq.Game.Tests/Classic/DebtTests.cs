@@ -51,7 +51,7 @@ public class DebtTests
 
         g.Host.Press(nameof(Scene.force_Sellsomething_Action));
         Assert.True(g.Shows("Panelsell"));
-        Assert.Equal("القدس", g.Text("txttitlesell"));
+        Assert.Equal("القدس · Jerusalem", g.Text("txttitlesell"));
         Assert.Equal("112", g.Text("txtworth"));
         Assert.Equal(Art.ClassicSquare(true, 1), g.Scene.imgcountrysell.Image);
 
@@ -125,7 +125,7 @@ public class DebtTests
         Assert.Equal([4, 7, 14], shown);
         Assert.Equal(14, g.Scene.country_in_sellPanel);
         Assert.Equal("No More Cities", g.Text("txttoast"));
-        Assert.Equal("الإسكندرية", g.Text("txttitlesell"));
+        Assert.Equal("الإسكندرية · Alexandria", g.Text("txttitlesell"));
 
         g.Host.Press(nameof(Scene.sell_in_panel));
         Assert.Equal(4, g.Scene.country_in_sellPanel);

@@ -91,7 +91,7 @@ public class StartAndEndTests
 
         Assert.Equal(expected, g.State.is_arab_mode);
         Assert.Equal(Art.ClassicSquare(expected, 7), g.Scene.images[7].Image);
-        Assert.Equal(expected ? "طرابلس" : "buenos aires", g.Text("txt_square7"));
+        Assert.Equal(expected ? "طرابلس\nTripoli" : "buenos aires", g.Text("txt_square7"));
     }
 
     [Fact]

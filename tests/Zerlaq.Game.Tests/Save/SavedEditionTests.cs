@@ -53,7 +53,7 @@ public class SavedEditionTests
             Assert.Equal(3, gm.number_of_players_1_6);
             Assert.Equal(expectArabWorld, gm.is_arab_mode);
             Assert.Equal(expectArabWorld ? "Arab World" : "International", host.Text("txt_edition"));
-            Assert.Equal(expectArabWorld ? scene.countryname_ar[1] : scene.countryname_inter[1], scene.tile_names[1].Shown);
+            Assert.Equal(expectArabWorld ? scene.countryname_ar[1] + "\nJerusalem" : scene.countryname_inter[1], scene.tile_names[1].Shown);
 
             // The menu's edition follows the restored one, so Restart afterwards plays it again.
             if (keyKept)
