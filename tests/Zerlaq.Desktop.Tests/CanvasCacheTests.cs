@@ -88,16 +88,20 @@ public class CanvasCacheTests
         const int W = AreasWidth, H = AreasHeight;
         var root = NodeDrawingTests.Tree(out var latin, out _, out var car);
         var box = Letterbox.For(W, H);
-        var signature = new SceneSignature();
         var dirty = new DirtyRegions();
+        var changes = new List<(Node Node, Invalidation What)>();
         using var cache = new CanvasCache();
         cache.Fit(W, H);
-        signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-        Presenter.Present(root, renderer, box, cache, compose: true);
-        dirty.Remember(signature, renderer);
-        Raylib.EndDrawing();
+        void DrawWhole()
+        {
+            Presenter.Present(root, renderer, box, cache, compose: true);
+            dirty.Remember(root, renderer);
+            Raylib.EndDrawing();
+            root.TakeInvalidated(changes);
+            changes.Clear();
+        }
 
-        NodeButton? hovered = null;
+        DrawWhole();
         switch (change)
         {
             case "car glides and turns":
@@ -108,7 +112,7 @@ public class CanvasCacheTests
                 latin.Text = "Money 300 and a much longer line that overflows its box";
                 break;
             case "button is hovered":
-                hovered = (NodeButton)root.Find("btnPrimary")!;
+                ((NodeButton)root.Find("btnPrimary")!).IsHovered = true;
                 break;
             case "field gets text":
                 ((TextField)root.Find("txtempty")!).Text = "77";
@@ -132,33 +136,26 @@ public class CanvasCacheTests
                 var line = root.Add(new Polyline("chartline") { Color = new Rgba(0.5f, 1, 0.4f), Thickness = 6 });
                 line.At(120, 420, 300, 140);
                 line.SetPoints([(0, 1), (0.5f, 0.2f), (1, 0.6f)]);
-                signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-                Presenter.Present(root, renderer, box, cache, compose: true);
-                dirty.Remember(signature, renderer);
-                Raylib.EndDrawing();
+                DrawWhole();
                 line.SetPoints([(0, 0), (0.3f, 0.9f), (0.7f, 0.1f), (1, 1)]);
                 break;
             default:
                 // The star over the board first, then the board drawn after it.
                 var star = root.Find("imgstar")!;
                 star.At(860, 120, 160, 160);
-                signature.Capture(root, new SceneView(W, H, box, null, false, 0));
-                Presenter.Present(root, renderer, box, cache, compose: true);
-                dirty.Remember(signature, renderer);
-                Raylib.EndDrawing();
+                DrawWhole();
                 root.Find("board")!.BringToFront();
                 break;
         }
 
-        var view = new SceneView(W, H, box, hovered, false, 0);
-        var kind = signature.Capture(root, view);
-        Assert.Equal(SceneChange.Scene, kind);
-        renderer.Hovered = hovered;
-        var areas = dirty.Plan(signature, kind, renderer);
+        root.TakeInvalidated(changes);
+        Assert.NotEmpty(changes);
+        var areas = dirty.Plan(root, changes, renderer);
         Assert.True(areas != null, $"{change}: everything was drawn again");
         Assert.NotEmpty(areas);
         Assert.True(areas.Sum(a => a.Width * a.Height) < 0.4f * Zerlaq.Engine.Canvas.Width * Zerlaq.Engine.Canvas.Height, "a small change redraws a small part");
-        Presenter.Present(root, renderer, box, cache, compose: true, areas, dirty.Extents);
+        renderer.Prepare(changes, double.PositiveInfinity);
+        Presenter.Present(root, renderer, box, cache, compose: true, areas);
         var partial = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
 

@@ -4,9 +4,10 @@ using Zerlaq.Engine.Nodes;
 namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
-/// Which parts of the kept picture a frame must draw again: the old and the new area of every node
-/// that changed (a gliding car's last and next place, a label with new text), or everything when the
-/// nodes themselves changed. It remembers the area each node covered when it was last drawn.
+/// Which parts of the kept picture a frame must draw again, from what the nodes said changed: the
+/// area a changed node covered when it was last drawn and the one it covers now (a gliding car's last
+/// and next place, a label with new text), and for a node that moved, came, went or was brought to
+/// the front, those of everything in it. It remembers the area each drawn node covered.
 /// </summary>
 internal sealed class DirtyRegions
 {
@@ -16,88 +17,86 @@ internal sealed class DirtyRegions
     /// <summary>More separate areas than this are drawn as the one area around them all.</summary>
     private const int MaxAreas = 6;
 
-    private RectF[] _extents = new RectF[512];
-    private RectF[] _next = new RectF[512];
-    private int _count = -1;
+    private readonly Dictionary<Node, RectF> _drawn = new(ReferenceEqualityComparer.Instance);
     private readonly List<RectF> _areas = [];
+    private Node? _root;
+    private bool _known;
 
-    /// <summary>The area each node covered when last drawn, by its place in drawing order.</summary>
-    public ReadOnlySpan<RectF> Extents => _extents.AsSpan(0, Math.Max(0, _count));
+    /// <summary>Whether the whole picture of <paramref name="root"/> has been drawn since <see cref="Invalidate"/>, so areas can be planned.</summary>
+    public bool Knows(Node? root) => _known && ReferenceEquals(root, _root);
 
     /// <summary>Forgets what was drawn: the next frame draws everything.</summary>
-    public void Invalidate() => _count = -1;
-
-    /// <summary>After everything was drawn: notes the area of every node.</summary>
-    public void Remember(SceneSignature signature, NodeRenderer renderer)
+    public void Invalidate()
     {
-        int n = signature.NodeCount;
-        if (_extents.Length < n)
+        _known = false;
+        _root = null;
+        _drawn.Clear();
+    }
+
+    /// <summary>After everything was drawn: notes the area of every shown node.</summary>
+    public void Remember(Node? root, NodeRenderer renderer)
+    {
+        _drawn.Clear();
+        _root = root;
+        _known = true;
+        if (root != null)
         {
-            Array.Resize(ref _extents, Math.Max(n, _extents.Length * 2));
+            Note(root, renderer);
+        }
+    }
+
+    private void Note(Node node, NodeRenderer renderer)
+    {
+        if (!node.Active)
+        {
+            return;
         }
 
-        for (int i = 0; i < n; i++)
+        var extent = renderer.ExtentOf(node);
+        if (extent.Width > 0 && extent.Height > 0)
         {
-            _extents[i] = renderer.ExtentOf(signature.NodeAt(i));
+            _drawn[node] = extent;
         }
 
-        _count = n;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Note(children[i], renderer);
+        }
     }
 
     /// <summary>
-    /// The canvas areas to draw again after <paramref name="signature"/>'s last capture, or null when
-    /// everything must be drawn. The areas noted for the changed nodes become their new ones.
+    /// The canvas areas to draw again for <paramref name="changes"/> on <paramref name="root"/>, or
+    /// null when everything must be drawn (another screen, nothing drawn yet, or most of the canvas
+    /// changed). The areas noted for the changed nodes become their new ones.
     /// </summary>
-    public IReadOnlyList<RectF>? Plan(SceneSignature signature, SceneChange change, NodeRenderer renderer)
+    public IReadOnlyList<RectF>? Plan(Node? root, IReadOnlyList<(Node Node, Invalidation What)> changes, NodeRenderer renderer)
     {
-        if (_count < 0 || !signature.SameNodes)
+        if (!Knows(root) || root == null)
         {
             return null;
         }
 
-        int n = signature.NodeCount;
-        if (_next.Length < n)
-        {
-            Array.Resize(ref _next, Math.Max(n, _next.Length * 2));
-        }
-
-        // Nodes drawn as before keep their areas, at their new places.
-        for (int i = 0; i < n; i++)
-        {
-            int o = signature.OldIndex(i);
-            _next[i] = o >= 0 && o < _count ? _extents[o] : default;
-        }
-
         _areas.Clear();
-        if (change == SceneChange.Scene)
+        foreach (var (node, what) in changes)
         {
-            foreach (int i in signature.Changed)
+            if (!ReferenceEquals(node.Root, root))
             {
-                Note(i, signature, renderer);
+                // Changed while not (or no longer) in the shown tree: what it drew goes, if anything.
+                Forget(node);
+                continue;
             }
 
-            foreach (int o in signature.Removed)
+            if ((what & Invalidation.Subtree) != 0)
             {
-                if (o < _count)
-                {
-                    Add(_extents[o]);
-                }
+                RedrawTree(node, node.Parent?.IsVisible ?? true, renderer);
+            }
+            else
+            {
+                Redraw(node, node.IsVisible, renderer);
             }
         }
 
-        if (signature.CaretChanged)
-        {
-            foreach (int i in signature.CaretFields)
-            {
-                if (i < n)
-                {
-                    Note(i, signature, renderer);
-                }
-            }
-        }
-
-        (_extents, _next) = (_next, _extents);
-        _count = n;
         Merge(_areas);
         float covered = 0;
         foreach (var a in _areas)
@@ -108,18 +107,51 @@ internal sealed class DirtyRegions
         return covered > MostOfTheCanvas * Canvas.Width * Canvas.Height ? null : _areas;
     }
 
-    /// <summary>Draws a node's old area (from the capture before) and its new one.</summary>
-    private void Note(int i, SceneSignature signature, NodeRenderer renderer)
+    /// <summary>Draws a node's old area and its new one (none when it is not shown).</summary>
+    private void Redraw(Node node, bool shown, NodeRenderer renderer)
     {
-        int o = signature.OldIndex(i);
-        if (o >= 0 && o < _count)
+        if (_drawn.Remove(node, out var old))
         {
-            Add(_extents[o]);
+            Add(old);
         }
 
-        var now = renderer.ExtentOf(signature.NodeAt(i));
-        _next[i] = now;
-        Add(now);
+        if (!shown || !node.Active)
+        {
+            return;
+        }
+
+        var now = renderer.ExtentOf(node);
+        if (now.Width > 0 && now.Height > 0)
+        {
+            _drawn[node] = now;
+            Add(now);
+        }
+    }
+
+    /// <summary>Draws again what a node and everything in it drew before, and what they draw now.</summary>
+    private void RedrawTree(Node node, bool parentShown, NodeRenderer renderer)
+    {
+        bool shown = parentShown && node.Active;
+        Redraw(node, shown, renderer);
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            RedrawTree(children[i], shown, renderer);
+        }
+    }
+
+    private void Forget(Node node)
+    {
+        if (_drawn.Remove(node, out var old))
+        {
+            Add(old);
+        }
+
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            Forget(children[i]);
+        }
     }
 
     private void Add(RectF r)

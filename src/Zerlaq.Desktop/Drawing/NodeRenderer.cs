@@ -20,11 +20,6 @@ internal sealed class NodeRenderer
         _art = art;
     }
 
-    /// <summary>The button under the mouse, and whether the mouse button is held on it.</summary>
-    public NodeButton? Hovered { get; set; }
-
-    public bool Pressing { get; set; }
-
     /// <summary>Seconds of real time, for the caret's blink.</summary>
     public double Clock { get; set; }
 
@@ -50,26 +45,76 @@ internal sealed class NodeRenderer
     /// <summary>
     /// Paints pictures the visible tree needs for at most <paramref name="budgetSeconds"/> (always at
     /// least one), so a screen full of new pictures does not stall one frame: the rest come in the
-    /// next frames (<see cref="Pending"/>), each drawn as soon as it is painted.
+    /// next frames (<see cref="Pending"/>, <see cref="PrepareWaiting"/>), each drawn as soon as it is painted.
     /// </summary>
     public void Prepare(Node node, double budgetSeconds)
     {
-        Pending = false;
-        _paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
-        _paintBudget = budgetSeconds;
-        _painted = 0;
+        _waiting.Clear();
+        StartBudget(budgetSeconds);
         PrepareTree(node);
     }
 
-    /// <summary>Whether the last <see cref="Prepare(Node, double)"/> left pictures to paint.</summary>
-    public bool Pending { get; private set; }
+    /// <summary>Paints the pictures the changed nodes (and what is in them) need, as <see cref="Prepare(Node, double)"/> does.</summary>
+    public void Prepare(IReadOnlyList<(Node Node, Invalidation What)> changes, double budgetSeconds)
+    {
+        StartBudget(budgetSeconds);
+        foreach (var (node, _) in changes)
+        {
+            if (node.IsVisible)
+            {
+                PrepareTree(node);
+            }
+        }
+    }
 
+    /// <summary>
+    /// Goes on painting the pictures left for later, for at most <paramref name="budgetSeconds"/>;
+    /// each node whose picture is in now is marked, so the frame draws it.
+    /// </summary>
+    public void PrepareWaiting(double budgetSeconds)
+    {
+        if (_waiting.Count == 0)
+        {
+            return;
+        }
+
+        StartBudget(budgetSeconds);
+        _ready.Clear();
+        _ready.AddRange(_waiting);
+        _waiting.Clear();
+        foreach (var node in _ready)
+        {
+            if (!node.IsVisible || !PictureOf(node, out string art, out var tint, out float width, out float height))
+            {
+                continue;
+            }
+
+            if (!Prepare(art, tint, width, height))
+            {
+                _waiting.Add(node);
+            }
+            else
+            {
+                node.Invalidate(Invalidation.Look);
+            }
+        }
+    }
+
+    /// <summary>Whether pictures the tree shows are still to be painted (or read).</summary>
+    public bool Pending => _waiting.Count > 0;
+
+    private readonly HashSet<Node> _waiting = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Node> _ready = [];
     private long _paintStart;
     private double _paintBudget;
     private int _painted;
 
-    /// <summary>Whether the picture a node shows in this tint is painted (drawing skips it until it is).</summary>
-    public bool IsReady(string art, Rgba tint) => _art.Has(art, ArtCache.Colours(ToColor(tint)));
+    private void StartBudget(double budgetSeconds)
+    {
+        _paintStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        _paintBudget = budgetSeconds;
+        _painted = 0;
+    }
 
     /// <summary>Window pixels per canvas unit (the letterbox's scale): pictures are made as fine as they are drawn.</summary>
     public float PixelsPerUnit { get; set; } = 1;
@@ -81,9 +126,9 @@ internal sealed class NodeRenderer
             return;
         }
 
-        if (PictureOf(node, out string art, out var tint, out float width, out float height))
+        if (PictureOf(node, out string art, out var tint, out float width, out float height) && !Prepare(art, tint, width, height))
         {
-            Prepare(art, tint, width, height);
+            _waiting.Add(node);
         }
 
         // By index: a foreach over the read-only list would box its enumerator for every node.
@@ -165,13 +210,14 @@ internal sealed class NodeRenderer
         }
     }
 
-    private void Prepare(string art, Rgba tint, float width, float height)
+    /// <summary>Paints a picture unless the budget is spent or it is still being read; false when it is left for later.</summary>
+    private bool Prepare(string art, Rgba tint, float width, float height)
     {
         bool tinted = ArtCache.Colours(ToColor(tint));
         float w = width * PixelsPerUnit, h = height * PixelsPerUnit;
         if (_art.IsReady(art, tinted, w, h))
         {
-            return;
+            return true;
         }
 
         if (_art.Has(art, tinted))
@@ -179,7 +225,7 @@ internal sealed class NodeRenderer
             // Drawn larger than it was made for: made finer at once, before this frame shows it.
             _painted++;
             Make(art, tinted, w, h);
-            return;
+            return true;
         }
 
         // A picture kept from an earlier start is read off the frame; it is drawn once it is in,
@@ -187,18 +233,17 @@ internal sealed class NodeRenderer
         _art.Request(art, w, h, tinted);
         if (!double.IsPositiveInfinity(_paintBudget) && _art.IsReading(art))
         {
-            Pending = true;
-            return;
+            return false;
         }
 
         if (_painted > 0 && System.Diagnostics.Stopwatch.GetElapsedTime(_paintStart).TotalSeconds >= _paintBudget)
         {
-            Pending = true;
-            return;
+            return false;
         }
 
         _painted++;
         Make(art, tinted, w, h);
+        return true;
     }
 
     private void Make(string art, bool tinted, float w, float h)
@@ -306,27 +351,24 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>
-    /// Draws only the nodes whose area (<paramref name="extents"/>, by place in drawing order, as
-    /// <see cref="ExtentOf"/> gave it) meets <paramref name="clip"/>; the caller clips the drawing to it.
-    /// Returns the next place.
+    /// Draws only the nodes whose area (as <see cref="ExtentOf"/> gives it) meets <paramref name="clip"/>;
+    /// the caller clips the drawing to it.
     /// </summary>
-    public int Draw(Node root, int index, RectF clip, ReadOnlySpan<RectF> extents)
+    public void Draw(Node root, RectF clip)
     {
         _premultiplied = false;
-        int next = DrawTree(root, index, clip, extents);
+        DrawTree(root, clip);
         Blend(premultiplied: false);
-        return next;
     }
 
-    private int DrawTree(Node node, int index, RectF clip, ReadOnlySpan<RectF> extents)
+    private void DrawTree(Node node, RectF clip)
     {
-        int next = index + 1;
         if (!node.Active)
         {
-            return next;
+            return;
         }
 
-        bool meets = Meets(extents[index], clip);
+        bool meets = Meets(ExtentOf(node), clip);
         if (meets)
         {
             DrawOwn(node);
@@ -335,7 +377,7 @@ internal sealed class NodeRenderer
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
         {
-            next = DrawTree(children[i], next, clip, extents);
+            DrawTree(children[i], clip);
         }
 
         if (meets)
@@ -343,8 +385,6 @@ internal sealed class NodeRenderer
             DrawOver(node);
             Drawn();
         }
-
-        return next;
     }
 
     private static bool Meets(RectF a, RectF b) =>
@@ -561,8 +601,8 @@ internal sealed class NodeRenderer
             return;
         }
 
-        bool hot = button.Interactable && ReferenceEquals(button, Hovered);
-        bool down = hot && Pressing;
+        bool hot = button.Interactable && button.IsHovered;
+        bool down = hot && button.IsPressed;
         var baseColor = button.Fill is { } fill ? ToColor(fill) : StyleColor(button.Style);
         var color = down ? Shade(baseColor, -0.18f) : hot ? Shade(baseColor, 0.14f) : baseColor;
         float roundness = Math.Clamp(button.Roundness, 0, 1);

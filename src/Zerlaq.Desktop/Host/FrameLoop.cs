@@ -38,8 +38,8 @@ internal sealed class FrameLoop : IDisposable
     private readonly InputScript _script;
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly FramePacer _pacer;
-    private readonly SceneSignature _signature;
     private readonly DirtyRegions _dirty = new();
+    private readonly List<(Node Node, Invalidation What)> _changes = [];
     private readonly TrimSchedule _trim = new(NativeHeap.Trim);
 
     // Render textures have no multisampling: with MSAA asked for, every frame is drawn onto the window itself.
@@ -64,6 +64,8 @@ internal sealed class FrameLoop : IDisposable
     private Node? _shownRoot;
     private bool _fullScreen;
     private bool _flipFullScreen;
+    private bool _followFullScreen = true;
+    private bool _caretLit;
 
     public FrameLoop(HostOptions options, RunStats? stats, bool msaa, Runtime runtime, NodeRenderer renderer, TextRenderer text, FontSet fonts, GameLog log)
     {
@@ -78,7 +80,7 @@ internal sealed class FrameLoop : IDisposable
         _script = new InputScript(options.Script);
         _scripted = options.Frames != null && !options.RealTime;
         _pacer = new FramePacer(fixedRate: _scripted);
-        _signature = new SceneSignature(renderer.IsReady);
+        runtime.Store.KeyChanged += key => _followFullScreen |= key == StoreKeys.FullScreen;
         _cache = msaa ? null : new CanvasCache();
         _partial = _cache != null ? PartialShow.ForCurrentWindow(GlCalls.Describe()) : null;
         if (_partial != null)
@@ -142,7 +144,7 @@ internal sealed class FrameLoop : IDisposable
         _script.TakeDue(_runtime.Time + dt, _events);
         _runtime.RunFrame(dt, _events);
         _events.Clear();
-        FollowFullScreen(_runtime.Store);
+        FollowFullScreen();
         Frames++;
 
         bool lastFrame = _runtime.QuitRequested || (_options.Frames is int limit && Frames >= limit);
@@ -152,8 +154,10 @@ internal sealed class FrameLoop : IDisposable
         {
             // Nothing to see: the game goes on, the drawing (and its cost) does not.
             _input.Collector.Poll();
-            _signature.Invalidate();
             _dirty.Invalidate();
+            _changes.Clear();
+            _runtime.Current?.Root.TakeInvalidated(_changes);
+            _changes.Clear();
         }
         else
         {
@@ -169,7 +173,7 @@ internal sealed class FrameLoop : IDisposable
     private void ReadInput(Letterbox box, double now)
     {
         var screen = _runtime.Current;
-        if (_input.Gather(screen, box, _renderer, _events))
+        if (_input.Gather(screen, box, _events))
         {
             _pacer.Activity(now);
         }
@@ -178,11 +182,10 @@ internal sealed class FrameLoop : IDisposable
         if (_scripted)
         {
             // Wherever the desktop's pointer happens to rest, a scripted run looks the same every time.
-            _renderer.Hovered = null;
-            _renderer.Pressing = false;
             if (screen != null)
             {
                 screen.Hovered = null;
+                screen.Pressing = false;
             }
         }
     }
@@ -190,31 +193,46 @@ internal sealed class FrameLoop : IDisposable
     /// <summary>Draws what changed into the kept picture and shows it; true when anything was composed.</summary>
     private bool Draw(int width, int height, Letterbox box, double now, double started, bool lastFrame)
     {
-        // A long text is laid out a slice per frame; the frame it is done in shows it.
-        if (_text.ContinueLayouts())
-        {
-            _signature.Invalidate();
-        }
+        // A long text is laid out a slice per frame; the one done is marked, and this frame shows it.
+        _text.ContinueLayouts();
 
-        if (_text.LayingOut)
+        // Pictures left for later are painted a few a frame; each one in is marked.
+        _renderer.PixelsPerUnit = box.Scale;
+        _renderer.PrepareWaiting(lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame);
+        if (_text.LayingOut || _renderer.Pending)
         {
             _pacer.Activity(now);
         }
 
-        var view = new SceneView(width, height, box, _renderer.Hovered, _renderer.Pressing, now);
-        var change = _signature.Capture(_runtime.Current?.Root, view);
-        if (change == SceneChange.Scene)
+        // What the nodes say changed since the last frame; nothing is looked for.
+        var screen = _runtime.Current;
+        var root = screen?.Root;
+        _changes.Clear();
+        root?.TakeInvalidated(_changes);
+        if (_changes.Count > 0)
         {
             _pacer.Activity(now);
         }
+
+        // The caret's blink alone is worth drawing, but not a sign of life.
+        bool lit = NodeRenderer.CaretShown(now);
+        if (lit != _caretLit && screen?.FocusedField is { } field)
+        {
+            _changes.Add((field, Invalidation.Look));
+        }
+
+        _caretLit = lit;
 
         // The last frame is always drawn afresh, so a screenshot shows exactly this frame.
         bool refit = _cache != null && _cache.Fit(width, height);
-        // Pictures still to paint keep the frames composing until they are all in.
-        bool compose = change != SceneChange.None || lastFrame || refit || _renderer.Pending;
+        bool compose = _changes.Count > 0 || lastFrame || refit || !_dirty.Knows(root);
 
         // Into the kept picture, only the areas that changed are drawn again.
-        var areas = compose && _cache != null && !lastFrame && !refit ? _dirty.Plan(_signature, change, _renderer) : null;
+        var areas = compose && _cache != null && !lastFrame && !refit ? _dirty.Plan(root, _changes, _renderer) : null;
+        if (areas != null)
+        {
+            _renderer.Prepare(_changes, PaintSecondsPerFrame);
+        }
 
         // An unchanged picture is not sent to the window again, except now and then: a desktop
         // without a compositor may have drawn over the window.
@@ -246,16 +264,11 @@ internal sealed class FrameLoop : IDisposable
             _code = Math.Max(_code, Presenter.SaveWindowShot(_options.WindowShot, _partial, width, height, _log));
         }
 
-        var changed = Presenter.Present(root, _renderer, box, _cache, compose, areas, _dirty.Extents,
+        var changed = Presenter.Present(root, _renderer, box, _cache, compose, areas,
             lastFrame ? double.PositiveInfinity : PaintSecondsPerFrame, _partial != null ? _parts : null);
-        if (_renderer.Pending)
+        if (compose && areas == null)
         {
-            _pacer.Activity(now);
-        }
-
-        if (compose && _cache != null && areas == null)
-        {
-            _dirty.Remember(_signature, _renderer);
+            _dirty.Remember(root, _renderer);
         }
 
         if (!ReferenceEquals(_shownRoot, root))
@@ -324,20 +337,25 @@ internal sealed class FrameLoop : IDisposable
 
     /// <summary>
     /// The window follows the stored full-screen setting (from the start on, and whenever the settings
-    /// panel changes it); F11 flips the setting.
+    /// panel changes it: the store says so); F11 flips the setting.
     /// </summary>
-    private void FollowFullScreen(SettingsStore store)
+    private void FollowFullScreen()
     {
+        var store = _runtime.Store;
         if (_flipFullScreen)
         {
             _flipFullScreen = false;
             PlayerSettings.SetFullScreen(store, !_fullScreen);
         }
 
-        if (PlayerSettings.FullScreen(store) != _fullScreen)
+        if (_followFullScreen)
         {
-            _fullScreen = !_fullScreen;
-            Raylib.ToggleBorderlessWindowed();
+            _followFullScreen = false;
+            if (PlayerSettings.FullScreen(store) != _fullScreen)
+            {
+                _fullScreen = !_fullScreen;
+                Raylib.ToggleBorderlessWindowed();
+            }
         }
     }
 }

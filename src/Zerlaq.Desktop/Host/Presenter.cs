@@ -25,12 +25,12 @@ internal static class Presenter
     /// when only some areas changed, only they are copied onto the window's back buffer, and listed here.</param>
     /// <returns><paramref name="parts"/> when only they are to be shown; null when the whole window is.</returns>
     internal static List<PixelRect>? Present(Node? root, NodeRenderer renderer, Letterbox box, CanvasCache? cache, bool compose,
-        IReadOnlyList<RectF>? areas = null, ReadOnlySpan<RectF> extents = default, double paintSeconds = double.PositiveInfinity,
-        List<PixelRect>? parts = null)
+        IReadOnlyList<RectF>? areas = null, double paintSeconds = double.PositiveInfinity, List<PixelRect>? parts = null)
     {
-        // Pictures are painted outside any drawing mode, as fine as the window shows them.
+        // Pictures are painted outside any drawing mode, as fine as the window shows them (for areas
+        // drawn again, the caller has painted those of the nodes that changed).
         renderer.PixelsPerUnit = box.Scale;
-        if (root != null && (compose || cache == null))
+        if (root != null && ((compose && areas == null) || cache == null))
         {
             renderer.Prepare(root, paintSeconds);
         }
@@ -40,7 +40,7 @@ internal static class Presenter
             cache.BeginCompose();
             if (areas != null)
             {
-                ComposeAreas(root, renderer, box, areas, extents);
+                ComposeAreas(root, renderer, box, areas);
             }
             else
             {
@@ -114,7 +114,7 @@ internal static class Presenter
     /// Draws again only the given canvas areas of the window picture, each clipped to itself: exactly
     /// what <see cref="Compose"/> draws there, with the nodes that do not reach the area left out.
     /// </summary>
-    internal static void ComposeAreas(Node? root, NodeRenderer renderer, Letterbox box, IReadOnlyList<RectF> areas, ReadOnlySpan<RectF> extents)
+    internal static void ComposeAreas(Node? root, NodeRenderer renderer, Letterbox box, IReadOnlyList<RectF> areas)
     {
         var camera = new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale };
         foreach (var a in areas)
@@ -132,7 +132,7 @@ internal static class Presenter
             {
                 // The area in canvas units, as clipped: a node that reaches it at all is drawn.
                 var clip = new RectF((r.X - box.OffsetX) / box.Scale, (r.Y - box.OffsetY) / box.Scale, r.Width / box.Scale, r.Height / box.Scale);
-                renderer.Draw(root, 0, clip, extents);
+                renderer.Draw(root, clip);
             }
 
             Raylib.EndMode2D();

@@ -45,7 +45,7 @@ internal sealed class WindowInput
         $"input: {Clicks} clicks and {KeyPresses} key presses reached the game ({(Collector.SeesEveryClick ? "clicks read from the window's events" : "clicks read from the button's state at each poll")})";
 
     /// <summary>Adds this frame's events to <paramref name="events"/>; true when the player did anything at all.</summary>
-    public bool Gather(Screen? screen, Letterbox box, NodeRenderer renderer, List<InputEvent> events)
+    public bool Gather(Screen? screen, Letterbox box, List<InputEvent> events)
     {
         int before = events.Count;
         FullScreenAsked = false;
@@ -105,12 +105,13 @@ internal sealed class WindowInput
         var now = new InputCollector.Pressed(InputCollector.PressedKind.Down, At: mouse);
         var (over, _) = Aim(screen, box, now, focused);
         var hovered = over as NodeButton;
-        renderer.Hovered = hovered;
         if (screen != null)
         {
+            // The screen keeps the pointer's state; its buttons show it.
             screen.Hovered = hovered;
+            screen.Pressing = _pressing && Raylib.IsMouseButtonDown(MouseButton.Left) && ReferenceEquals(over, _pressTarget);
         }
-        renderer.Pressing = _pressing && Raylib.IsMouseButtonDown(MouseButton.Left) && ReferenceEquals(over, _pressTarget);
+
         var cursor = hovered is { Interactable: true } ? MouseCursor.PointingHand : over is TextField ? MouseCursor.IBeam : MouseCursor.Default;
         if (cursor != _cursor)
         {

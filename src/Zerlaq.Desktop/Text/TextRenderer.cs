@@ -129,7 +129,7 @@ public sealed class TextRenderer
 
     /// <summary>
     /// Goes on with the long texts being laid out, for about <see cref="FrameBudget"/> of work in all;
-    /// true when one of them is done, so the frame must be drawn again to show it.
+    /// each one done is marked, so the frame draws it again in full. True when one of them is done.
     /// </summary>
     public bool ContinueLayouts()
     {
@@ -144,6 +144,7 @@ public sealed class TextRenderer
                 _labels.AddOrUpdate(job.Label, job.Result!);
                 _sliced.Remove(job.Label);
                 _running.RemoveAt(i);
+                job.Label.Invalidate(Invalidation.Look);
                 done = true;
             }
             else

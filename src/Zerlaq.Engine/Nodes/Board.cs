@@ -17,11 +17,23 @@ public sealed class BoardArea : Panel
         Direction = LayoutDirection.LeftToRight;
     }
 
+    private Vector2 _boardMin = new(-1, -1);
+
     /// <summary>Board point shown at the left-bottom corner of the area.</summary>
-    public Vector2 BoardMin { get; set; } = new(-1, -1);
+    public Vector2 BoardMin
+    {
+        get => _boardMin;
+        set => Set(ref _boardMin, value, Invalidation.Subtree);
+    }
+
+    private Vector2 _boardMax = new(1, 1);
 
     /// <summary>Board point shown at the right-top corner of the area.</summary>
-    public Vector2 BoardMax { get; set; } = new(1, 1);
+    public Vector2 BoardMax
+    {
+        get => _boardMax;
+        set => Set(ref _boardMax, value, Invalidation.Subtree);
+    }
 
     public Vector2 ToCanvas(Vector2 board)
     {
@@ -52,17 +64,35 @@ public sealed class CarBody : Picture
     {
     }
 
-    public Vector2 Position { get; set; }
+    private Vector2 _position;
+
+    public Vector2 Position
+    {
+        get => _position;
+        set => Set(ref _position, value, Invalidation.Subtree);
+    }
+
+    private float _angle;
 
     /// <summary>Facing in degrees, counter-clockwise as seen on the board; 0 points up the board.</summary>
-    public float Angle { get; set; }
+    public float Angle
+    {
+        get => _angle;
+        set => Set(ref _angle, value);
+    }
+
+    private Vector2 _offset;
 
     /// <summary>
     /// Where the car is drawn relative to its board point, in canvas units (x right, y down). The
     /// board point, and so every move and its target, is not changed by it: it only parks cars that
     /// share a square side by side.
     /// </summary>
-    public Vector2 Offset { get; set; }
+    public Vector2 Offset
+    {
+        get => _offset;
+        set => Set(ref _offset, value, Invalidation.Subtree);
+    }
 
     public Vector2 position
     {

@@ -33,6 +33,7 @@ public sealed class Button : Node
             {
                 _interactable = value;
                 ShownChanged();
+                Invalidate(Invalidation.Look);
             }
         }
     }
@@ -44,17 +45,47 @@ public sealed class Button : Node
     /// </summary>
     public bool Irreversible { get; set; }
 
-    public ButtonStyle Style { get; set; } = ButtonStyle.Primary;
+    private ButtonStyle _style = ButtonStyle.Primary;
+
+    public ButtonStyle Style
+    {
+        get => _style;
+        set => Set(ref _style, value);
+    }
+
+    private Rgba? _fill;
 
     /// <summary>Overrides the style's colour.</summary>
-    public Rgba? Fill { get; set; }
+    public Rgba? Fill
+    {
+        get => _fill;
+        set => Set(ref _fill, value);
+    }
+
+    private string? _icon;
 
     /// <summary>Optional picture drawn on the button (an art name).</summary>
-    public string? Icon { get; set; }
+    public string? Icon
+    {
+        get => _icon;
+        set => Set(ref _icon, value);
+    }
 
-    public Rgba IconTint { get; set; } = Rgba.White;
+    private Rgba _iconTint = Rgba.White;
 
-    public float Roundness { get; set; } = 0.35f;
+    public Rgba IconTint
+    {
+        get => _iconTint;
+        set => Set(ref _iconTint, value);
+    }
+
+    private float _roundness = 0.35f;
+
+    public float Roundness
+    {
+        get => _roundness;
+        set => Set(ref _roundness, value);
+    }
 
     /// <summary>Keyboard keys that also press this button while it is visible.</summary>
     public List<Key> Shortcuts { get; } = [];
@@ -68,8 +99,28 @@ public sealed class Button : Node
     /// </summary>
     public bool TabStop { get; set; } = true;
 
-    /// <summary>Whether the keyboard focus ring is drawn around the button (set by the screen each frame).</summary>
-    public bool HasFocusRing { get; internal set; }
+    private bool _hasFocusRing, _isHovered, _isPressed;
+
+    /// <summary>Whether the keyboard focus ring is drawn around the button (set by the screen's keyboard focus).</summary>
+    public bool HasFocusRing
+    {
+        get => _hasFocusRing;
+        internal set => Set(ref _hasFocusRing, value);
+    }
+
+    /// <summary>Whether the mouse pointer rests on the button (set by the screen, which keeps the pointer's state).</summary>
+    public bool IsHovered
+    {
+        get => _isHovered;
+        internal set => Set(ref _isHovered, value);
+    }
+
+    /// <summary>Whether the mouse button is held down on the hovered button (set by the screen).</summary>
+    public bool IsPressed
+    {
+        get => _isPressed;
+        internal set => Set(ref _isPressed, value);
+    }
 
     public override bool BlocksInput => true;
 

@@ -103,18 +103,63 @@ public sealed class Label : Node
     /// <summary>Changes whenever what the label shows may have changed; drawing caches by it.</summary>
     public int Version { get; private set; }
 
-    public float FontSize { get; set; } = 28f;
+    private float _fontSize = 28f;
 
-    public Rgba Color { get; set; } = Rgba.White;
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value, Invalidation.Look | Invalidation.Shape);
+    }
 
-    public TextAlign Align { get; set; } = TextAlign.Start;
+    private Rgba _color = Rgba.White;
 
-    public VerticalAlign VAlign { get; set; } = VerticalAlign.Middle;
+    public Rgba Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
 
-    public bool Bold { get; set; }
+    private TextAlign _align = TextAlign.Start;
+
+    public TextAlign Align
+    {
+        get => _align;
+        set => Set(ref _align, value);
+    }
+
+    private VerticalAlign _vAlign = VerticalAlign.Middle;
+
+    public VerticalAlign VAlign
+    {
+        get => _vAlign;
+        set => Set(ref _vAlign, value);
+    }
+
+    private bool _bold;
+
+    public bool Bold
+    {
+        get => _bold;
+        set => Set(ref _bold, value, Invalidation.Look | Invalidation.Shape);
+    }
+
+    private bool _wrap = true;
 
     /// <summary>Long text wraps inside the label (and shrinks when it still does not fit).</summary>
-    public bool Wrap { get; set; } = true;
+    public bool Wrap
+    {
+        get => _wrap;
+        set => Set(ref _wrap, value, Invalidation.Look | Invalidation.Shape);
+    }
 
-    internal void Touch() => Version++;
+    internal void Touch()
+    {
+        Version++;
+        Invalidate(Invalidation.Look | Invalidation.Shape);
+        if (Parent is Button button)
+        {
+            // A button's icon stands beside its caption, or in its middle without one.
+            button.Invalidate(Invalidation.Look);
+        }
+    }
 }

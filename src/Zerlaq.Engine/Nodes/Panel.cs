@@ -8,18 +8,48 @@ public class Panel : Node
     {
     }
 
+    private Rgba? _fill;
+
     /// <summary>Background colour; null for an invisible container.</summary>
-    public Rgba? Fill { get; set; }
+    public Rgba? Fill
+    {
+        get => _fill;
+        set => Set(ref _fill, value);
+    }
 
-    public Rgba? Border { get; set; }
+    private Rgba? _border;
 
-    public float BorderWidth { get; set; } = 2f;
+    public Rgba? Border
+    {
+        get => _border;
+        set => Set(ref _border, value);
+    }
+
+    private float _borderWidth = 2f;
+
+    public float BorderWidth
+    {
+        get => _borderWidth;
+        set => Set(ref _borderWidth, value);
+    }
+
+    private float _roundness;
 
     /// <summary>Corner radius as a share (0..1) of the shorter side.</summary>
-    public float Roundness { get; set; }
+    public float Roundness
+    {
+        get => _roundness;
+        set => Set(ref _roundness, value);
+    }
+
+    private bool _shadow;
 
     /// <summary>A drop shadow under the panel (dialogs).</summary>
-    public bool Shadow { get; set; }
+    public bool Shadow
+    {
+        get => _shadow;
+        set => Set(ref _shadow, value);
+    }
 
     /// <summary>
     /// A dialog or a page: while it is shown, the keyboard focus moves only over its buttons and over

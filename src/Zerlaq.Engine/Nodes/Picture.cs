@@ -15,17 +15,23 @@ public class Picture : Node
     public string? Image
     {
         get => _image;
-        set => _image = value;
+        set => Set(ref _image, value);
     }
 
     /// <summary>Alias of <see cref="Image"/>, as the game's controllers name a picture's image.</summary>
     public string? sprite
     {
         get => _image;
-        set => _image = value;
+        set => Set(ref _image, value);
     }
 
-    public Rgba Tint { get; set; } = Rgba.White;
+    private Rgba _tint = Rgba.White;
+
+    public Rgba Tint
+    {
+        get => _tint;
+        set => Set(ref _tint, value);
+    }
 
     /// <summary>Alias of <see cref="Tint"/>.</summary>
     public Rgba color

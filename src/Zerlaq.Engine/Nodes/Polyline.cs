@@ -15,9 +15,21 @@ public sealed class Polyline : Node
 
     public IReadOnlyList<(float X, float Y)> Points => _points;
 
-    public Rgba Color { get; set; } = Rgba.White;
+    private Rgba _color = Rgba.White;
 
-    public float Thickness { get; set; } = 4f;
+    public Rgba Color
+    {
+        get => _color;
+        set => Set(ref _color, value);
+    }
+
+    private float _thickness = 4f;
+
+    public float Thickness
+    {
+        get => _thickness;
+        set => Set(ref _thickness, value);
+    }
 
     /// <summary>Changes whenever the points change (the drawing notices a new line by it).</summary>
     public int Version { get; private set; }
@@ -27,5 +39,6 @@ public sealed class Polyline : Node
         _points.Clear();
         _points.AddRange(points);
         Version++;
+        Invalidate(Invalidation.Look);
     }
 }

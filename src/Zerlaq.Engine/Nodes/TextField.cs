@@ -25,20 +25,39 @@ public sealed class TextField : Node
             {
                 _text = value;
                 Version++;
+                Invalidate(Invalidation.Look | Invalidation.Shape);
             }
         }
     }
 
     public int MaxLength { get; set; } = 64;
 
-    public string Placeholder { get; set; } = string.Empty;
+    private string _placeholder = string.Empty;
 
-    public float FontSize { get; set; } = 30f;
+    public string Placeholder
+    {
+        get => _placeholder;
+        set => Set(ref _placeholder, value, Invalidation.Look | Invalidation.Shape);
+    }
+
+    private float _fontSize = 30f;
+
+    public float FontSize
+    {
+        get => _fontSize;
+        set => Set(ref _fontSize, value, Invalidation.Look | Invalidation.Shape);
+    }
 
     /// <summary>Which characters the field takes; null takes every printable character.</summary>
     public Func<char, bool>? Accepts { get; set; }
 
-    public bool Focused { get; internal set; }
+    private bool _focused;
+
+    public bool Focused
+    {
+        get => _focused;
+        internal set => Set(ref _focused, value);
+    }
 
     /// <summary>Called with the text when Enter is pressed in the field.</summary>
     public Action<string>? Submitted { get; set; }

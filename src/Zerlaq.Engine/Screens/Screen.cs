@@ -47,8 +47,51 @@ public sealed class Screen
 
     public TextField? FocusedField => _focused is { IsVisible: true } ? _focused : null;
 
-    /// <summary>The button the mouse pointer rests on, as the window last saw it (null without one).</summary>
-    public Button? Hovered { get; set; }
+    private Button? _hovered;
+    private bool _pressing;
+
+    /// <summary>
+    /// The button the mouse pointer rests on, as the window last saw it (null without one). The screen
+    /// keeps the pointer's state; the buttons show it (<see cref="Button.IsHovered"/>).
+    /// </summary>
+    public Button? Hovered
+    {
+        get => _hovered;
+        set
+        {
+            if (ReferenceEquals(_hovered, value))
+            {
+                return;
+            }
+
+            if (_hovered != null)
+            {
+                _hovered.IsHovered = false;
+                _hovered.IsPressed = false;
+            }
+
+            _hovered = value;
+            if (value != null)
+            {
+                value.IsHovered = true;
+                value.IsPressed = _pressing;
+            }
+        }
+    }
+
+    /// <summary>Whether the mouse button is held down on the hovered button (the one it went down on).</summary>
+    public bool Pressing
+    {
+        get => _pressing;
+        set
+        {
+            _pressing = value;
+            if (_hovered != null)
+            {
+                _hovered.IsPressed = value;
+            }
+        }
+    }
 
     public Node? Find(string name) => Root.Find(name);
 

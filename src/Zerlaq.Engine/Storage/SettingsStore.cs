@@ -53,6 +53,9 @@ public sealed class SettingsStore
 
     public string? Path { get; }
 
+    /// <summary>A key's value was set to something else (or renamed): what follows a setting listens here instead of asking every frame.</summary>
+    public event Action<string>? KeyChanged;
+
     /// <summary>True while there are writes that have not reached the file.</summary>
     public bool IsDirty { get; private set; }
 
@@ -243,6 +246,7 @@ public sealed class SettingsStore
     {
         _changed.Add(key);
         IsDirty = true;
+        KeyChanged?.Invoke(key);
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Reflection;
-using Zerlaq.Desktop.Drawing;
 using Zerlaq.Engine.Hosting;
 using Zerlaq.Engine.Nodes;
 using Zerlaq.Game;
@@ -10,10 +9,10 @@ using NodeLabel = Zerlaq.Engine.Nodes.Label;
 namespace Zerlaq.Desktop.Tests;
 
 /// <summary>
-/// The window draws again only when the scene's signature changes: a change a player could see that
-/// the signature misses leaves a stale picture on the screen.
+/// The window draws again only what the nodes say changed: a change a player could see that a node
+/// does not mark leaves a stale picture on the screen, and a mark for nothing costs a redraw.
 /// </summary>
-public class SceneSignatureTests
+public class NodeInvalidationTests
 {
     // Properties a node has that drawing never reads: changing them must not cost a redraw.
     private static readonly HashSet<string> NotDrawn =
@@ -50,7 +49,6 @@ public class SceneSignatureTests
             Star.At(40, 800, 160, 160);
             Hidden = Root.Add(new Panel("hiddenPanel") { Fill = new Rgba(1, 0, 1), Active = false });
             HiddenLabel = Hidden.Add(new NodeLabel("txthidden") { Text = "not shown" });
-            View = new SceneView(1280, 800, Letterbox.For(1280, 800), null, false, 0.1);
         }
 
         public Panel Root { get; set; }
@@ -66,7 +64,6 @@ public class SceneSignatureTests
         public Picture Star { get; }
         public Panel Hidden { get; }
         public NodeLabel HiddenLabel { get; }
-        public SceneView View { get; set; }
 
         public Node NodeOf(Type type) => type == typeof(Node) ? Group
             : type == typeof(Panel) ? Dialog
@@ -78,14 +75,17 @@ public class SceneSignatureTests
             : type == typeof(Picture) ? Star
             : throw new ArgumentException($"no {type.Name} in the scene");
 
-        /// <summary>Captures, changes, captures again: what the second capture saw.</summary>
-        public SceneChange After(Action change)
+        /// <summary>Takes what the building marked, changes, and gives what the change marked (by node name).</summary>
+        public Dictionary<string, Invalidation> After(Action change)
         {
-            var signature = new SceneSignature();
-            signature.Capture(Root, View);
-            Assert.Equal(SceneChange.None, signature.Capture(Root, View));
+            var taken = new List<(Node Node, Invalidation What)>();
+            Root.TakeInvalidated(taken);
+            taken.Clear();
+            Root.TakeInvalidated(taken);
+            Assert.Empty(taken);
             change();
-            return signature.Capture(Root, View);
+            Root.TakeInvalidated(taken);
+            return taken.ToDictionary(c => c.Node.Name, c => c.What);
         }
     }
 
@@ -113,7 +113,7 @@ public class SceneSignatureTests
 
     [Theory]
     [MemberData(nameof(NodeProperties))]
-    public void ChangingAnythingDrawingReadsChangesTheSignature_AndNothingElseDoes(string typeName, string propertyName)
+    public void ChangingAnythingDrawingReadsMarksTheNode_AndNothingElseNorTheSameValueDoes(string typeName, string propertyName)
     {
         var scene = new Scene();
         var type = NodeTypes.Single(t => t.Name == typeName);
@@ -124,15 +124,17 @@ public class SceneSignatureTests
         bool drawn = !NotDrawn.Contains($"{typeName}.{propertyName}");
         if (!known)
         {
-            Assert.False(drawn, $"{typeName}.{propertyName} ({property.PropertyType.Name}) is new to this test: teach Changed() to change it, and record it in SceneSignature when drawing reads it or list it in NotDrawn");
+            Assert.False(drawn, $"{typeName}.{propertyName} ({property.PropertyType.Name}) is new to this test: teach Changed() to change it, and have its setter mark the node when drawing reads it or list it in NotDrawn");
             return;
         }
 
-        var change = scene.After(() => property.SetMethod!.Invoke(node, [after]));
-        Assert.True(drawn == (change == SceneChange.Scene),
+        Assert.Empty(scene.After(() => property.SetMethod!.Invoke(node, [before])));
+        var marked = scene.After(() => property.SetMethod!.Invoke(node, [after]));
+        Assert.True(drawn == marked.ContainsKey(node.Name),
             drawn
-                ? $"{typeName}.{propertyName} changed from {before} to {after} and the signature did not: record it in SceneSignature (or list it in NotDrawn if drawing never reads it)"
-                : $"{typeName}.{propertyName} is not drawn but changing it asked for a redraw");
+                ? $"{typeName}.{propertyName} changed from {before} to {after} and the node was not marked: its setter must invalidate (or list it in NotDrawn if drawing never reads it)"
+                : $"{typeName}.{propertyName} is not drawn but changing it marked the node");
+        Assert.True(marked.Count <= 2, $"{typeName}.{propertyName} marked {string.Join(", ", marked.Keys)}");
     }
 
     /// <summary>A different value of a property's type, when the test knows how to make one.</summary>
@@ -159,86 +161,73 @@ public class SceneSignatureTests
     }
 
     private static readonly Action<Scene> Nothing = _ => { };
-    private static readonly Action<Scene> Focus = s => typeof(TextField).GetProperty(nameof(TextField.Focused))!.SetValue(s.Field, true);
 
-    // What is set up before the first capture, and the change made before the second.
-    private static readonly Dictionary<string, (Action<Scene> Setup, Action<Scene> Change)> Cases = new()
+    // A change, and the nodes it marks with what.
+    private static readonly Dictionary<string, (Action<Scene> Change, (string Node, Invalidation What)[] Marked)> Cases = new()
     {
-        ["the shaped text of an Arabic label"] = (Nothing, s => s.Shaped.Arabic!.Text = "المال 10"),
-        ["a label's text set to what it already shows"] = (Nothing, s => s.Label.Text = "Money " + 300),
-        ["an art name built afresh with the same text"] = (Nothing, s => s.Car.Image = new string(Art.Car(0).AsSpan())),
-        ["a parent hidden"] = (Nothing, s => s.Group.Hide()),
-        ["a hidden panel shown"] = (Nothing, s => s.Hidden.Show()),
-        ["a label inside a hidden panel"] = (Nothing, s => s.HiddenLabel.Text = "still not shown"),
-        ["a node added"] = (Nothing, s => s.Root.Add(new Node("empty"))),
-        ["a dialog brought to the front"] = (Nothing, s => s.Group.BringToFront()),
-        ["the car driven along the board"] = (Nothing, s => s.Car.MovePosition(new Vector2(9, 5), 0.01f)),
-        ["the mouse onto a button"] = (Nothing, s => s.View = s.View with { Hovered = s.Play }),
-        ["the mouse pressed on the hovered button"] = (s => s.View = s.View with { Hovered = s.Play }, s => s.View = s.View with { Pressing = true }),
-        ["the window resized"] = (Nothing, s => s.View = s.View with { WindowWidth = 1281, Box = Letterbox.For(1281, 800) }),
-        ["a different screen"] = (Nothing, s => s.Root = new Scene().Root),
-        ["time passes in an unfocused scene"] = (Nothing, s => s.View = s.View with { Clock = 0.6 }),
-        ["the caret of a focused field blinks"] = (Focus, s => s.View = s.View with { Clock = 0.6 }),
-        ["time passes between two blinks"] = (Focus, s => s.View = s.View with { Clock = 5.3 }),
+        ["the shaped text of an Arabic label"] = (s => s.Shaped.Arabic!.Text = "المال 10", [("txtarabic", Invalidation.Look | Invalidation.Shape)]),
+        ["a label's text set to what it already shows"] = (s => s.Label.Text = "Money " + 300, []),
+        ["an art name built afresh with the same text"] = (s => s.Car.Image = new string(Art.Car(0).AsSpan()), []),
+        ["a parent hidden"] = (s => s.Group.Hide(), [("group", Invalidation.Subtree)]),
+        ["a hidden panel shown"] = (s => s.Hidden.Show(), [("hiddenPanel", Invalidation.Subtree)]),
+        ["a node added"] = (s => s.Root.Add(new Node("empty")), [("empty", Invalidation.Subtree)]),
+        ["a dialog brought to the front"] = (s => s.Group.BringToFront(), [("group", Invalidation.Subtree)]),
+        ["the car driven along the board"] = (s => s.Car.MovePosition(new Vector2(9, 5), 0.01f), [("car0", Invalidation.Subtree)]),
+        ["a group moved"] = (s => s.Group.X += 5, [("group", Invalidation.Subtree)]),
+        ["a button's caption written"] = (s => s.Play.Find<NodeLabel>("txtplay")!.Text = "Roll", [("txtplay", Invalidation.Look | Invalidation.Shape), ("btnplay", Invalidation.Look)]),
+        ["a label changed twice before the frame"] = (s =>
+        {
+            s.Label.Color = new Rgba(1, 0, 0);
+            s.Label.Text = "Money 1";
+        }, [("txtmoney", Invalidation.Look | Invalidation.Shape)]),
+        ["a dialog built aside, then added"] = (s =>
+        {
+            var note = new Panel("note") { Fill = Theme.Dialog };
+            note.Add(new NodeLabel("txtnote")).Text = "Your turn";
+            s.Root.Add(note);
+        }, [("note", Invalidation.Look | Invalidation.Subtree), ("txtnote", Invalidation.Look | Invalidation.Shape | Invalidation.Subtree)]),
     };
 
+    public static TheoryData<string> CaseNames() => [.. Cases.Keys];
+
     [Theory]
-    [InlineData("the shaped text of an Arabic label", SceneChange.Scene)]
-    [InlineData("a label's text set to what it already shows", SceneChange.None)]
-    [InlineData("an art name built afresh with the same text", SceneChange.None)]
-    [InlineData("a parent hidden", SceneChange.Scene)]
-    [InlineData("a hidden panel shown", SceneChange.Scene)]
-    [InlineData("a label inside a hidden panel", SceneChange.None)]
-    [InlineData("a node added", SceneChange.Scene)]
-    [InlineData("a dialog brought to the front", SceneChange.Scene)]
-    [InlineData("the car driven along the board", SceneChange.Scene)]
-    [InlineData("the mouse onto a button", SceneChange.Scene)]
-    [InlineData("the mouse pressed on the hovered button", SceneChange.Scene)]
-    [InlineData("the window resized", SceneChange.Scene)]
-    [InlineData("a different screen", SceneChange.Scene)]
-    [InlineData("time passes in an unfocused scene", SceneChange.None)]
-    [InlineData("the caret of a focused field blinks", SceneChange.Caret)]
-    [InlineData("time passes between two blinks", SceneChange.None)]
-    public void TheSignatureChangesExactlyWhenThePictureWould(string what, SceneChange expected)
+    [MemberData(nameof(CaseNames))]
+    public void A_change_marks_exactly_the_nodes_it_affects(string what)
     {
         var scene = new Scene();
-        var (setup, change) = Cases[what];
-        setup(scene);
-        Assert.Equal(expected, scene.After(() => change(scene)));
+        var (change, expected) = Cases[what];
+        var marked = scene.After(() => change(scene));
+        Assert.Equal(expected.OrderBy(m => m.Node).ToArray(), marked.OrderBy(m => m.Key).Select(m => (m.Key, m.Value)).ToArray());
     }
 
     [Fact]
-    public void TheClassicBoardAtRestIsRecordedWithoutAllocatingAndStaysTheSame()
+    public void The_classic_board_at_rest_marks_nothing_and_the_pointer_marks_only_the_buttons_it_leaves_and_enters()
     {
         using var host = new HeadlessHost(ZerlaqGame.Installer(), seed: 5).Open(1);
         host.Seconds(1);
         var root = host.Screen.Root;
-        var view = new SceneView(1600, 1000, Letterbox.For(1600, 1000), root.Descendants().OfType<NodeButton>().First(b => b.Handler == "My_Play_Action"), false, 2.0);
-        var signature = new SceneSignature();
-        Assert.Equal(SceneChange.Scene, signature.Capture(root, view));
-        Assert.Equal(SceneChange.None, signature.Capture(root, view));
-        Assert.True(signature.Length > 1000, $"the board records only {signature.Length} values");
+        var taken = new List<(Node Node, Invalidation What)>();
+        root.TakeInvalidated(taken);
+        taken.Clear();
 
-        // A capture that allocates does so every time, in every round. The runtime may allocate once on
-        // this thread while it recompiles a hot method (more likely on a busy machine), so the best of a
-        // few rounds of 200 is what counts.
-        int changed = 0;
-        long fewest = long.MaxValue;
-        for (int round = 0; round < 4 && fewest > 0; round++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++)
-            {
-                changed += signature.Capture(root, view) == SceneChange.None ? 0 : 1;
-            }
+        // A second of a board waiting for the player: no node is written with anything new.
+        host.Seconds(1);
+        root.TakeInvalidated(taken);
+        Assert.Empty(taken);
 
-            fewest = Math.Min(fewest, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
+        var buttons = root.Descendants().OfType<NodeButton>().Where(b => b.IsVisible && b.Interactable).Take(2).ToArray();
+        host.Hover(buttons[0].Name);
+        host.Frames(1);
+        root.TakeInvalidated(taken);
+        Assert.Equal([buttons[0]], taken.Select(t => t.Node));
+        Assert.True(buttons[0].IsHovered);
 
-        Assert.Equal(0, changed);
-        Assert.Equal(0, fewest);
-
-        signature.Invalidate();
-        Assert.Equal(SceneChange.Scene, signature.Capture(root, view));
+        taken.Clear();
+        host.Screen.Pressing = true;
+        host.Hover(buttons[1].Name);
+        root.TakeInvalidated(taken);
+        Assert.Equal(new HashSet<Node>(buttons), taken.Select(t => t.Node).ToHashSet());
+        Assert.False(buttons[0].IsHovered || buttons[0].IsPressed);
+        Assert.True(buttons[1].IsHovered && buttons[1].IsPressed);
     }
 }
