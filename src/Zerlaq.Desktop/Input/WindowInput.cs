@@ -185,5 +185,6 @@ internal sealed class WindowInput
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
         (KeyboardKey.M, Key.M),
+        (KeyboardKey.P, Key.P),
     ];
 }

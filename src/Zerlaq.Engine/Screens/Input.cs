@@ -17,6 +17,7 @@ public enum Key
     Down,
     F11,
     M,
+    P,
 }
 
 /// <summary>

@@ -259,6 +259,43 @@ public sealed partial class Invest
         Close_company_dialog_action();
     }
 
+    /// <summary>Whether Pass can be used: an auction is running and the human is not its highest bidder.</summary>
+    internal bool CanPass => AuctionStarted && AuctionWinnerindexplayer != 0;
+
+    /// <summary>
+    /// Pass: while the human is not the highest bidder, the auction is settled at once, exactly as the
+    /// end of the countdown would settle it (nobody bid: the designed sale). While the countdown waits
+    /// to start again after a computer player's raise, the second that countdown would have drawn is
+    /// drawn all the same, so every later draw, and the rest of the game, is what waiting gives.
+    /// </summary>
+    public void Pass_Auction()
+    {
+        if (!CanPass)
+        {
+            return;
+        }
+
+        if (breakAuction)
+        {
+            int skipped = Random.Range(InvestTimings.AnswerFirst, InvestTimings.AnswerLast + 1);
+            Log.Info("Auction rnd" + InvestTexts.N(skipped));
+        }
+
+        Log.Info("pass");
+        _countdown++;
+        _pause++;
+        Auctionwining();
+    }
+
+    /// <summary>The P key passes too, also while the amount field has the focus (it takes no letters).</summary>
+    private protected override void follow_keys()
+    {
+        if (Input.WentDown(Engine.Key.P) && btnpass.IsVisible && btnpass.Interactable)
+        {
+            Pass_Auction();
+        }
+    }
+
     /// <summary>The dialog's close button: the human gives the auction up, and computer player 1 may take the company at 30 %.</summary>
     public void Close_Auction()
     {

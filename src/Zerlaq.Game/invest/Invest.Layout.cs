@@ -119,6 +119,10 @@ public sealed partial class Invest
     public Button Btnaument = null!;
     public Label com_txtBtnaument = null!;
     public Button com_btnclose = null!;
+
+    /// <summary>Pass: settles the auction at once while the human is not the highest bidder (the P key too).</summary>
+    public Button btnpass = null!;
+    public Label com_txtbtnpass = null!;
     public Label com_txtbtnclose = null!;
     internal Button[] QuickButtons = [];
 
@@ -401,8 +405,10 @@ public sealed partial class Invest
             QuickButtons[k] = Ui.Button(d, "btn_quick" + InvestTexts.N(percent), 428 + (k * 84), 536, 78, 64, handler, run, null, "+" + InvestTexts.N(percent) + "%", ButtonStyle.Secondary, 22);
         }
 
-        Btnaument = Ui.Button(d, "Btnaument", 24, 612, 392, 72, nameof(Aument_Action_me), Aument_Action_me, "com_txtBtnaument", InvestTexts.Aument.En, ButtonStyle.Success, 36);
+        Btnaument = Ui.Button(d, "Btnaument", 24, 612, 208, 72, nameof(Aument_Action_me), Aument_Action_me, "com_txtBtnaument", InvestTexts.Aument.En, ButtonStyle.Success, 34);
         com_txtBtnaument = Ui.Caption(Btnaument);
+        btnpass = Ui.Button(d, "btnpass", 240, 612, 176, 72, nameof(Pass_Auction), Pass_Auction, "com_txtbtnpass", InvestTexts.Pass.En, ButtonStyle.Secondary, 32);
+        com_txtbtnpass = Ui.Caption(btnpass);
         com_btnclose = Ui.Button(d, "com_btnclose", 428, 612, 248, 72, nameof(Close_Auction), Close_Auction, "com_txtbtnclose", InvestTexts.Close.En, ButtonStyle.Danger, 32);
         com_txtbtnclose = Ui.Caption(com_btnclose);
         com_btnclose.Irreversible = true;

@@ -81,6 +81,7 @@ public sealed partial class Invest
         Update_UI(com_txtpricehead, InvestTexts.PriceHead.In(ar));
         Update_UI(com_txtBtnaument, InvestTexts.Aument.In(ar));
         Update_UI(com_txtbtnclose, InvestTexts.Close.In(ar));
+        Update_UI(com_txtbtnpass, InvestTexts.Pass.In(ar));
     }
 
     private void new_game()

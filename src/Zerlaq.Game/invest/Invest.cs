@@ -95,6 +95,7 @@ public sealed partial class Invest : GameScreen
         btn_holdings.Interactable = board && !panelmy_current_companies.Active;
         btnclose_mypanel.Interactable = !top && !debt;
         Btnaument.Interactable = com_btnclose.Interactable = board;
+        btnpass.Interactable = board && CanPass;
         foreach (var b in QuickButtons)
         {
             b.Interactable = board;

@@ -23,6 +23,7 @@ public static class InvestTexts
     public static readonly TextPair PriceHead = new("Price", "السعر");
     public static readonly TextPair Aument = new("Aument", "إضافة");
     public static readonly TextPair Close = new("Close", "عودة");
+    public static readonly TextPair Pass = new("Pass", "تمرير");
 
     // The company dialog's bidder line.
     public static readonly TextPair NoOne = new("No one", "لا احد");
@@ -107,7 +108,7 @@ public static class InvestTexts
     private static readonly TextPair[] All =
     [
         Play, Sell, MustPay, EndGame, PayDebts, WatchAd, SellSomething, Score, HighScore, Oil, AuctionHead, PriceHead, Aument, Close,
-        NoOne, Me, ExitQuestion, Exit, SaveAndExit, Saving, Stay, Back, WinResult, Restart,
+        NoOne, Me, Pass, ExitQuestion, Exit, SaveAndExit, Saving, Stay, Back, WinResult, Restart,
         Money, Assets, You, Player, Players, Recent, Result, SaleValue, Next, Holdings, SecondsLeft, HighestBid, Raise, Waiting,
         TurnPlayer, YourTurn, OilCategory, CopperCategory, OtherCategory, StartSquare, Companies,
     ];

@@ -138,6 +138,7 @@ public abstract partial class GameScreen : Controller
             }
         }
 
+        follow_keys();
         fixbug_obj.Update();
         refresh_owed();
         follow_pointer();
@@ -305,6 +306,11 @@ public abstract partial class GameScreen : Controller
 
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
+
+    /// <summary>Each frame: the screen's own keys that work even while a field is typed into.</summary>
+    private protected virtual void follow_keys()
+    {
+    }
 
     /// <summary>Each frame: what the screen shows for the button the mouse pointer rests on.</summary>
     private protected virtual void follow_pointer()

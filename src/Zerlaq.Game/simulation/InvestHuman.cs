@@ -13,9 +13,13 @@ internal sealed class InvestHuman : SimulatedHuman
     private readonly Invest _s;
     private readonly GameManager _m;
 
-    public InvestHuman(HeadlessHost host, HumanPolicy policy)
+    private readonly bool _passes;
+
+    /// <param name="passes">Presses Pass instead of waiting for the countdown whenever it does not bid.</param>
+    public InvestHuman(HeadlessHost host, HumanPolicy policy, bool passes = false)
         : base(host, policy)
     {
+        _passes = passes;
         _s = host.ControllerAs<Invest>();
         _m = _s.State;
     }
@@ -55,11 +59,33 @@ internal sealed class InvestHuman : SimulatedHuman
 
     private void Bid(int money)
     {
-        if (!_s.AuctionStarted || !_s.Btnaument.IsVisible || !_s.Btnaument.Interactable || _s.AuctionWinnerindexplayer == 0)
+        if (!_s.AuctionStarted || _s.AuctionWinnerindexplayer == 0)
         {
             return;
         }
 
+        if (Answer(money) is not int amount)
+        {
+            // Passing settles at once what waiting would settle at the countdown's end (also during
+            // the pause after a computer player's raise).
+            if (_passes && _s.btnpass.Interactable)
+            {
+                Press(nameof(Invest.Pass_Auction));
+            }
+
+            return;
+        }
+
+        if (_s.Btnaument.IsVisible && _s.Btnaument.Interactable)
+        {
+            _s.aumentinput.Text = amount.ToString(CultureInfo.InvariantCulture);
+            Press(nameof(Invest.Aument_Action_me));
+        }
+    }
+
+    /// <summary>The amount this human raises by now, or null when it lets the company go.</summary>
+    private int? Answer(int money)
+    {
         int slot = _s.company_in_AuctionPanel[0], country = _s.company_in_AuctionPanel[1];
         int list = InvestBoard.At(slot, country).Price;
         long ceiling = Policy switch
@@ -73,29 +99,56 @@ internal sealed class InvestHuman : SimulatedHuman
         bool first = _s.AuctionWinnerindexplayer == InvestBoard.No_one_won;
         int amount = first ? 0 : Math.Max(1, _s.Auctionprice / 10);
         long total = (long)_s.Auctionprice + amount;
-        if (total > ceiling || total > money)
-        {
-            return;
-        }
-
-        _s.aumentinput.Text = amount.ToString(CultureInfo.InvariantCulture);
-        Press(nameof(Invest.Aument_Action_me));
+        return total > ceiling || total > money ? null : amount;
     }
 
     /// <summary>
-    /// What strong pays at most: copper (the smallest win count) is worth more than any computer player
-    /// ever bids, oil up to the computer players' own ceiling, the rest only at a low price; some money
-    /// always stays for the next copper company.
+    /// What strong pays at most. A company whose sale would end the game by a lock decides it: strong
+    /// pays what it has to take it when the lock would make it the winner, and lets it go when it would
+    /// lose that lock (and buys it when the computer players would lock the game with it). Otherwise it
+    /// bids up to 1.9 × the list price, where the computer players' raises of a tenth or more can no
+    /// longer stay within their ceiling of twice the list price.
     /// </summary>
-    private static long StrongCeiling(CompanyCategory category, int list, int money)
+    private long StrongCeiling(CompanyCategory category, int list, int money)
     {
-        long ceiling = category switch
+        var (human, computers) = Counts();
+        var mine = Add(human, category);
+        var theirs = Add(computers, category);
+        long all = Math.Min(money, list * 21L / 10);
+        if (!InvestEnd.Locked(human, computers))
         {
-            CompanyCategory.Copper => list * 23L / 10,
-            CompanyCategory.Oil => list * 3L / 2,
-            _ => list <= 500 ? list : -1,
-        };
-        int reserve = category == CompanyCategory.Copper ? 0 : 2500;
-        return Math.Min(ceiling, money - reserve);
+            if (InvestEnd.Locked(mine, computers))
+            {
+                return InvestEnd.HumanWins(mine, computers) ? all : -1;
+            }
+
+            if (InvestEnd.Locked(human, theirs) && !InvestEnd.HumanWins(human, theirs))
+            {
+                return all;
+            }
+        }
+
+        return Math.Min(list * 19L / 10, money);
     }
+
+    private (CompanyCounts Human, CompanyCounts Computers) Counts()
+    {
+        int players = Math.Clamp(_m.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
+        int oil = 0, copper = 0, other = 0;
+        for (int p = 1; p < players; p++)
+        {
+            oil += _m.inv_petrol[p];
+            copper += _m.inv_copper[p];
+            other += _m.inv_other[p];
+        }
+
+        return (new(_m.inv_petrol[0], _m.inv_copper[0], _m.inv_other[0]), new(oil, copper, other));
+    }
+
+    private static CompanyCounts Add(CompanyCounts c, CompanyCategory category) => category switch
+    {
+        CompanyCategory.Oil => c with { Oil = c.Oil + 1 },
+        CompanyCategory.Copper => c with { Copper = c.Copper + 1 },
+        _ => c with { Other = c.Other + 1 },
+    };
 }
