@@ -98,42 +98,117 @@ public static class ClassicTexts
             .Concat(ClassicRules.ArabicTexts)
             .Concat(StoryTexts.ArabicTexts)
             .Concat(EndTexts.All.Select(p => p.Ar))
+            .Concat(ClassicLines.ArabicSamples)
             .Distinct(StringComparer.Ordinal);
 }
 
-/// <summary>The notices of the Classic game: English in both languages.</summary>
+/// <summary>
+/// The notices of the Classic game. The English texts are the designed ones (an English game shows
+/// them as they stand); an Arabic game shows the Arabic beside each.
+/// </summary>
 public static class ClassicNotices
 {
-    public const string NotEnoughMoney = "Not Enough Money";
-    public const string NotEnoughMoneyToPay = "not enough money";
-    public const string NothingToSell = "Nothing To Sell";
-    public const string NoMoreCities = "No More Cities";
+    public static readonly TextPair NotEnoughMoney = new("Not Enough Money", "المال لا يكفي");
+    public static readonly TextPair NotEnoughMoneyToPay = new("not enough money", "المال لا يكفي لسداد الدين");
+    public static readonly TextPair NothingToSell = new("Nothing To Sell", "لا يوجد ما تبيعه");
+    public static readonly TextPair NoMoreCities = new("No More Cities", "لا توجد مدن أخرى");
 
-    public static string YouPayRent(int rent, int owner) => "*You Pay " + N(rent) + " to Owner Player " + N(owner);
+    public static TextPair YouPayRent(int rent, int owner) =>
+        new("*You Pay " + N(rent) + " to Owner Player " + N(owner), "دفعت " + N(rent) + " إيجارا للاعب " + N(owner));
 
-    public static string CitySold(int square, int value) => "City number " + N(square) + " is sold for " + N(value);
+    public static TextPair CitySold(int square, int value) =>
+        new("City number " + N(square) + " is sold for " + N(value), "بعت المدينة رقم " + N(square) + " مقابل " + N(value));
 
-    public static string ComputerPaysRent(int player, int rent, int owner) => "Player : " + N(player) + " Pays " + N(rent) + " to Owner Player " + N(owner);
+    public static TextPair ComputerPaysRent(int player, int rent, int owner) =>
+        new("Player : " + N(player) + " Pays " + N(rent) + " to Owner Player " + N(owner),
+            owner == 0 ? "اللاعب " + N(player) + " دفع لك " + N(rent) + " إيجارا" : "اللاعب " + N(player) + " دفع " + N(rent) + " إيجارا للاعب " + N(owner));
 
-    public static string ComputerInPrison(int player) => "Player : " + N(player) + " in Prison";
+    public static TextPair ComputerInPrison(int player) => new("Player : " + N(player) + " in Prison", "اللاعب " + N(player) + " في السجن");
 
     /// <summary>The human has landed in prison: the turn passes, and the fine is due on the next one.</summary>
-    public static string YouInPrison(int fine) => "*You are in Prison: pay " + N(fine) + " to leave";
+    public static TextPair YouInPrison(int fine) => new("*You are in Prison: pay " + N(fine) + " to leave", "أنت في السجن: ادفع " + N(fine) + " لتخرج");
 
-    public static string ComputerLuck(int player, int amount) => "Luck Player " + N(player) + " Got:" + N(amount);
+    public static TextPair ComputerLuck(int player, int amount) => new("Luck Player " + N(player) + " Got:" + N(amount), "حظ اللاعب " + N(player) + ": " + TurnLogTexts.Signed(amount));
 
-    public static string ComputerTax(int player, int amount) => "Tax Player " + N(player) + " fined:" + N(amount);
+    public static TextPair ComputerTax(int player, int amount) => new("Tax Player " + N(player) + " fined:" + N(amount), "غرامة على اللاعب " + N(player) + ": " + N(amount));
 
-    public static string ComputerBuys(int square, int player) => "City number " + N(square) + " sold to Player " + N(player);
+    public static TextPair ComputerBuys(int square, int player) => new("City number " + N(square) + " sold to Player " + N(player), "المدينة رقم " + N(square) + " بيعت للاعب " + N(player));
 
-    public static string ComputerSells(int player, int square, int value) => "Player " + N(player) + " Sold City number " + N(square) + " for " + N(value);
+    public static TextPair ComputerSells(int player, int square, int value) =>
+        new("Player " + N(player) + " Sold City number " + N(square) + " for " + N(value), "اللاعب " + N(player) + " باع المدينة رقم " + N(square) + " مقابل " + N(value));
 
+    /// <summary>The warning written to game.log when a computer player sells (English, whatever the language).</summary>
     public static string ComputerSellsLog(int player, int square) => "Player " + N(player) + " Sold City number " + N(square);
 
-    public static string ComputerLost(int player) => "Player " + N(player) + " Lost";
+    public static TextPair ComputerLost(int player) => new("Player " + N(player) + " Lost", "اللاعب " + N(player) + " خرج من اللعبة");
 
     /// <summary>One line of the loss list.</summary>
     public static string LossLine(int player, int money) => "Player " + N(player) + " : " + N(money) + "\n";
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
+
+/// <summary>
+/// The lines of the Classic turn log: what every player did, the human named "You", each square by
+/// its name, in the screen's language.
+/// </summary>
+public static class ClassicLines
+{
+    public static TextPair Bought(int player, int square, string name, int price) => new(
+        TurnLogTexts.WithName(TurnLogTexts.WhoEn(player) + " bought City number " + N(square) + " for " + N(price), name),
+        (player == 0 ? "اشتريت " : TurnLogTexts.PlayerAr(player) + " اشترى ") + name + " بـ " + N(price));
+
+    public static TextPair Sold(int player, int square, string name, int value) => new(
+        TurnLogTexts.WithName(TurnLogTexts.WhoEn(player) + " sold City number " + N(square) + " for " + N(value), name),
+        (player == 0 ? "بعت " : TurnLogTexts.PlayerAr(player) + " باع ") + name + " بـ " + N(value));
+
+    public static TextPair Rent(int payer, int owner, string name, int rent) => new(
+        TurnLogTexts.WithName(TurnLogTexts.WhoEn(payer) + " paid " + N(rent) + " rent to " + TurnLogTexts.WhoEn(owner), name),
+        payer == 0 ? "دفعت " + N(rent) + " إيجار " + name + " للاعب " + N(owner)
+        : owner == 0 ? TurnLogTexts.PlayerAr(payer) + " دفع لك " + N(rent) + " إيجار " + name
+        : TurnLogTexts.PlayerAr(payer) + " دفع " + N(rent) + " إيجار " + name + " للاعب " + N(owner));
+
+    /// <summary>A luck event: the human reads what happened to it, a computer player only the amount.</summary>
+    public static TextPair Luck(int player, int amount, TextPair happened) => player == 0
+        ? new("Luck: " + happened.En + " (" + TurnLogTexts.Signed(amount) + ")", "حظك: " + happened.Ar + " (" + TurnLogTexts.Signed(amount) + ")")
+        : new("Luck for Player " + N(player) + ": " + TurnLogTexts.Signed(amount), "حظ " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.Signed(amount));
+
+    public static TextPair Tax(int player, int fine, TextPair happened) => player == 0
+        ? new("Tax: " + happened.En + " (" + TurnLogTexts.Signed(-fine) + ")", "محاكمة: " + happened.Ar + " (" + TurnLogTexts.Signed(-fine) + ")")
+        : new("Tax for Player " + N(player) + ": " + TurnLogTexts.Signed(-fine), "محاكمة " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.Signed(-fine));
+
+    /// <summary>A computer player on the prison: it pays the fine and plays on.</summary>
+    public static TextPair PrisonFine(int player, int fine) =>
+        new("Player " + N(player) + " paid the prison fine of " + N(fine), TurnLogTexts.PlayerAr(player) + " دفع غرامة السجن " + N(fine));
+
+    public static TextPair InPrison(int fine) => new("You are in prison: the fine to leave is " + N(fine), "أنت في السجن: غرامة الخروج " + N(fine));
+
+    public static TextPair LeftPrison(int fine) => new("You paid " + N(fine) + " and left prison", "دفعت " + N(fine) + " وخرجت من السجن");
+
+    /// <summary>A lap completed: the player's assets paid as income.</summary>
+    public static TextPair Lap(int player, int income) => player == 0
+        ? new("You passed the start: +" + N(income) + " income", "أكملت دورة: دخل +" + N(income))
+        : new("Player " + N(player) + " passed the start: +" + N(income) + " income", TurnLogTexts.PlayerAr(player) + " أكمل دورة: دخل +" + N(income));
+
+    public static TextPair Out(int player) => new("Player " + N(player) + " is out of the game", TurnLogTexts.PlayerAr(player) + " خرج من اللعبة");
+
+    public static readonly TextPair GaveUp = new("You gave up", "استسلمت");
+
+    public static readonly TextPair Won = new("Every computer player is out: you win", "خرج كل اللاعبين الآخرين: لقد ربحت");
+
+    /// <summary>Samples of every kind of line, for the font-coverage check.</summary>
+    internal static IEnumerable<string> ArabicSamples =>
+    [
+        Bought(1, 1, "القدس", 150).Ar, Bought(0, 1, "القدس", 150).Ar, Sold(0, 1, "x", 1).Ar, Sold(2, 1, "x", 1).Ar,
+        Rent(0, 1, "x", 1).Ar, Rent(1, 0, "x", 1).Ar, Rent(1, 2, "x", 1).Ar,
+        Luck(0, 1, new("", "")).Ar, Luck(1, 1, new("", "")).Ar, Tax(0, 1, new("", "")).Ar, Tax(1, 1, new("", "")).Ar,
+        PrisonFine(1, 200).Ar, InPrison(200).Ar, LeftPrison(200).Ar, Lap(0, 1).Ar, Lap(1, 1).Ar, Out(1).Ar, GaveUp.Ar, Won.Ar,
+        ClassicNotices.NotEnoughMoney.Ar, ClassicNotices.NotEnoughMoneyToPay.Ar, ClassicNotices.NothingToSell.Ar, ClassicNotices.NoMoreCities.Ar,
+        ClassicNotices.YouPayRent(1, 2).Ar, ClassicNotices.CitySold(1, 2).Ar, ClassicNotices.ComputerPaysRent(1, 2, 0).Ar,
+        ClassicNotices.ComputerPaysRent(1, 2, 3).Ar, ClassicNotices.ComputerInPrison(1).Ar, ClassicNotices.YouInPrison(1).Ar,
+        ClassicNotices.ComputerLuck(1, 1).Ar, ClassicNotices.ComputerTax(1, 1).Ar, ClassicNotices.ComputerBuys(1, 1).Ar,
+        ClassicNotices.ComputerSells(1, 1, 1).Ar, ClassicNotices.ComputerLost(1).Ar,
+    ];
+
+    private static string N(int n) => ClassicNotices.N(n);
 }

@@ -37,6 +37,9 @@ public static class ClassicTimings
     public static readonly Timing ComputerNotice = Timing.Watched(2f);
     public static readonly Timing ComputerLongNotice = Timing.Watched(3f);
 
+    /// <summary>A computer player's notice stays at least this long before a notice of the player's own takes its place.</summary>
+    public static readonly Timing NoticeReading = Timing.Watched(1f);
+
     /// <summary>The computer players' turns, one after another (their pauses and what they start without a timing of its own).</summary>
     public const Pace ComputerTurns = Pace.Watched;
 

@@ -26,6 +26,7 @@ public sealed partial class Scene
             set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
             gm.PlayerScore[n] += ClassicBoard.LapScore;
             Story.Lap(n);
+            tell(ClassicLines.Lap(n, gm.PlayerAssets[n]));
         }
 
         int b = gm.player_pos[n];
@@ -43,7 +44,7 @@ public sealed partial class Scene
                 gm.PlayerMoney[owner] += rent;
                 set_nu(owner == 0 ? txt_mymoney : txt_playersMoney[owner], gm.PlayerMoney[owner]);
                 Story.Rent(n, owner, rent);
-                toast(ClassicNotices.ComputerPaysRent(n, rent, owner), ClassicTimings.ComputerNotice);
+                toast(ClassicNotices.ComputerPaysRent(n, rent, owner), ClassicTimings.ComputerNotice, ClassicLines.Rent(n, owner, log_name(b), rent));
             }
             else if (gm.is_country_sold[b])
             {
@@ -53,21 +54,21 @@ public sealed partial class Scene
             {
                 gm.PlayerMoney[n] -= prison_fine;
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerInPrison(n), ClassicTimings.ComputerNotice);
+                toast(ClassicNotices.ComputerInPrison(n), ClassicTimings.ComputerNotice, ClassicLines.PrisonFine(n, prison_fine));
             }
             else if (luck)
             {
                 int k = Random.Range(0, luck_arr.Count);
                 gm.PlayerMoney[n] += luck_arr[k];
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerLuck(n, luck_arr[k]), ClassicTimings.ComputerNotice);
+                toast(ClassicNotices.ComputerLuck(n, luck_arr[k]), ClassicTimings.ComputerNotice, ClassicLines.Luck(n, luck_arr[k], default));
             }
             else if (tax)
             {
                 int k = Random.Range(0, tax_arr.Count);
                 gm.PlayerMoney[n] -= tax_arr[k];
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);
-                toast(ClassicNotices.ComputerTax(n, tax_arr[k]), ClassicTimings.ComputerNotice);
+                toast(ClassicNotices.ComputerTax(n, tax_arr[k]), ClassicTimings.ComputerNotice, ClassicLines.Tax(n, tax_arr[k], default));
             }
         }
 
@@ -84,7 +85,7 @@ public sealed partial class Scene
                 gm.is_country_sold[b] = true;
                 gm.CountryOwner[b] = n;
                 Story.Buy(n);
-                toast(ClassicNotices.ComputerBuys(b, n), ClassicTimings.ComputerNotice);
+                toast(ClassicNotices.ComputerBuys(b, n), ClassicTimings.ComputerNotice, ClassicLines.Bought(n, b, log_name(b), price));
             }
         }
 

@@ -52,6 +52,7 @@ public sealed partial class Scene
         gm.is_country_sold[s] = true;
         gm.CountryOwner[s] = 0;
         Story.Buy(0);
+        tell(ClassicLines.Bought(0, s, log_name(s), price));
         cou_btnbuy.Hide();
         cou_btnsell.Show();
     }
@@ -63,7 +64,7 @@ public sealed partial class Scene
         int value = sell_back(0, s);
         cou_btnbuy.Show();
         cou_btnsell.Hide();
-        toast(ClassicNotices.CitySold(s, value));
+        toast(ClassicNotices.CitySold(s, value), ClassicLines.Sold(0, s, log_name(s), value));
     }
 
     /// <summary>

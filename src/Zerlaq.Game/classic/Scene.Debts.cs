@@ -77,7 +77,7 @@ public sealed partial class Scene
         Panelsell.Hide();
         int value = sell_back(0, c);
         refresh_country_dialog(c);
-        toast(ClassicNotices.CitySold(c, value));
+        toast(ClassicNotices.CitySold(c, value), ClassicLines.Sold(0, c, log_name(c), value));
         if (next_owned_by_me(0) >= 0)
         {
             open_sell_panel();
@@ -102,6 +102,7 @@ public sealed partial class Scene
         }
 
         _gameOver = true;
+        tell(ClassicLines.GaveUp);
         var list = new StringBuilder();
         for (int i = 1; i < PlayerCount; i++)
         {
@@ -161,7 +162,7 @@ public sealed partial class Scene
         }
 
         int value = sell_back(n, c);
-        toast(ClassicNotices.ComputerSells(n, c, value), ClassicTimings.ComputerNotice);
+        toast(ClassicNotices.ComputerSells(n, c, value), ClassicTimings.ComputerNotice, ClassicLines.Sold(n, c, log_name(c), value));
         Log.Warning(ClassicNotices.ComputerSellsLog(n, c));
         return true;
     }
@@ -178,7 +179,7 @@ public sealed partial class Scene
         }
 
         gm.player_in_prison[n] = true;
-        toast(ClassicNotices.ComputerLost(n), ClassicTimings.ComputerLongNotice);
+        toast(ClassicNotices.ComputerLost(n), ClassicTimings.ComputerLongNotice, ClassicLines.Out(n));
         Lost_players_nu += 1;
         show_player_out(n);
         if (Lost_players_nu >= PlayerCount - 1)

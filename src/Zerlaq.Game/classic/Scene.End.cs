@@ -59,6 +59,7 @@ public sealed partial class Scene
         }
 
         _gameOver = true;
+        tell(ClassicLines.Won);
         write(txt_result, ClassicTexts.WinResult);
         show_result(won: true, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
     }

@@ -29,6 +29,8 @@ public sealed partial class Scene
         }
 
         Update_UI(txt_luck_content, text + "\n" + result + "\n" + ClassicNotices.N(shown));
+        var happened = is_tax ? new TextPair(tax_arr_ten[k], tax_arr_tar[k]) : new TextPair(luck_arr_ten[k], luck_arr_tar[k]);
+        tell(is_tax ? ClassicLines.Tax(0, tax_arr[k], happened) : ClassicLines.Luck(0, luck_arr[k], happened));
         gm.PlayerMoney[0] += change;
         set_nu(txt_mymoney, gm.PlayerMoney[0]);
         luckpanel.Show();
@@ -46,7 +48,7 @@ public sealed partial class Scene
     public void goto_prison(int player)
     {
         gm.player_in_prison[player] = true;
-        toast(ClassicNotices.YouInPrison(prison_fine));
+        toast(ClassicNotices.YouInPrison(prison_fine), ClassicLines.InPrison(prison_fine));
         StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
     }
 
@@ -71,6 +73,7 @@ public sealed partial class Scene
         gm.player_in_prison[0] = false;
         gm.PlayerMoney[0] -= prison_fine;
         set_nu(txt_mymoney, gm.PlayerMoney[0]);
+        tell(ClassicLines.LeftPrison(prison_fine));
         prisonpanel.Hide();
         show_myturn_dialog();
     }

@@ -24,6 +24,7 @@ public sealed partial class Scene
             gm.PlayerScore[0] += ClassicBoard.LapScore;
             set_nu(txt_myscore, gm.PlayerScore[0]);
             Story.Lap(0);
+            tell(ClassicLines.Lap(0, gm.PlayerAssets[0]));
         }
 
         int p = gm.player_pos[0];
@@ -39,7 +40,7 @@ public sealed partial class Scene
                 gm.PlayerMoney[owner] += rent;
                 set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
                 Story.Rent(0, owner, rent);
-                toast(ClassicNotices.YouPayRent(rent, owner));
+                toast(ClassicNotices.YouPayRent(rent, owner), ClassicLines.Rent(0, owner, log_name(p), rent));
                 open_country_dialog_action(0, p);
             }
             else if (p == prison_index)

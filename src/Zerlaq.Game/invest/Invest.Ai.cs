@@ -77,6 +77,6 @@ public sealed partial class Invest
         gm.inv_PlayerMoney[q] -= cost;
         set_nu(txt_playersMoney[q], gm.inv_PlayerMoney[q]);
         give_company(q, slot, country);
-        toast(InvestNotices.Winner(q), InvestTimings.ResignedWinnerNotice);
+        toast(InvestNotices.Winner(q), InvestTimings.ResignedWinnerNotice, InvestLines.Bought(q, company_name(slot, country), cost));
     }
 }

@@ -148,7 +148,7 @@ public sealed partial class Invest
         if (total > int.MaxValue || gm.inv_PlayerMoney[0] < total)
         {
             toast(InvestNotices.NotEnoughMoney, InvestTimings.NotEnoughMoneyNotice);
-            Log.Error("**Error " + InvestNotices.NotEnoughMoney);
+            Log.Error("**Error " + InvestNotices.NotEnoughMoney.En);
             return;
         }
 
@@ -243,17 +243,17 @@ public sealed partial class Invest
         {
             if (w == 0)
             {
-                toast(InvestNotices.NotEnoughMoney, InvestTimings.NotEnoughMoneyNotice);
+                toast(InvestNotices.NotEnoughMoney, InvestTimings.NotEnoughMoneyNotice, InvestLines.Unpaid(company_name(slot, country), Auctionprice));
             }
 
-            Log.Warning("problem Player " + InvestTexts.N(w) + " opened auction but " + InvestNotices.NotEnoughMoney);
+            Log.Warning("problem Player " + InvestTexts.N(w) + " opened auction but " + InvestNotices.NotEnoughMoney.En);
         }
         else
         {
             gm.inv_PlayerMoney[w] -= Auctionprice;
             set_nu(txt_playersMoney[w], gm.inv_PlayerMoney[w]);
             give_company(w, slot, country);
-            toast(InvestNotices.Winner(w), InvestTimings.WinnerNoticeOf(w));
+            toast(InvestNotices.Winner(w), InvestTimings.WinnerNoticeOf(w), InvestLines.Bought(w, company_name(slot, country), Auctionprice));
         }
 
         Close_company_dialog_action();
@@ -306,6 +306,7 @@ public sealed partial class Invest
 
         CompanyDialogPanel.Hide();
         AuctionStarted = false;
+        tell(InvestLines.LeftAuction);
         resigned_from_auction(1);
         Close_company_dialog_action();
     }

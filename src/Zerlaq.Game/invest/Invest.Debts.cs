@@ -34,7 +34,15 @@ public sealed partial class Invest
 
     public void force_Sellsomething_Action() => open_sell_panel();
 
-    public void force_lose_Action() => Loss_action();
+    public void force_lose_Action()
+    {
+        if (!_gameOver)
+        {
+            tell(InvestLines.GaveUp);
+        }
+
+        Loss_action();
+    }
 
     /// <summary>Shows the human's first company in reading order, or says there is none.</summary>
     public void open_sell_panel()
@@ -84,7 +92,7 @@ public sealed partial class Invest
         gm.is_CompanyInv_sold[slot, country] = false;
         Register_Company(0, country, slot, false);
         Sold_label(0, country);
-        toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice);
+        toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice, InvestLines.Sold(company_name(slot, country), amount));
 
         // The next company, if any; after the last one the panel simply goes and the sale's notice
         // stays, never "Nothing To Sell" at once.

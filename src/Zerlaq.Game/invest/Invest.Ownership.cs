@@ -106,6 +106,7 @@ public sealed partial class Invest
 
         if (cOther >= InvestBoard.ComputersWinOther || cCopper >= InvestBoard.WinCopper || cOil >= InvestBoard.WinOil)
         {
+            tell(InvestLines.Lost);
             Loss_action();
             return;
         }
@@ -113,6 +114,7 @@ public sealed partial class Invest
         if (hOil >= InvestBoard.WinOil || hCopper >= InvestBoard.WinCopper || hOther >= InvestBoard.HumanWinsOther)
         {
             Log.Info("you win : " + InvestTexts.N(hOil) + "|" + InvestTexts.N(hCopper) + "|" + InvestTexts.N(hOther));
+            tell(InvestLines.Won);
             win_action();
             return;
         }

@@ -1,3 +1,5 @@
+using Zerlaq.Engine.Sequences;
+
 namespace Zerlaq.Game;
 
 public sealed partial class Invest
@@ -20,4 +22,6 @@ public sealed partial class Invest
 
         return new(PlayerCount, gm.inv_PlayerMoney, gm.inv_PlayerAssets, companies);
     }
+
+    private protected override Timing NoticeReading => InvestTimings.NoticeReading;
 }

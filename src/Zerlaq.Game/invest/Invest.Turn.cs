@@ -27,6 +27,7 @@ public sealed partial class Invest
             gm.inv_PlayerMoney[0] += gm.inv_PlayerAssets[0];
             gm.inv_PlayerScore[0] += InvestBoard.LapScore;
             Story.Lap(0);
+            tell(InvestLines.Lap(0, gm.inv_PlayerAssets[0]));
             set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
             set_nu(txt_myscore, gm.inv_PlayerScore[0]);
         }
@@ -74,6 +75,7 @@ public sealed partial class Invest
             gm.inv_PlayerMoney[p] += gm.inv_PlayerAssets[p];
             gm.inv_PlayerScore[p] += InvestBoard.LapScore;
             Story.Lap(p);
+            tell(InvestLines.Lap(p, gm.inv_PlayerAssets[p]));
             set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
         }
 

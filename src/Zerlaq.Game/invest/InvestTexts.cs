@@ -127,21 +127,66 @@ public static class InvestTexts
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Concat(StoryTexts.ArabicTexts)
             .Concat(EndTexts.All.Select(p => p.Ar))
+            .Concat(InvestLines.ArabicSamples)
             .Distinct(StringComparer.Ordinal);
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
 
-/// <summary>The notices of the Invest game: English in both languages, and how long each stays.</summary>
+/// <summary>
+/// The notices of the Invest game. The English texts are the designed ones (an English game shows
+/// them as they stand); an Arabic game shows the Arabic beside each.
+/// </summary>
 public static class InvestNotices
 {
-    public const string NotEnoughMoney = "Not Enough Money";
-    public const string NotEnoughMoneyToPay = "not enough money";
-    public const string NothingToSell = "Nothing To Sell";
-    public const string NoMoreCities = "No More Cities";
+    public static readonly TextPair NotEnoughMoney = new("Not Enough Money", "المال لا يكفي");
+    public static readonly TextPair NotEnoughMoneyToPay = new("not enough money", "المال لا يكفي لسداد الدين");
+    public static readonly TextPair NothingToSell = new("Nothing To Sell", "لا يوجد ما تبيعه");
+    public static readonly TextPair NoMoreCities = new("No More Cities", "لا توجد شركات أخرى");
 
-    public static string Winner(int player) => "Winner is Player number " + InvestTexts.N(player);
+    public static TextPair Winner(int player) =>
+        new("Winner is Player number " + InvestTexts.N(player), player == 0 ? "لقد فزت بالمزاد" : "الفائز هو اللاعب رقم " + InvestTexts.N(player));
 
-    public static string CompanySold(int square, int slot, int amount) =>
-        "City number " + InvestTexts.N(square) + "-" + InvestTexts.N(slot) + " is sold for " + InvestTexts.N(amount);
+    public static TextPair CompanySold(int square, int slot, int amount) =>
+        new("City number " + InvestTexts.N(square) + "-" + InvestTexts.N(slot) + " is sold for " + InvestTexts.N(amount),
+            "بعت الشركة " + InvestTexts.N(square) + "-" + InvestTexts.N(slot) + " مقابل " + InvestTexts.N(amount));
+}
+
+/// <summary>
+/// The lines of the Invest turn log: what every player did, the human named "You", each company by
+/// its name, in the screen's language.
+/// </summary>
+public static class InvestLines
+{
+    public static TextPair Bought(int player, string company, int price) => new(
+        TurnLogTexts.WithName(TurnLogTexts.WhoEn(player) + " bought a company for " + N(price), company),
+        (player == 0 ? "اشتريت " : TurnLogTexts.PlayerAr(player) + " اشترى ") + company + " بـ " + N(price));
+
+    public static TextPair Sold(string company, int amount) => new(
+        TurnLogTexts.WithName("You sold a company for " + N(amount), company), "بعت " + company + " بـ " + N(amount));
+
+    /// <summary>The human won an auction it cannot pay: nobody takes the company.</summary>
+    public static TextPair Unpaid(string company, int price) => new(
+        TurnLogTexts.WithName("You could not pay " + N(price) + ": not sold", company), "لم تستطع دفع " + N(price) + " ثمن " + company + ": لم تبع");
+
+    public static readonly TextPair LeftAuction = new("You left the auction", "انسحبت من المزاد");
+
+    public static TextPair Lap(int player, int income) => player == 0
+        ? new("You passed the start: +" + N(income) + " income", "أكملت دورة: دخل +" + N(income))
+        : new("Player " + N(player) + " passed the start: +" + N(income) + " income", TurnLogTexts.PlayerAr(player) + " أكمل دورة: دخل +" + N(income));
+
+    public static readonly TextPair GaveUp = new("You gave up", "استسلمت");
+    public static readonly TextPair Won = new("You have the companies to win", "لديك الشركات اللازمة للفوز");
+    public static readonly TextPair Lost = new("The computer players have the companies to win", "لدى اللاعبين الآخرين الشركات اللازمة للفوز");
+
+    /// <summary>Samples of every kind of line and notice, for the font-coverage check.</summary>
+    internal static IEnumerable<string> ArabicSamples =>
+    [
+        Bought(0, "x", 1).Ar, Bought(1, "x", 1).Ar, Sold("x", 1).Ar, Unpaid("x", 1).Ar, LeftAuction.Ar, Lap(0, 1).Ar, Lap(1, 1).Ar,
+        GaveUp.Ar, Won.Ar, Lost.Ar,
+        InvestNotices.NotEnoughMoney.Ar, InvestNotices.NotEnoughMoneyToPay.Ar, InvestNotices.NothingToSell.Ar, InvestNotices.NoMoreCities.Ar,
+        InvestNotices.Winner(0).Ar, InvestNotices.Winner(1).Ar, InvestNotices.CompanySold(1, 2, 3).Ar,
+    ];
+
+    private static string N(int n) => InvestTexts.N(n);
 }

@@ -56,6 +56,9 @@ public static class InvestTimings
     public static readonly Timing NoMoreCitiesNotice = Timing.Designed(3f);
     public static readonly Timing SoldNotice = Timing.Designed(2f);
 
+    /// <summary>Presentation: a computer player's notice stays at least this long before a notice of the player's own takes its place.</summary>
+    public static readonly Timing NoticeReading = Timing.Watched(1f);
+
     /// <summary>The notice of an auction's winner: the player's own, or a computer player's.</summary>
     public static Timing WinnerNoticeOf(int player) => player == 0 ? WinnerNotice : ComputerWinnerNotice;
 }

@@ -5,7 +5,7 @@ public static class MenuTexts
 {
     // The captions and headings written by translate, in the order it writes them.
     /// <summary>Written into <c>txtstartclassic</c>.</summary>
-    public static readonly TextPair StartClassic = new("Classic", "Zerlaq");
+    public static readonly TextPair StartClassic = new("Classic", "اللعبة الكلاسيكية");
 
     /// <summary>Written into <c>txtstartinvest</c>.</summary>
     public static readonly TextPair StartInvest = new("Invest Game", "بنك الاستثمار");

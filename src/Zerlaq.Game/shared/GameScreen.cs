@@ -34,6 +34,8 @@ public abstract partial class GameScreen : Controller
     private protected bool _saving;
     private GameScreenParts _parts = null!;
     private NoticeHistory _history = null!;
+    private readonly List<string> _notices = [];
+    private NoticeQueue _noticeQueue = null!;
     private int? _owedShown;
     private GameStory _story = new(GameManager.MaxPlayers);
     private SummaryView _summary = null!;
@@ -67,10 +69,10 @@ public abstract partial class GameScreen : Controller
     public z_Ads Ads_obj = null!;
     public z_fixBug fixbug_obj = null!;
 
-    /// <summary>Every notice of the game, newest first.</summary>
-    public IReadOnlyList<string> NoticeHistory => _history.Lines;
+    /// <summary>Every notice of the game, newest first, as the notice panel shows it (or will, once its turn in the queue comes).</summary>
+    public IReadOnlyList<string> NoticeHistory => _notices;
 
-    /// <summary>The turn log: the notices grouped by round, and where it is scrolled to.</summary>
+    /// <summary>The turn log: what every player did, grouped by round, and where it is scrolled to.</summary>
     public NoticeHistory TurnLog => _history;
 
     /// <summary>The story of this game, from its start (or its resume) on.</summary>
@@ -103,10 +105,10 @@ public abstract partial class GameScreen : Controller
     public sealed override void BuildLayout(Node root)
     {
         _writer = new LabelWriter(Log, () => IsArabic);
-        _writer.NoticeShown += remember_notice;
         Ui.ReadingDirection(root, Language.IsArabic(Store.GetString(StoreKeys.LanguageCode, Language.English)));
         _parts = Build(root);
         _history = new NoticeHistory(_parts.History.Rows, _writer);
+        _noticeQueue = new NoticeQueue(this, _writer, _parts.Notice, _parts.NoticeText, NoticeReading);
         _summary = SummaryView.Build(_parts.Result.Panel, _writer, () => _story, ClassicBoard.PlayerColor, RefreshControls);
         fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
         Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
@@ -224,7 +226,6 @@ public abstract partial class GameScreen : Controller
     {
         Ads_obj.Unload();
         Ads_obj.Credited -= remember_bonus;
-        _writer.NoticeShown -= remember_notice;
     }
 
     /// <summary>Builds the exit panel; Exit asks first when this screen's saved game would be lost.</summary>
@@ -297,12 +298,31 @@ public abstract partial class GameScreen : Controller
     public IEnumerator<Wait> co_toast(string? txt_to_set, float time, bool is_eng) =>
         _writer.co_toast(_parts.Notice, _parts.NoticeText, txt_to_set, time, is_eng);
 
-    /// <summary>Starts a notice for designed seconds; every notice of both games is plain English.</summary>
-    internal Sequence toast(string text, float time) => toast(text, Timing.Designed(time));
+    /// <summary>A notice with one text in both languages, for designed seconds.</summary>
+    internal void toast(string text, float time) => toast(new TextPair(text, text), Timing.Designed(time));
 
-    /// <summary>Starts a notice for one of the game's timings: a computer player's notice follows the game speed.</summary>
-    internal Sequence toast(string text, Timing time) =>
-        StartSequence(co_toast(text, (float)time.Seconds, true), nameof(co_toast), time.Pace);
+    /// <summary>
+    /// A notice in the screen's language for one of the game's timings (a computer player's follows
+    /// the game speed). It waits its turn on the notice panel (see <see cref="NoticeQueue"/>) and is
+    /// told in the turn log at once: as <paramref name="line"/> when the log says it in other words,
+    /// else as the notice.
+    /// </summary>
+    internal void toast(TextPair text, Timing time, TextPair? line = null)
+    {
+        string shown = text.In(IsArabic);
+        _notices.Insert(0, shown);
+        tell(line ?? text);
+        _noticeQueue.Add(shown, time);
+    }
+
+    /// <summary>Tells the turn log what happened, in the screen's language, without a notice.</summary>
+    internal void tell(TextPair line) => _history.Add(line.In(IsArabic));
+
+    /// <summary>How long a computer player's notice stays at least before the player's own notice takes its place.</summary>
+    private protected abstract Timing NoticeReading { get; }
+
+    /// <summary>Whether the notice panel has nothing waiting: the notice shown, if any, is the last one.</summary>
+    internal bool NoticesCaughtUp => _noticeQueue.Waiting == 0;
 
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
@@ -327,15 +347,7 @@ public abstract partial class GameScreen : Controller
         }
     }
 
-    /// <summary>
-    /// How a notice reads in the history. The notice panel shows the designed text; the history may
-    /// add what helps a player who reads it later (the name of a square the notice names by number).
-    /// </summary>
-    private protected virtual string describe_notice(string notice) => notice;
-
-    private void remember_notice(string text) => _history.Add(describe_notice(text));
-
-    private void remember_bonus(int amount) => _history.Add(BonusBreakTexts.Credited(amount));
+    private void remember_bonus(int amount) => tell(BonusBreakTexts.Credited(amount));
 
     /// <summary>The human's money in the game this screen plays.</summary>
     private int HumanMoney => gm.is_invest_activity ? gm.inv_PlayerMoney[0] : gm.PlayerMoney[0];

@@ -65,13 +65,22 @@ public sealed class LabelWriter
         }
 
         taostpanel.Show();
-        NoticeShown?.Invoke(text);
         yield return Wait.Seconds(time);
         taostpanel.Hide();
     }
 
-    /// <summary>Raised with every notice text as it is shown (for the on-screen history).</summary>
-    public event Action<string>? NoticeShown;
+    /// <summary>Writes a notice's text into its label: through the shaping part in an Arabic screen, plainly in an English one.</summary>
+    public void WriteNotice(Label txttoast, string text)
+    {
+        if (_isArabic())
+        {
+            WriteArabic(txttoast, text);
+        }
+        else
+        {
+            WritePlain(txttoast, text);
+        }
+    }
 
     private void WriteArabic(Label obj, string text)
     {

@@ -8,10 +8,11 @@ namespace Zerlaq.Game;
 public sealed record HistoryPanelParts(Panel Panel, Label Head, Label[] Rows, Button Newer, Button Older);
 
 /// <summary>
-/// The turn log of a game screen: every notice of the game, newest first, grouped under the cycle of
-/// turns it came in ("Round 3"), shown a few rows at a time in a column of labels. The log scrolls by
-/// rows (the wheel over the panel, the Up and Down keys, its two buttons); while the player looks at
-/// older rows, new notices do not move the rows shown.
+/// The turn log of a game screen: every line of the game, newest first, grouped under the cycle of
+/// turns it came in ("Round 3"), shown a few rows at a time in a column of labels. The same line
+/// again right after itself (a refusal clicked four times) is one row with its count. The log scrolls
+/// by rows (the wheel over the panel, the Up and Down keys, its two buttons); while the player looks
+/// at older rows, new lines do not move the rows shown.
 /// </summary>
 public sealed class NoticeHistory
 {
@@ -31,13 +32,16 @@ public sealed class NoticeHistory
         _writer = writer;
     }
 
-    /// <summary>One row of the log: a notice, or the heading of the round below it.</summary>
-    public readonly record struct Row(int Cycle, string? Notice)
+    /// <summary>One row of the log: a line (<paramref name="Count"/> times in a row), or the heading of the round below it.</summary>
+    public readonly record struct Row(int Cycle, string? Notice, int Count = 1)
     {
         public bool IsHeading => Notice == null;
+
+        /// <summary>What the row shows: the line, with its count when it came more than once.</summary>
+        public string? Shown => Notice == null ? null : TurnLogTexts.Folded(Notice, Count);
     }
 
-    /// <summary>Every notice of the game, newest first.</summary>
+    /// <summary>Every line of the game, newest first, each as often as it came.</summary>
     public IReadOnlyList<string> Lines => _lines;
 
     /// <summary>The whole log as shown when scrolled through, newest first: round headings and notices.</summary>
@@ -80,7 +84,12 @@ public sealed class NoticeHistory
     {
         _lines.Insert(0, text);
         int added;
-        if (_rows.Count > 0 && _rows[0].Cycle == _cycle)
+        if (_rows.Count > 1 && _rows[0].Cycle == _cycle && _rows[1].Notice == text)
+        {
+            _rows[1] = _rows[1] with { Count = _rows[1].Count + 1 };
+            added = 0;
+        }
+        else if (_rows.Count > 0 && _rows[0].Cycle == _cycle)
         {
             _rows.Insert(1, new Row(_cycle, text));
             added = 1;
@@ -152,15 +161,28 @@ public sealed class NoticeHistory
             newestShown |= newest;
             label.Color = newest ? Rgba.White : Theme.HudDim;
             label.Bold = false;
-            Plain(label, row.Notice!);
+            Write(label, row.Shown!);
+        }
+    }
+
+    /// <summary>A line in the screen's language: through the shaping part on an Arabic screen, plainly on an English one.</summary>
+    private void Write(Label label, string text)
+    {
+        // An English line that names an Arabic square is laid out right to left; on a left-to-right
+        // screen its far end is the left, where the other lines start.
+        label.Align = ArabicShaper.ContainsArabic(text) && !label.IsRightToLeft ? TextAlign.End : TextAlign.Start;
+        if (_writer != null)
+        {
+            _writer.Update_UI(label, text);
+        }
+        else
+        {
+            label.Text = text;
         }
     }
 
     private void Plain(Label label, string text)
     {
-        // An English notice that names an Arabic square is laid out right to left; on a left-to-right
-        // screen its far end is the left, where the other lines start.
-        label.Align = ArabicShaper.ContainsArabic(text) && !label.IsRightToLeft ? TextAlign.End : TextAlign.Start;
         if (_writer != null)
         {
             _writer.WritePlain(label, text);

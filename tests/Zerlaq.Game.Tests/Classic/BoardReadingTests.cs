@@ -227,24 +227,6 @@ public class BoardReadingTests
         Assert.False(g.Shows("squarecard"));
     }
 
-    // An Arabic name goes in front: the line is then laid out right to left and shows it at the sentence's end, on the left side.
-    // On an Arabic screen every line starts on the right already.
-    [Theory]
-    [InlineData(false, true, "(لبنان) City number 4 sold to Player 1", TextAlign.End)]
-    [InlineData(false, false, "City number 4 (dubai) sold to Player 1", TextAlign.Start)]
-    [InlineData(true, true, "(لبنان) City number 4 sold to Player 1", TextAlign.Start)]
-    public void The_history_adds_the_name_of_a_square_a_notice_names_by_number_while_the_notice_keeps_its_text(bool arabic, bool arabEdition, string line, TextAlign align)
-    {
-        using var g = ClassicGame.Open(players: 2, arabic: arabic, arabEdition: arabEdition);
-        g.Scene.toast(ClassicNotices.ComputerBuys(4, 1));
-        Assert.Equal("City number 4 sold to Player 1", g.Text("txttoast"));
-        Assert.Equal(line, g.Scene.NoticeHistory[0]);
-        var row = g.Scene.txt_history.Single(l => l.Shown == line);
-        Assert.Equal(align, row.Align);
-        g.Scene.toast("Player 1 Lost");
-        Assert.Equal(TextAlign.Start, g.Scene.txt_history.Single(l => l.Shown == "Player 1 Lost").Align);
-    }
-
     [Fact]
     public void Landing_in_prison_is_told_and_the_prison_panel_shows_the_fine_over_a_wait_panel_that_names_nobody()
     {

@@ -99,13 +99,13 @@ public class DebtTests
         Assert.Equal(
             [(-150, mustPay, true, "150", payDebts, false), (-38, mustPay, true, "38", payDebts, true), (44, covered, false, "0", goOn, true), (111, covered, false, "0", goOn, false)],
             steps);
-        Assert.DoesNotContain(ClassicNotices.NothingToSell, g.Scene.NoticeHistory);
+        Assert.DoesNotContain(ClassicNotices.NothingToSell.En, g.Scene.NoticeHistory);
         g.Host.Press(nameof(Scene.force_pay_Action));
         Assert.False(g.Shows("forcepayPanel"));
 
         // Asked again with nothing left, the refusal does come.
         g.Host.Press("btn_sell");
-        Assert.Equal(ClassicNotices.NothingToSell, g.Text("txttoast"));
+        Assert.Equal(ClassicNotices.NothingToSell.In(arabic), g.Text("txttoast"));
     }
 
     [Fact]
@@ -216,7 +216,9 @@ public class DebtTests
 
         Assert.InRange(g.Host.Time - turnEnd, 0.099, 0.118);
         Assert.Equal(money, g.State.PlayerMoney[1]);
-        Assert.Equal("Player 1 Lost", g.Text("txttoast"));
+        // Its notice waits until the prison's notice has been read.
+        Assert.Equal(["Player 1 Lost", "Player : 1 in Prison"], g.Scene.NoticeHistory.Take(2));
+        Assert.True(g.Host.RunUntil(() => g.Text("txttoast") == "Player 1 Lost"));
         Assert.Equal(1, g.Scene.Lost_players_nu);
         Assert.False(g.Shows("result_panel"));
         Assert.False(g.Shows("car1"));

@@ -196,20 +196,69 @@ public class StartAndEndTests
         Assert.False(g.Scene.IsGameOver);
     }
 
-    [Fact]
-    public void Two_notices_share_the_panel_the_later_text_shows_and_the_earlier_hides_it()
+    /// <summary>
+    /// Computer players' notices wait their turn on the one panel, each for its own time (at the game
+    /// speed); the player's own notice shows at once and the one it interrupted comes back after it.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    public void Notices_are_queued_each_for_its_own_time_and_the_players_own_shows_at_once(int speed)
     {
-        using var g = ClassicGame.Open();
-        g.Scene.toast("first", 2f);
-        g.Host.Seconds(0.2);
-        g.Scene.toast("second", 2f);
-        Assert.Equal("second", g.Text("txttoast"));
-        g.Host.Seconds(1.75);
-        Assert.True(g.Shows("taostpanel"));
-        g.Host.Seconds(0.05);
+        using var g = ClassicGame.Open(before: h => h.Store.SetInt(StoreKeys.GameSpeed, speed));
+        double s = 2.0 / speed;
+        g.Scene.toast(new TextPair("first", "first"), ClassicTimings.ComputerNotice);
+        g.Host.Seconds(0.2 / speed);
+        g.Scene.toast(new TextPair("second", "second"), ClassicTimings.ComputerNotice);
+        Assert.Equal("first", g.Text("txttoast"));
 
-        Assert.False(g.Shows("taostpanel"));
+        var shown = new List<(double At, string Text)>();
+        double start = g.Host.Time - (0.2 / speed);
+        Assert.True(g.Host.RunUntil(() =>
+        {
+            string now = g.Shows("taostpanel") ? g.Text("txttoast") : "-";
+            if (shown.Count == 0 || shown[^1].Text != now)
+            {
+                shown.Add((g.Host.Time - start, now));
+            }
+
+            return now == "-";
+        }, 10));
+        Assert.Equal(["first", "second", "-"], shown.Select(x => x.Text));
+        Assert.InRange(shown[1].At, s - 0.001, s + 0.02);
+        Assert.InRange(shown[2].At, (2 * s) - 0.001, (2 * s) + 0.02);
         Assert.Equal(["second", "first"], g.Scene.NoticeHistory);
+
+        // The player's own notice interrupts and the computer player's comes back for at least the reading time.
+        g.Scene.toast(new TextPair("computer", "computer"), ClassicTimings.ComputerNotice);
+        g.Host.Seconds(0.1);
+        g.Scene.toast(ClassicNotices.NotEnoughMoney);
+        Assert.Equal("Not Enough Money", g.Text("txttoast"));
+        g.Host.Seconds(2);
+        Assert.Equal("computer", g.Text("txttoast"));
+        Assert.True(g.Host.RunUntil(() => !g.Shows("taostpanel"), 3));
+    }
+
+    [Fact]
+    public void The_same_notice_again_is_shown_once_and_its_time_starts_again()
+    {
+        using var g = ClassicGame.Open(players: 2);
+        g.State.PlayerMoney[0] = -50;
+        g.Roll(2);
+        for (int i = 0; i < 4; i++)
+        {
+            g.Host.Press(nameof(Scene.force_pay_Action));
+            g.Host.Seconds(1);
+        }
+
+        Assert.Equal("not enough money", g.Text("txttoast"));
+        g.Host.Seconds(0.95);
+        Assert.True(g.Shows("taostpanel"));
+        g.Host.Seconds(0.1);
+        Assert.False(g.Shows("taostpanel"));
+        Assert.Equal("not enough money (x4)", g.Scene.TurnLog.Rows[1].Shown);
+        Assert.Equal(2, g.Scene.TurnLog.Rows.Count);
     }
 
     [Fact]
@@ -225,15 +274,17 @@ public class StartAndEndTests
         Assert.Equal(["Round 1", "n7", "n6", "n5", "n4"], g.Scene.txt_history.Select(l => l.Shown));
     }
 
-    [Fact]
-    public void In_arabic_notices_stay_plain_english()
+    [Theory]
+    [InlineData(false, "Not Enough Money")]
+    [InlineData(true, "المال لا يكفي")]
+    public void A_notice_reads_in_the_games_language(bool arabic, string notice)
     {
-        using var g = ClassicGame.Open(players: 2, arabic: true);
+        using var g = ClassicGame.Open(players: 2, arabic: arabic);
         g.State.PlayerMoney[0] = 10;
         g.Roll(1);
         g.Host.Press(nameof(Scene.Buy_country_Action));
-        Assert.Equal("Not Enough Money", g.Text("txttoast"));
-        Assert.False(g.Scene.txttoast.ShowsArabic);
+        Assert.Equal(notice, g.Text("txttoast"));
+        Assert.Equal(arabic, g.Scene.txttoast.ShowsArabic);
     }
 
     [Fact]

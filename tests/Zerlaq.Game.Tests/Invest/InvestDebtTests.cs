@@ -187,7 +187,7 @@ public class InvestDebtTests
         g.Host.Press(nameof(Invest.sell_in_panel));
         Assert.False(g.Shows("Panelsell"));
         Assert.Equal($"City number 20-2 is sold for {InvestBoard.Ratio(InvestBoard.At(2, 20).Price, 0.75f)}", g.Text("txttoast"));
-        Assert.DoesNotContain(InvestNotices.NothingToSell, g.Screen.NoticeHistory);
+        Assert.DoesNotContain(InvestNotices.NothingToSell.En, g.Screen.NoticeHistory);
         Assert.Equal((0, 0, 0), (g.State.inv_petrol[0], g.State.inv_copper[0], g.State.inv_other[0]));
         Assert.Equal("0", g.Screen.txt_oilcount[0].Shown);
         Assert.True(g.Shows("forcepayPanel"));

@@ -194,7 +194,7 @@ public class InvestSeededGamesTests
                     Press(nameof(Invest.Next_in_sell_panel));
                     if (_s.company_in_sellPanel[0] == shown.Item1 && _s.company_in_sellPanel[1] == shown.Item2)
                     {
-                        That(_s.txttoast.Shown == InvestNotices.NoMoreCities, $"{Where}: Next stayed on {shown} without a notice");
+                        That(_s.txttoast.Shown == InvestNotices.NoMoreCities.In(_s.IsArabic), $"{Where}: Next stayed on {shown} without a notice");
                         _sellBudget = 0;
                     }
                 }

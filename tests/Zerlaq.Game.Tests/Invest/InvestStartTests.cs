@@ -219,7 +219,7 @@ public class InvestStartTests
     }
 
     [Fact]
-    public void In_arabic_a_refused_raise_is_noticed_in_plain_english()
+    public void In_arabic_a_refused_raise_is_noticed_in_arabic()
     {
         using var g = InvestGame.Open(players: 2, arabic: true);
         g.Roll(3, 0, 2);
@@ -229,9 +229,10 @@ public class InvestStartTests
         g.Host.Press(nameof(Invest.Aument_Action_me));
 
         Assert.True(g.Shows("taostpanel"));
-        Assert.Equal("Not Enough Money", g.Text("txttoast"));
-        Assert.False(g.Screen.txttoast.ShowsArabic);
-        Assert.Equal("Not Enough Money", g.Screen.NoticeHistory[0]);
+        Assert.Equal("المال لا يكفي", g.Text("txttoast"));
+        Assert.True(g.Screen.txttoast.ShowsArabic);
+        Assert.Equal("المال لا يكفي", g.Screen.NoticeHistory[0]);
+        Assert.Equal("المال لا يكفي", g.Screen.TurnLog.Lines[0]);
         Assert.Equal("لا احد", g.Text("com_txtAuctionwinner"));
     }
 }

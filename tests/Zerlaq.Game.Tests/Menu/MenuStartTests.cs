@@ -8,7 +8,7 @@ public class MenuStartTests
     // Label, English, Arabic: every caption the menu's translation writes.
     private static readonly (string Label, string English, string Arabic)[] Captions =
     [
-        ("txtstartclassic", "Classic", "Zerlaq"),
+        ("txtstartclassic", "Classic", "اللعبة الكلاسيكية"),
         ("txtstartinvest", "Invest Game", "بنك الاستثمار"),
         ("txtshare", "Share Game", "مشاركة اللعبة"),
         ("txtrateus", "Rate us", "من فضلك قيمنا"),

@@ -59,7 +59,7 @@ public class RewardedBonusTests
         Assert.Equal("150", g.Text("txt_mymoney"));
         Assert.True(g.Shows("logdiamondPanel"));
         Assert.Equal("+250", g.Text("txtlogdiamond"));
-        Assert.Equal("*Bonus break: +250 credited", g.Scene.NoticeHistory[0]);
+        Assert.Equal("*Bonus break: +250 credited", g.Scene.TurnLog.Lines[0]);
         Assert.True(g.Shows("forcepayPanel"));
         g.Host.Seconds(4);
         Assert.False(g.Shows("logdiamondPanel"));

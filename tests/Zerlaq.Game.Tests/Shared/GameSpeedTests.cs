@@ -128,7 +128,7 @@ public class GameSpeedTests
                 {
                     using var g = ClassicGame.Open(players: 2, before: Preset);
                     g.Scene.open_sell_panel();
-                    Assert.Equal(ClassicNotices.NothingToSell, g.Scene.txttoast.Text);
+                    Assert.Equal(ClassicNotices.NothingToSell.En, g.Scene.txttoast.Text);
                     return FramesUntil(g.Host, () => !g.Scene.taostpanel.IsVisible);
                 }
 
@@ -156,7 +156,7 @@ public class GameSpeedTests
                     g.Roll(1, 0, 6);
                     g.WaitForDialog();
                     FramesUntil(g.Host, () => g.Screen.txttoast.Text.StartsWith("Winner", StringComparison.Ordinal), limit: 900);
-                    Assert.Equal(InvestNotices.Winner(1), g.Screen.txttoast.Text);
+                    Assert.Equal(InvestNotices.Winner(1).En, g.Screen.txttoast.Text);
                     return FramesUntil(g.Host, () => !g.Screen.taostpanel.IsVisible);
                 }
 
@@ -201,7 +201,7 @@ public class GameSpeedTests
                     g.WaitForDialog();
                     g.Screen.aumentinput.Text = "99999999";
                     g.Host.Press(nameof(Invest.Aument_Action_me));
-                    Assert.Equal(InvestNotices.NotEnoughMoney, g.Screen.txttoast.Text);
+                    Assert.Equal(InvestNotices.NotEnoughMoney.En, g.Screen.txttoast.Text);
                     return FramesUntil(g.Host, () => !g.Screen.taostpanel.IsVisible);
                 }
 

@@ -86,14 +86,11 @@ public sealed class LabelWriterTests : IDisposable
         var panel = new Panel("taostpanel") { Active = false };
         var text = panel.Add(new Label("txttoast"));
         var scheduler = new Scheduler(_log);
-        var shown = new List<string>();
-        writer.NoticeShown += shown.Add;
 
         scheduler.Start(writer.co_toast(panel, text, "Not Enough Money", 2f, true));
         Assert.True(panel.Active);
         Assert.False(text.ShowsArabic);
         Assert.Equal("Not Enough Money", text.Shown);
-        Assert.Equal(["Not Enough Money"], shown);
 
         for (int f = 1; f <= 119; f++)
         {
