@@ -11,10 +11,12 @@ public sealed class ZerlaqGame
     public const int ClassicScreen = 1;
     public const int InvestScreen = 2;
 
-    public ZerlaqGame(Runtime runtime, GameConfig? config = null)
+    /// <param name="video">The rewarded-video service; by default the game's own <see cref="LocalBonusBreak"/>, as a desktop has no ad network.</param>
+    public ZerlaqGame(Runtime runtime, GameConfig? config = null, IRewardedVideoService? video = null)
     {
         Runtime = runtime;
         Config = config ?? new GameConfig();
+        RewardedVideo = video ?? new LocalBonusBreak();
         State = new GameManager(runtime.Store);
         runtime.ScreenFactory = CreateScreen;
         runtime.KeyPressed += OnKey;
@@ -24,11 +26,14 @@ public sealed class ZerlaqGame
 
     public GameConfig Config { get; }
 
+    /// <summary>The one rewarded-video service of the run, shared by every screen.</summary>
+    public IRewardedVideoService RewardedVideo { get; }
+
     /// <summary>The record shared by every screen for the whole run.</summary>
     public GameManager State { get; }
 
     /// <summary>Installs the game on a runtime (the form the hosts take).</summary>
-    public static Action<Runtime> Installer(GameConfig? config = null) => rt => _ = new ZerlaqGame(rt, config);
+    public static Action<Runtime> Installer(GameConfig? config = null, IRewardedVideoService? video = null) => rt => _ = new ZerlaqGame(rt, config, video);
 
     /// <summary>The settings panel was open when the menu reloaded itself in another language: it opens again.</summary>
     internal bool ReopenSettings { get; set; }

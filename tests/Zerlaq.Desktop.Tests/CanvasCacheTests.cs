@@ -64,7 +64,8 @@ public class CanvasCacheTests
         var log = new GameLog(echoToStandardError: false);
         using var fonts = new FontSet(log);
         fonts.Load(new FontLocator(log).Locate(null, null));
-        using var art = new ArtCache(log);
+        var textures = new Diagnostics.TextureTally();
+        using var art = new ArtCache(log, tally: textures);
         var renderer = new NodeRenderer(new TextRenderer(fonts), art);
         foreach (string change in (string[])["car glides and turns", "label gets longer text", "button is hovered", "field gets text", "star is tinted",
             "a hidden panel shows", "a small dialog comes up", "a button goes away", "a chart's line gets new points", "the board moves in front of the star"])
@@ -73,12 +74,12 @@ public class CanvasCacheTests
         }
 
         // Another screen without those pictures lets them go, and their texture memory with them.
-        long before = Diagnostics.TextureMemory.Current;
+        long before = textures.Current;
         var next = new Zerlaq.Engine.Nodes.Panel("next");
         next.Add(new Picture("imgstar", Zerlaq.Game.Art.Star) { Active = false });
         Assert.Equal(art.Count - 1, renderer.ReleaseUnused(next));
         Assert.Equal(1, art.Count);
-        Assert.True(Diagnostics.TextureMemory.Current < before);
+        Assert.True(textures.Current < before && textures.Peak >= before);
     }
 
     private const int AreasWidth = 800, AreasHeight = 500;

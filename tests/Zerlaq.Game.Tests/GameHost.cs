@@ -7,9 +7,9 @@ namespace Zerlaq.Game.Tests;
 internal static class GameHost
 {
     /// <summary>A host with the game installed; nothing is open yet.</summary>
-    public static HeadlessHost Create(int seed = 1, string? dataDir = null, Action<SettingsStore>? preset = null)
+    public static HeadlessHost Create(int seed = 1, string? dataDir = null, Action<SettingsStore>? preset = null, IRewardedVideoService? video = null)
     {
-        var host = new HeadlessHost(rt => _ = new ZerlaqGame(rt), dataDir, seed);
+        var host = new HeadlessHost(ZerlaqGame.Installer(video: video), dataDir, seed);
         preset?.Invoke(host.Store);
         return host;
     }

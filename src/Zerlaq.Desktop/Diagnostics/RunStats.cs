@@ -21,8 +21,12 @@ internal sealed class RunStats
     private double _busiestCores;
     private double _loopWall = -1, _loopCpu;
 
-    public RunStats()
+    private readonly TextureTally _textures;
+
+    /// <param name="textures">The game's texture count, reported at the end.</param>
+    public RunStats(TextureTally textures)
     {
+        _textures = textures;
         // The runtime's own start: from the process being made to this constructor.
         _beforeMain = ProcessAge();
     }
@@ -184,7 +188,7 @@ internal sealed class RunStats
         }
 
         long peak = PeakWorkingSet();
-        sb.Append(inv, $"stats: peak working set {peak / 1048576.0:0.0} MiB (managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB), textures {TextureMemory.Current / 1048576.0:0.0} MiB now, {TextureMemory.Peak / 1048576.0:0.0} MiB at most, budget {TextureMemory.BudgetBytes / 1048576.0:0} MiB{(TextureMemory.Peak > TextureMemory.BudgetBytes ? " (over budget)" : string.Empty)}");
+        sb.Append(inv, $"stats: peak working set {peak / 1048576.0:0.0} MiB (managed heap {GC.GetTotalMemory(false) / 1048576.0:0.0} MiB), textures {_textures.Current / 1048576.0:0.0} MiB now, {_textures.Peak / 1048576.0:0.0} MiB at most, budget {TextureMemory.BudgetBytes / 1048576.0:0} MiB{(_textures.Peak > TextureMemory.BudgetBytes ? " (over budget)" : string.Empty)}");
         return sb.ToString();
     }
 

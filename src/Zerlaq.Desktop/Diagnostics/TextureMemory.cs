@@ -4,22 +4,14 @@ namespace Zerlaq.Desktop.Diagnostics;
 
 /// <summary>
 /// What the textures the game holds take on the graphics side (with Mesa's software renderer, in the
-/// process's own memory), against a budget. Each cache adds what it loads and takes away what it
+/// process's own memory), against a budget. Each cache adds what it loads to the host's
+/// <see cref="TextureTally"/> and takes away what it
 /// unloads; the stats report the current and the highest figure.
 /// </summary>
 internal static class TextureMemory
 {
     /// <summary>What the game means to stay within; more is reported as a warning.</summary>
     public const long BudgetBytes = 48L << 20;
-
-    /// <summary>The game's own count; a test counts on a tally of its own.</summary>
-    private static readonly TextureTally Game = new();
-
-    public static long Current => Game.Current;
-
-    public static long Peak => Game.Peak;
-
-    public static bool OverBudget => Current > BudgetBytes;
 
     /// <summary>Bytes of an RGBA texture, with a third more for its mipmaps when it has them.</summary>
     public static long Rgba(int width, int height, bool mipmaps = false) =>
@@ -41,14 +33,13 @@ internal static class TextureMemory
 
     /// <summary>Bytes of a render target: its colour texture and, when it has one, its depth buffer.</summary>
     public static long Of(RenderTexture2D rt) => Of(rt.Texture) + (rt.Depth.Id != 0 ? (long)rt.Texture.Width * rt.Texture.Height * 4 : 0);
-
-    public static void Add(long bytes) => Game.Add(bytes);
-
-    public static void Remove(long bytes) => Game.Remove(bytes);
 }
 
-/// <summary>A running count of texture bytes and its highest figure, safe to change from any thread.</summary>
-internal sealed class TextureTally
+/// <summary>
+/// A running count of texture bytes and its highest figure, safe to change from any thread. The host
+/// owns the game's one tally and hands it to what loads textures; a test counts on a tally of its own.
+/// </summary>
+public sealed class TextureTally
 {
     private long _current;
     private long _peak;
@@ -67,4 +58,8 @@ internal sealed class TextureTally
     }
 
     public void Remove(long bytes) => Interlocked.Add(ref _current, -bytes);
+
+    public void Add(Texture2D texture) => Add(TextureMemory.Of(texture));
+
+    public void Remove(Texture2D texture) => Remove(TextureMemory.Of(texture));
 }

@@ -27,11 +27,15 @@ internal sealed class ArtCache : IDisposable
     private readonly Dictionary<string, (bool Known, int Width, int Height)> _shapes = new(StringComparer.Ordinal);
     private readonly GameLog _log;
 
+    private readonly TextureTally _tally;
+
     /// <param name="store">Pictures painted at earlier starts (the cache disposes it); null paints every picture.</param>
-    public ArtCache(GameLog log, PictureStore? store = null)
+    /// <param name="tally">Where the textures it loads are counted; null counts them apart.</param>
+    public ArtCache(GameLog log, PictureStore? store = null, TextureTally? tally = null)
     {
         _log = log;
         Store = store;
+        _tally = tally ?? new();
     }
 
     public PictureStore? Store { get; }
@@ -203,11 +207,11 @@ internal sealed class ArtCache : IDisposable
 
         _textures[name] = texture;
         _levels[name] = level;
-        TextureMemory.Add(TextureMemory.Of(texture));
+        _tally.Add(texture);
         if (tinted)
         {
             _tintable[name] = grey;
-            TextureMemory.Add(TextureMemory.Of(grey));
+            _tally.Add(grey);
         }
     }
 
@@ -215,13 +219,13 @@ internal sealed class ArtCache : IDisposable
     {
         if (_textures.Remove(name, out var texture))
         {
-            TextureMemory.Remove(TextureMemory.Of(texture));
+            _tally.Remove(texture);
             Raylib.UnloadTexture(texture);
         }
 
         if (_tintable.Remove(name, out var grey))
         {
-            TextureMemory.Remove(TextureMemory.Of(grey));
+            _tally.Remove(grey);
             Raylib.UnloadTexture(grey);
         }
 

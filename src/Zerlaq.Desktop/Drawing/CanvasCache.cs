@@ -8,12 +8,13 @@ namespace Zerlaq.Desktop.Drawing;
 /// The last composed window picture, kept in a texture of the window's size: a frame in which nothing
 /// changed copies it to the window instead of drawing the whole board again.
 /// </summary>
-internal sealed class CanvasCache : IDisposable
+internal sealed class CanvasCache(TextureTally? tally = null) : IDisposable
 {
     private const int GlZero = 0;
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
+    private readonly TextureTally _tally = tally ?? new();
     private RenderTexture2D _target;
     private bool _loaded;
 
@@ -37,7 +38,7 @@ internal sealed class CanvasCache : IDisposable
         Unload();
         _target = PlainTarget.Load(width, height);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Point);
-        TextureMemory.Add(TextureMemory.Of(_target));
+        _tally.Add(TextureMemory.Of(_target));
         _loaded = true;
         Width = width;
         Height = height;
@@ -78,7 +79,7 @@ internal sealed class CanvasCache : IDisposable
     {
         if (_loaded)
         {
-            TextureMemory.Remove(TextureMemory.Of(_target));
+            _tally.Remove(TextureMemory.Of(_target));
             Raylib.UnloadRenderTexture(_target);
             _loaded = false;
         }

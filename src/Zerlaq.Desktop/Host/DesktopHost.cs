@@ -21,13 +21,16 @@ public sealed class DesktopHost
     private readonly HostOptions _options;
     private readonly StartUp _startUp;
     private readonly RunStats? _stats;
+
+    /// <summary>What the textures of this run take: the fonts, the pictures and the window's copy add to it.</summary>
+    private readonly TextureTally _textures = new();
     private bool _msaa;
 
     public DesktopHost(HostOptions options)
     {
         _options = options;
-        _startUp = new StartUp(options);
-        _stats = options.Stats ? new RunStats() : null;
+        _startUp = new StartUp(options, _textures);
+        _stats = options.Stats ? new RunStats(_textures) : null;
     }
 
     public int Run()
@@ -168,7 +171,7 @@ public sealed class DesktopHost
     private int Play(Beside beside, GameLog fontLog, GameLog log, int width, int height)
     {
         SoundBank? sounds = null;
-        var fonts = new FontSet(log);
+        var fonts = new FontSet(log, _textures);
         ArtCache? art = null;
         try
         {
@@ -232,7 +235,7 @@ public sealed class DesktopHost
         long frames = 0;
         try
         {
-            using var loop = new FrameLoop(_options, _stats, _msaa, runtime, renderer, text, fonts, log);
+            using var loop = new FrameLoop(_options, _stats, _msaa, runtime, renderer, text, fonts, _textures, log);
             try
             {
                 code = loop.Run();

@@ -67,7 +67,7 @@ internal sealed class FrameLoop : IDisposable
     private bool _followFullScreen = true;
     private bool _caretLit;
 
-    public FrameLoop(HostOptions options, RunStats? stats, bool msaa, Runtime runtime, NodeRenderer renderer, TextRenderer text, FontSet fonts, GameLog log)
+    public FrameLoop(HostOptions options, RunStats? stats, bool msaa, Runtime runtime, NodeRenderer renderer, TextRenderer text, FontSet fonts, TextureTally textures, GameLog log)
     {
         _options = options;
         _stats = stats;
@@ -81,7 +81,7 @@ internal sealed class FrameLoop : IDisposable
         _scripted = options.Frames != null && !options.RealTime;
         _pacer = new FramePacer(fixedRate: _scripted);
         runtime.Store.KeyChanged += key => _followFullScreen |= key == StoreKeys.FullScreen;
-        _cache = msaa ? null : new CanvasCache();
+        _cache = msaa ? null : new CanvasCache(textures);
         _partial = _cache != null ? PartialShow.ForCurrentWindow(GlCalls.Describe()) : null;
         if (_partial != null)
         {

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine;
@@ -20,7 +21,7 @@ internal sealed record StartedGame(Runtime Runtime, bool Opened, ArtCache Art);
 /// (settings, first screen, pictures), the fonts and their first atlases, and the window's size on
 /// the monitor once it is open.
 /// </summary>
-internal sealed class StartUp(HostOptions options)
+internal sealed class StartUp(HostOptions options, TextureTally textures)
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 800;
@@ -97,7 +98,7 @@ internal sealed class StartUp(HostOptions options)
     /// </summary>
     public StartedGame StartGame(string dataDir, GameLog log, Task<SoundBank?> sounds)
     {
-        var art = new ArtCache(log, PictureStore.Open(_options.CacheDir ?? DataFolder.Cache(), log));
+        var art = new ArtCache(log, PictureStore.Open(_options.CacheDir ?? DataFolder.Cache(), log), textures);
         int icon = AppIcon.PaintedSize(AppIcon.WindowSize);
         art.Store?.Request(AppIcon.Picture, icon, icon);
         var config = GameConfig.Load(Path.Combine(AppContext.BaseDirectory, GameConfig.FileName), log);

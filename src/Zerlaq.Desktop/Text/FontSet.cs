@@ -134,9 +134,13 @@ public sealed class FontSet : IDisposable
     private Face? _latin, _latinBold, _arabic, _arabicBold, _default;
     private IReadOnlyList<AtlasImage> _made = [];
 
-    public FontSet(GameLog log)
+    private readonly TextureTally _tally;
+
+    /// <param name="tally">Where the atlases' textures are counted; null counts them apart.</param>
+    public FontSet(GameLog log, TextureTally? tally = null)
     {
         _log = log;
+        _tally = tally ?? new();
     }
 
     /// <summary>Whether any system font was loaded (false: raylib's small built-in font only).</summary>
@@ -370,7 +374,7 @@ public sealed class FontSet : IDisposable
         }
 
         var font = atlas.Upload();
-        TextureMemory.Add(TextureMemory.Of(font.Texture));
+        _tally.Add(font.Texture);
         var glyphs = new Dictionary<int, int>(font.GlyphCount);
         for (int i = 0; i < font.GlyphCount; i++)
         {
@@ -413,7 +417,7 @@ public sealed class FontSet : IDisposable
         {
             if (face != null && !used.Contains(face) && face.Release() is { } font)
             {
-                TextureMemory.Remove(TextureMemory.Of(font.Texture));
+                _tally.Remove(font.Texture);
                 Raylib.UnloadFont(font);
                 _loaded.RemoveAll(f => f.Texture.Id == font.Texture.Id);
                 _log.Info($"fonts: the atlas of {face.Name} is let go (no text of this screen is drawn with it)");
@@ -582,7 +586,7 @@ public sealed class FontSet : IDisposable
     {
         foreach (var f in _loaded)
         {
-            TextureMemory.Remove(TextureMemory.Of(f.Texture));
+            _tally.Remove(f.Texture);
             Raylib.UnloadFont(f);
         }
 

@@ -111,7 +111,7 @@ public abstract partial class GameScreen : Controller
         _noticeQueue = new NoticeQueue(this, _writer, _parts.Notice, _parts.NoticeText, NoticeReading);
         _summary = SummaryView.Build(_parts.Result.Panel, _writer, () => _story, ClassicBoard.PlayerColor, RefreshControls);
         fixbug_obj = new z_fixBug(gm, _writer, _parts.Money);
-        Ads_obj = new z_Ads(this, gm, RewardedVideo.For(Runtime), _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
+        Ads_obj = new z_Ads(this, gm, _game.RewardedVideo, _game.Config.RewardedAdUnitId, _writer, _parts.Money, _parts.BonusNotice, _parts.BonusNoticeText, fixbug_obj);
         Ads_obj.Credited += remember_bonus;
     }
 

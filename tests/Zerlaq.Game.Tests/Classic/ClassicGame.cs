@@ -18,9 +18,9 @@ internal sealed class ClassicGame : IDisposable
     public GameManager State => Host.State();
 
     /// <summary>Opens the Classic screen with a new game and waits for its start-up to end.</summary>
-    public static ClassicGame Open(int players = 6, bool arabic = false, bool arabEdition = true, int seed = 1, Action<HeadlessHost>? before = null)
+    public static ClassicGame Open(int players = 6, bool arabic = false, bool arabEdition = true, int seed = 1, Action<HeadlessHost>? before = null, IRewardedVideoService? video = null)
     {
-        var host = GameHost.Create(seed);
+        var host = GameHost.Create(seed, video: video);
         if (arabic)
         {
             host.Store.Arabic();

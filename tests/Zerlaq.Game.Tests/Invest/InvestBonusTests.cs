@@ -87,8 +87,7 @@ public class InvestBonusTests
     public void Only_the_open_screens_controller_is_credited_and_only_once(int[] screens, int investGain, int classicGain)
     {
         var video = new ScriptedVideo();
-        using var host = GameHost.Create();
-        RewardedVideo.Use(host.Runtime, video);
+        using var host = GameHost.Create(video: video);
         host.State().inv_number_of_players_1_6 = 2;
         host.State().number_of_players_1_6 = 2;
         foreach (int screen in screens)

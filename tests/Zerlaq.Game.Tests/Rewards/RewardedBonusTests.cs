@@ -30,9 +30,9 @@ public class RewardedBonusTests
     }
 
     /// <summary>The Classic screen with the human in debt, so the force-pay panel is open.</summary>
-    private static ClassicGame InDebt(int money, Action<HeadlessHost>? before = null)
+    private static ClassicGame InDebt(int money, IRewardedVideoService? video = null)
     {
-        var g = ClassicGame.Open(players: 2, before: before);
+        var g = ClassicGame.Open(players: 2, video: video);
         g.State.PlayerMoney[0] = money;
         g.Roll(2);
         Assert.True(g.Shows("forcepayPanel"));
@@ -90,7 +90,7 @@ public class RewardedBonusTests
     public void A_reward_after_the_screen_was_opened_again_is_credited_once()
     {
         var video = new ScriptedVideo();
-        using var g = InDebt(-100, h => RewardedVideo.Use(h.Runtime, video));
+        using var g = InDebt(-100, video);
         for (int i = 0; i < 3; i++)
         {
             g.Host.Runtime.LoadScreen(ZerlaqGame.ClassicScreen);
@@ -129,7 +129,7 @@ public class RewardedBonusTests
     public void Without_a_video_the_notice_says_so_for_four_seconds_and_nothing_is_asked_for()
     {
         var video = new ScriptedVideo { IsLoaded = false };
-        using var g = InDebt(-100, h => RewardedVideo.Use(h.Runtime, video));
+        using var g = InDebt(-100, video);
         int loads = video.Loads.Count;
 
         g.Host.Press(nameof(Scene.force_watchAd_Action));
@@ -148,9 +148,7 @@ public class RewardedBonusTests
     public void A_video_is_asked_for_the_configured_unit_when_the_screen_opens_and_after_each_close()
     {
         var video = new ScriptedVideo();
-        var host = new HeadlessHost(ZerlaqGame.Installer(new GameConfig { RewardedAdUnitId = "unit-7" }));
-        using var _ = host;
-        RewardedVideo.Use(host.Runtime, video);
+        using var host = new HeadlessHost(ZerlaqGame.Installer(new GameConfig { RewardedAdUnitId = "unit-7" }, video));
         host.Open(ZerlaqGame.ClassicScreen);
         Assert.Equal(["unit-7"], video.Loads);
 
@@ -163,7 +161,7 @@ public class RewardedBonusTests
     public void For_25_seconds_after_a_reward_the_money_label_follows_the_money_and_a_second_reward_does_not_extend_it()
     {
         var video = new ScriptedVideo();
-        using var g = InDebt(-100, h => RewardedVideo.Use(h.Runtime, video));
+        using var g = InDebt(-100, video);
         video.Finish();
         g.Host.Seconds(10);
         video.Finish();
@@ -184,7 +182,7 @@ public class RewardedBonusTests
     public void On_the_invest_side_the_reward_is_5000_of_invest_money_and_the_classic_money_is_untouched()
     {
         var video = new ScriptedVideo();
-        using var g = InDebt(-100, h => RewardedVideo.Use(h.Runtime, video));
+        using var g = InDebt(-100, video);
         g.State.is_invest_activity = true;
         g.State.inv_PlayerMoney[0] = -300;
 
