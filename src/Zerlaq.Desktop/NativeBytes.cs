@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Zerlaq.Desktop.Drawing;
+using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Desktop;
 
@@ -32,18 +33,14 @@ internal sealed unsafe class NativeBytes : IDisposable
         new(Mipmaps.ChainBytes(width, height, SmoothTexture.Channels(format)));
 
     /// <summary>
-    /// A file's bytes (what it holds when read, should it change meanwhile). Throws as
-    /// <see cref="File.ReadAllBytes(string)"/> does, and <see cref="IOException"/> for a file of 2 GiB or more.
+    /// A regular file's bytes, of at most <paramref name="maxBytes"/> (what it holds when read, should it
+    /// change meanwhile). A pipe, a device or a larger file is refused before anything is read, and
+    /// never waited for: <see cref="IOException"/> says why, as it does for a file that cannot be read.
     /// </summary>
-    public static NativeBytes ReadFile(string path)
+    public static NativeBytes ReadFile(string path, int maxBytes)
     {
-        using var handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        using var handle = PlainFile.OpenRegular(path, maxBytes, out _, out string? why) ?? throw new IOException($"{path} cannot be read: {why}");
         long size = RandomAccess.GetLength(handle);
-        if (size >= int.MaxValue)
-        {
-            throw new IOException($"{path} is too large to read");
-        }
-
         var bytes = new NativeBytes((int)size);
         try
         {

@@ -306,4 +306,117 @@ public class FontDamageTests
             File.Delete(damaged);
         }
     }
+
+    /// <summary>Files given as fonts that are no TrueType font the loader can take safely, each made by the test.</summary>
+    public static TheoryData<string, string> Hostile() => new()
+    {
+        { "CFF outlines in place of glyf", "CFF" },
+        { "CFF2 outlines in place of glyf", "CFF" },
+        { "a named pipe", "a named pipe" },
+        { "a link to a named pipe", "a named pipe" },
+        { "a file of 1.9 GB", "bytes" },
+    };
+
+    /// <summary>Makes the hostile file in <paramref name="dir"/>; its path.</summary>
+    private static string MakeHostile(string dir, string kind)
+    {
+        string path = Path.Combine(dir, "font.otf");
+        switch (kind)
+        {
+            case "CFF outlines in place of glyf":
+            case "CFF2 outlines in place of glyf":
+                // The loader then reads the outlines as CFF: the glyf bytes make a CFF table full of wild offsets.
+                var f = new Sfnt(File.ReadAllBytes(SystemFont()));
+                int rec = f.DirectoryEntry("glyf");
+                "CFF "u8.CopyTo(f.Bytes.AsSpan(rec));
+                if (kind.StartsWith("CFF2", StringComparison.Ordinal))
+                {
+                    f.Bytes[rec + 3] = (byte)'2';
+                }
+
+                File.WriteAllBytes(path, f.Bytes);
+                break;
+            case "a named pipe":
+            case "a link to a named pipe":
+                Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with mkfifo");
+                string fifo = kind == "a named pipe" ? path : Path.Combine(dir, "pipe");
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [fifo]))
+                {
+                    mkfifo.WaitForExit();
+                }
+
+                if (fifo != path)
+                {
+                    File.CreateSymbolicLink(path, fifo);
+                }
+
+                break;
+            default:
+                // Sparse: it takes no room on the disk, but reading it whole would take 1.9 GB of memory.
+                using (var big = File.Create(path))
+                {
+                    big.Write(File.ReadAllBytes(SystemFont()));
+                    big.SetLength(1_900_000_000);
+                }
+
+                break;
+        }
+
+        return path;
+    }
+
+    [SkippableTheory]
+    [MemberData(nameof(Hostile))]
+    public void A_hostile_font_file_is_refused_at_once_with_the_reason(string kind, string reason)
+    {
+        var dir = Directory.CreateTempSubdirectory("zerlaq-hostile-font-");
+        try
+        {
+            string path = MakeHostile(dir.FullName, kind);
+            var read = Task.Run(() => (Font: FontFile.TryRead(path, out string? problem), Problem: problem));
+            Assert.True(read.Wait(TimeSpan.FromSeconds(30)), $"{kind}: reading the font did not end");
+            Assert.Null(read.Result.Font);
+            Assert.Contains(reason, read.Result.Problem, StringComparison.Ordinal);
+
+            // Offered by fontconfig under the family asked for, it is passed over for the next family.
+            string good = SystemFont();
+            string? Match(string pattern)
+            {
+                string family = pattern.Split(':')[0];
+                return family == "Noto Sans" ? $"{path}|Noto Sans" : family == "DejaVu Sans" ? $"{good}|DejaVu Sans" : null;
+            }
+
+            var locate = Task.Run(() => new FontLocator(new GameLog(echoToStandardError: false), Match, () => []).Locate(null, null));
+            Assert.True(locate.Wait(TimeSpan.FromSeconds(30)), $"{kind}: the font search did not end");
+            Assert.Equal(good, locate.Result.Latin?.Path);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [SkippableFact]
+    public void The_game_given_a_cff_font_or_a_pipe_as_its_font_runs_with_the_next_one()
+    {
+        WindowRun.RequireDisplay();
+        var dir = Directory.CreateTempSubdirectory("zerlaq-hostile-font-");
+        try
+        {
+            string cff = MakeHostile(Directory.CreateDirectory(Path.Combine(dir.FullName, "cff")).FullName, "CFF outlines in place of glyf");
+            string pipe = MakeHostile(Directory.CreateDirectory(Path.Combine(dir.FullName, "pipe")).FullName, "a named pipe");
+            var runs = WindowRun.RunAll(_output, ["--frames", "30", "--font", cff], ["--frames", "30", "--font", pipe, "--arabic-font", pipe]);
+            foreach (var run in runs)
+            {
+                Assert.Equal(0, run.ExitCode);
+                string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+                Assert.Contains("cannot be used", log, StringComparison.Ordinal);
+                Assert.DoesNotContain("fonts: Latin built-in", log, StringComparison.Ordinal);
+            }
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
 }

@@ -61,14 +61,27 @@ public sealed class PictureStoreTests : IDisposable
     {
         { "cut short", f => { var b = File.ReadAllBytes(f); File.WriteAllBytes(f, b[..(b.Length / 2)]); } },
         { "a packed byte changed", f => { var b = File.ReadAllBytes(f); b[b.Length / 2] ^= 0x40; File.WriteAllBytes(f, b); } },
-        { "the checksum changed", f => { var b = File.ReadAllBytes(f); b[27] ^= 1; File.WriteAllBytes(f, b); } },
+        { "the checksum changed", f => { var b = File.ReadAllBytes(f); b[35] ^= 1; File.WriteAllBytes(f, b); } },
+        { "the picture it names changed", f => { var b = File.ReadAllBytes(f); b[27] ^= 1; File.WriteAllBytes(f, b); } },
+        { "a named pipe in its place", f => { File.Delete(f); MakeFifo(f); } },
+        { "a link to a named pipe", f => { File.Delete(f); MakeFifo(f + ".fifo"); File.CreateSymbolicLink(f, f + ".fifo"); } },
+        { "grown past any picture's size", f => { using var s = new FileStream(f, FileMode.Open); s.SetLength(1L << 30); } },
         { "the size in the header changed", f => { var b = File.ReadAllBytes(f); b[4] ^= 1; File.WriteAllBytes(f, b); } },
         { "not a picture file", f => File.WriteAllBytes(f, new byte[File.ReadAllBytes(f).Length]) },
         { "emptied", f => File.WriteAllBytes(f, []) },
         { "a folder in its place", f => { File.Delete(f); Directory.CreateDirectory(f); } },
     };
 
-    [Theory]
+    /// <summary>A named pipe at <paramref name="path"/> (Linux; elsewhere the case has nothing to show).</summary>
+    private static void MakeFifo(string path)
+    {
+        Skip.IfNot(OperatingSystem.IsLinux(), "named pipes are made with mkfifo");
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [SkippableTheory]
     [MemberData(nameof(Damages))]
     public void A_damaged_file_is_ignored_and_the_picture_is_painted_and_kept_again(string damage, Action<string> spoil)
     {
@@ -79,7 +92,10 @@ public sealed class PictureStoreTests : IDisposable
 
         using (var next = Open())
         {
-            Assert.True(Fetch(next, Name, 16, 16) == null, damage);
+            // A pipe would hold the read for ever: the read must end by itself.
+            var fetch = Task.Run(() => Fetch(next, Name, 16, 16));
+            Assert.True(fetch.Wait(TimeSpan.FromSeconds(30)), $"{damage}: the read did not end");
+            Assert.True(fetch.Result == null, damage);
             Assert.Equal(0, next.Hits);
             if (!Directory.Exists(file))
             {
@@ -92,6 +108,22 @@ public sealed class PictureStoreTests : IDisposable
             using var after = Open();
             Assert.Equal(pixels, Fetch(after, Name, 16, 16));
         }
+    }
+
+    [Fact]
+    public void Two_files_swapped_in_the_cache_show_neither_picture_and_both_are_painted_again()
+    {
+        Keep("car/1", 24, 24, Pixels(24, 24, 3));
+        Keep("car/2", 24, 24, Pixels(24, 24, 4));
+        string one = FileOf("car/1", 24, 24), two = FileOf("car/2", 24, 24);
+        File.Move(one, one + ".swap");
+        File.Move(two, one);
+        File.Move(one + ".swap", two);
+
+        using var next = Open();
+        Assert.Null(Fetch(next, "car/1", 24, 24));
+        Assert.Null(Fetch(next, "car/2", 24, 24));
+        Assert.Equal(0, next.Hits);
     }
 
     [Fact]

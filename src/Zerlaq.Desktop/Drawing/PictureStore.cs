@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Desktop.Drawing;
 
@@ -15,8 +16,10 @@ namespace Zerlaq.Desktop.Drawing;
 /// Files are read and written off the frame: a screen's pictures are asked for (<see cref="Request"/>)
 /// and read on the thread pool, and a newly painted one is written there too. Each build of the game
 /// has its own folder (other painting code would give other pixels); only the few most recently used
-/// are kept. Every file carries its size, the graphics driver that painted it (another driver's
-/// rounding may differ) and a checksum: a damaged or foreign file is ignored and painted over. The folder is the game's
+/// are kept. Every file carries its picture's name and size and the build (so a file renamed or
+/// swapped with another shows nothing of it), the graphics driver that painted it (another driver's
+/// rounding may differ) and a checksum: a damaged or foreign file is ignored and painted over. Only
+/// a regular file of a picture's size at most is opened, never waiting (a pipe put there is passed over). The folder is the game's
 /// own; when it cannot be used the game simply paints, as it did before there was one.
 /// </para>
 /// </summary>
@@ -25,9 +28,10 @@ internal sealed class PictureStore : IDisposable
     /// <summary>How many builds' folders are kept (the newest by use).</summary>
     public const int KeptVersions = 3;
 
-    private const uint Magic = 0x32495A5A; // "ZZI2" little-endian: the header, then the pixels packed with zlib
-    /// <summary>Magic, width, height, the driver's hash, the pixels' checksum.</summary>
-    private const int HeaderBytes = 28;
+    private const uint Magic = 0x33495A5A; // "ZZI3" little-endian: the header, then the pixels packed with zlib
+
+    /// <summary>Magic, width, height, the driver's hash, the picture's identity, the pixels' checksum.</summary>
+    private const int HeaderBytes = 36;
 
     // Plain dictionaries under their own lock (the concurrent ones would load an assembly for two
     // tables at start, and could start the same read twice).
@@ -37,11 +41,15 @@ internal sealed class PictureStore : IDisposable
     private readonly GameLog _log;
     private int _writeFailures;
 
-    private PictureStore(string folder, GameLog log)
+    private PictureStore(string folder, string version, GameLog log)
     {
         Folder = folder;
+        _version = version;
         _log = log;
     }
+
+    /// <summary>This build's name, which every file's header carries with its picture's.</summary>
+    private readonly string _version;
 
     /// <summary>This build's folder of pictures.</summary>
     public string Folder { get; }
@@ -85,7 +93,7 @@ internal sealed class PictureStore : IDisposable
             return null;
         }
 
-        var store = new PictureStore(folder, log);
+        var store = new PictureStore(folder, version, log);
         store.Track(Task.Run(() => Prune(pictures, version)));
         return store;
     }
@@ -120,7 +128,8 @@ internal sealed class PictureStore : IDisposable
         {
             if (!_reads.ContainsKey(key))
             {
-                _reads[key] = Task.Run(() => Read(file, width, height, first));
+                ulong identity = Identity(name, width, height);
+                _reads[key] = Task.Run(() => Read(file, identity, width, height, first));
             }
         }
     }
@@ -171,7 +180,7 @@ internal sealed class PictureStore : IDisposable
         {
             // Drawn larger than it was asked for: its finer levels are made again from the file.
             loaded.Dispose();
-            if (FileOf(name, width, height) is not { } file || Read(file, width, height, first) is not { } finer || finer.Driver != _driverHash)
+            if (FileOf(name, width, height) is not { } file || Read(file, Identity(name, width, height), width, height, first) is not { } finer || finer.Driver != _driverHash)
             {
                 return null;
             }
@@ -206,11 +215,12 @@ internal sealed class PictureStore : IDisposable
         var copy = new NativeBytes(pixels.Length);
         pixels.CopyTo(copy.Span);
         ulong driver = _driverHash;
+        ulong identity = Identity(name, width, height);
         Track(Task.Run(() =>
         {
             using (copy)
             {
-                Write(file, width, height, driver, copy.Span);
+                Write(file, identity, width, height, driver, copy.Span);
             }
         }));
     }
@@ -255,6 +265,9 @@ internal sealed class PictureStore : IDisposable
 
     private static string Key(string name, int width, int height) => $"{name}@{width}x{height}";
 
+    /// <summary>What a file's header says it holds: this picture at this size, painted by this build.</summary>
+    private ulong Identity(string name, int width, int height) => Fnv(Encoding.UTF8.GetBytes($"{Key(name, width, height)}|{_version}"));
+
     /// <summary>The file of a picture name the painter knows; art names are letters, digits and slashes only.</summary>
     private string? FileOf(string name, int width, int height)
     {
@@ -274,24 +287,26 @@ internal sealed class PictureStore : IDisposable
         return Path.Combine(Folder, $"{name.Replace('/', '-')}-{width}x{height}.pic");
     }
 
-    private static Loaded? Read(string file, int width, int height, int first)
+    private static Loaded? Read(string file, ulong identity, int width, int height, int first)
     {
         long expected = (long)width * height * 4;
         Loaded? pixels = null;
         try
         {
-            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             // Painted pictures pack well; one packed to more than its own size is not one of ours.
-            if (stream.Length > HeaderBytes + expected + 4096)
+            using var handle = PlainFile.OpenRegular(file, HeaderBytes + expected + 4096, out _, out _);
+            if (handle == null)
             {
                 return null;
             }
 
+            using var stream = new FileStream(handle, FileAccess.Read, 1);
             Span<byte> header = stackalloc byte[HeaderBytes];
             stream.ReadExactly(header);
             if (BinaryPrimitives.ReadUInt32LittleEndian(header) != Magic
                 || BinaryPrimitives.ReadInt32LittleEndian(header[4..]) != width
-                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height)
+                || BinaryPrimitives.ReadInt32LittleEndian(header[8..]) != height
+                || BinaryPrimitives.ReadUInt64LittleEndian(header[20..]) != identity)
             {
                 return null;
             }
@@ -325,7 +340,7 @@ internal sealed class PictureStore : IDisposable
         }
     }
 
-    private void Write(string file, int width, int height, ulong driver, ReadOnlySpan<byte> pixels)
+    private void Write(string file, ulong identity, int width, int height, ulong driver, ReadOnlySpan<byte> pixels)
     {
         string temporary = $"{file}.{Environment.ProcessId}.{Environment.CurrentManagedThreadId}.tmp";
         try
@@ -334,7 +349,8 @@ internal sealed class PictureStore : IDisposable
             BinaryPrimitives.WriteUInt32LittleEndian(header.AsSpan(), Magic);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(4), width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8), height);
-            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(8 + 4), driver);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(12), driver);
+            BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(20), identity);
             BinaryPrimitives.WriteUInt64LittleEndian(header.AsSpan(HeaderBytes - 8), Fnv(pixels));
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {

@@ -52,7 +52,8 @@ public sealed unsafe class AtlasImage : IDisposable
     /// <summary>Makes the atlas of a font file; null when raylib cannot read it. Runs on any thread.</summary>
     public static AtlasImage? Make(string path, int[] codepoints)
     {
-        // raylib reads TrueType and OpenType outlines only, and tells them by the file's extension.
+        // raylib reads TrueType and OpenType outlines only, and tells them by the file's extension. The
+        // file has passed FontFile's checks (TrueType outlines only) when it was chosen.
         string ext = System.IO.Path.GetExtension(path);
         if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase))
         {
@@ -63,7 +64,7 @@ public sealed unsafe class AtlasImage : IDisposable
         try
         {
             // The glyphs are rasterized from native memory, given back as soon as they are.
-            file = NativeBytes.ReadFile(path);
+            file = NativeBytes.ReadFile(path, FontFile.MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {

@@ -9,6 +9,9 @@ namespace Zerlaq.Desktop.Text;
 /// </summary>
 public sealed class FontFile
 {
+    /// <summary>The largest font file read: the game's own are well under a megabyte, the largest fonts for one script some tens.</summary>
+    public const int MaxFileBytes = 64 << 20;
+
     private readonly HashSet<int> _codepoints;
 
     private FontFile(string path, int unitsPerEm, int ascender, int descender, HashSet<int> codepoints)
@@ -53,7 +56,7 @@ public sealed class FontFile
         try
         {
             // Read into native memory, let go as soon as the tables are read.
-            data = NativeBytes.ReadFile(path);
+            data = NativeBytes.ReadFile(path, MaxFileBytes);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -103,6 +106,14 @@ public sealed class FontFile
         {
             problem = "the font file is damaged: " + damage;
             damaged = true;
+            return null;
+        }
+
+        // The loader's reader of CFF (PostScript) outlines trusts their offsets as it once trusted
+        // loca's, and a changed byte crashes it: such fonts are passed over for the next one.
+        if (!FontTables.HasGlyphOutlines(d))
+        {
+            problem = "its outlines are CFF (PostScript), which the game does not load";
             return null;
         }
 

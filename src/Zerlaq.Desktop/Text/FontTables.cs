@@ -12,10 +12,24 @@ namespace Zerlaq.Desktop.Text;
 internal static class FontTables
 {
     private const uint Cmap = 0x636D6170, Head = 0x68656164, Hhea = 0x68686561, Hmtx = 0x686D7478;
-    private const uint Maxp = 0x6D617870, Loca = 0x6C6F6361, Glyf = 0x676C7966, Cff = 0x43464620;
+    private const uint Maxp = 0x6D617870, Loca = 0x6C6F6361, Glyf = 0x676C7966, Cff = 0x43464620, Cff2 = 0x43464632;
 
     /// <summary>Deepest nesting of composite glyphs accepted (fonts use two or three levels).</summary>
     private const int MaxCompositeDepth = 16;
+
+    /// <summary>Whether a font whose tables passed <see cref="Check"/> has TrueType (glyf) outlines, which the loader reads before any CFF.</summary>
+    public static bool HasGlyphOutlines(ReadOnlySpan<byte> d)
+    {
+        for (int i = 0; i < U16(d, 4); i++)
+        {
+            if (U32(d, 12 + (i * 16)) == Glyf)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Why the loader could not read this file safely, or null when it can.</summary>
     public static string? Check(ReadOnlySpan<byte> d)
@@ -101,8 +115,8 @@ internal static class FontTables
         }
         else
         {
-            // CFF outlines: the loader reads those through its own bounds-checked reader.
-            problem = tables.ContainsKey(Cff) ? null : "it has neither glyf nor CFF outlines";
+            // CFF outlines: not loaded at all (FontFile refuses them after these checks).
+            problem = tables.ContainsKey(Cff) || tables.ContainsKey(Cff2) ? null : "it has neither glyf nor CFF outlines";
         }
 
         return problem ?? CheckCmap(d, tables[Cmap], glyphs);

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Microsoft.Win32.SafeHandles;
 
 namespace Zerlaq.Engine.Storage;
 
@@ -56,14 +57,14 @@ internal static class PlainFile
 
         try
         {
-            // FileShare.Read: a program holding the file open for writing (or locked) makes this fail
-            // instead of handing over a half-written file.
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1);
-            long length = stream.Length;
-            if (length > maxBytes)
+            using var handle = OpenRegular(path, maxBytes, out var refused, out string? why);
+            if (handle == null)
             {
-                return new FileRead(ReadOutcome.TooLarge, Detail: $"{length} bytes");
+                return new FileRead(refused, Detail: why);
             }
+
+            using var stream = new FileStream(handle, FileAccess.Read, bufferSize: 1);
+            long length = stream.Length;
 
             // The file may grow while it is read: one byte more than the limit is enough to know.
             byte[] buffer = new byte[Math.Min(maxBytes, (int)length) + 1];
@@ -107,6 +108,145 @@ internal static class PlainFile
             return new FileRead(ReadOutcome.Unreadable, Detail: ex.Message);
         }
     }
+
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="maxBytes"/> bytes for reading, never waiting:
+    /// a named pipe (or a link to one) put where a file belongs is refused instead of holding the
+    /// program until something writes to it, and so is a device or a file too large to be one of
+    /// ours. On Linux the file is opened without blocking and then examined through the opened
+    /// handle itself, so nothing can be swapped in between the look and the opening. Null with
+    /// <paramref name="refused"/> (<see cref="ReadOutcome.Missing"/>, <see cref="ReadOutcome.NotAFile"/>,
+    /// <see cref="ReadOutcome.TooLarge"/> or <see cref="ReadOutcome.Unreadable"/>) and why, when refused.
+    /// </summary>
+    public static SafeFileHandle? OpenRegular(string path, long maxBytes, out ReadOutcome refused, out string? why)
+    {
+        refused = ReadOutcome.Read;
+        why = null;
+        SafeFileHandle? handle = null;
+        try
+        {
+            if (OperatingSystem.IsLinux() && !_openMissing)
+            {
+                handle = OpenOnLinux(path, out refused, out why);
+                if (handle == null)
+                {
+                    return null;
+                }
+            }
+            else
+            {
+                var kind = KindOf(path, out string? problem);
+                if (kind != EntryKind.Regular)
+                {
+                    (refused, why) = kind switch
+                    {
+                        EntryKind.Missing or EntryKind.BrokenLink => (ReadOutcome.Missing, "no such file"),
+                        EntryKind.Unknown => (ReadOutcome.Unreadable, problem),
+                        _ => (ReadOutcome.NotAFile, Describe(kind)),
+                    };
+                    return null;
+                }
+
+                handle = File.OpenHandle(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            }
+
+            long length = RandomAccess.GetLength(handle);
+            if (length > maxBytes)
+            {
+                (refused, why) = (ReadOutcome.TooLarge, $"{length} bytes");
+                handle.Dispose();
+                return null;
+            }
+
+            return handle;
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
+        {
+            handle?.Dispose();
+            (refused, why) = (ReadOutcome.Missing, "no such file");
+            return null;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            handle?.Dispose();
+            (refused, why) = (ReadOutcome.Unreadable, ex.Message);
+            return null;
+        }
+    }
+
+    private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
+    private const int AtEmptyPath = 0x1000;
+    private const int EACCES = 13;
+    private const int EWOULDBLOCK = 11;
+    private const int LockShared = 1, LockNonBlocking = 4;
+    private const int ELOOP = 40;
+
+    private static bool _openMissing;
+
+    /// <summary>Opens without blocking (a pipe opens at once too), then asks the opened file what it is.</summary>
+    private static SafeFileHandle? OpenOnLinux(string path, out ReadOutcome refused, out string? why)
+    {
+        refused = ReadOutcome.Read;
+        why = null;
+        int fd;
+        try
+        {
+            fd = open(path, ORdOnly | ONonBlock | OCloExec);
+        }
+        catch (Exception ex) when (ex is EntryPointNotFoundException or DllNotFoundException)
+        {
+            _openMissing = true;
+            return OpenRegular(path, long.MaxValue, out refused, out why);
+        }
+
+        if (fd < 0)
+        {
+            int errno = Marshal.GetLastPInvokeError();
+            (refused, why) = errno switch
+            {
+                ENOENT or ENOTDIR => (ReadOutcome.Missing, "no such file"),
+                EACCES => (ReadOutcome.Unreadable, "permission denied"),
+                ELOOP => (ReadOutcome.Unreadable, "a loop of links"),
+                _ => (ReadOutcome.Unreadable, Marshal.GetPInvokeErrorMessage(errno)),
+            };
+            return null;
+        }
+
+        var handle = new SafeFileHandle(fd, ownsHandle: true);
+
+        // As the runtime's own opening does: a program holding the file locked for writing makes this
+        // fail instead of handing over a half-written file.
+        if (flock(fd, LockShared | LockNonBlocking) != 0 && Marshal.GetLastPInvokeError() == EWOULDBLOCK)
+        {
+            handle.Dispose();
+            (refused, why) = (ReadOutcome.Unreadable, "another program is writing it");
+            return null;
+        }
+
+        byte[] buffer = new byte[256];
+        if (statx(fd, string.Empty, AtEmptyPath, StatxType, buffer) != 0)
+        {
+            handle.Dispose();
+            (refused, why) = (ReadOutcome.Unreadable, Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
+            return null;
+        }
+
+        var kind = ModeKind(BitConverter.ToUInt16(buffer, StatxModeOffset));
+        if (kind != EntryKind.Regular)
+        {
+            handle.Dispose();
+            (refused, why) = (ReadOutcome.NotAFile, Describe(kind));
+            return null;
+        }
+
+        return handle;
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int flock(int fd, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
 
     /// <summary>What <paramref name="path"/> names, links followed; <paramref name="problem"/> says why for <see cref="EntryKind.Unknown"/>.</summary>
     public static EntryKind KindOf(string path, out string? problem)
@@ -208,16 +348,7 @@ internal static class PlainFile
             return false;
         }
 
-        int mode = BitConverter.ToUInt16(buffer, StatxModeOffset) & 0xF000;
-        kind = mode switch
-        {
-            0x8000 => EntryKind.Regular,
-            0x4000 => EntryKind.Directory,
-            0x1000 => EntryKind.Pipe,
-            0x2000 or 0x6000 => EntryKind.Device,
-            0xC000 => EntryKind.Socket,
-            _ => EntryKind.Unknown,
-        };
+        kind = ModeKind(BitConverter.ToUInt16(buffer, StatxModeOffset));
         if (kind == EntryKind.Unknown)
         {
             problem = "an entry of an unknown kind";
@@ -225,6 +356,16 @@ internal static class PlainFile
 
         return true;
     }
+
+    private static EntryKind ModeKind(int mode) => (mode & 0xF000) switch
+    {
+        0x8000 => EntryKind.Regular,
+        0x4000 => EntryKind.Directory,
+        0x1000 => EntryKind.Pipe,
+        0x2000 or 0x6000 => EntryKind.Device,
+        0xC000 => EntryKind.Socket,
+        _ => EntryKind.Unknown,
+    };
 
     [DllImport("libc", SetLastError = true)]
     private static extern int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, [Out] byte[] buffer);
