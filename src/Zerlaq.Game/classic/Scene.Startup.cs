@@ -40,7 +40,9 @@ public sealed partial class Scene
             gm.is_arab_mode = true;
         }
 
-        bool resuming = Store.GetInt(StoreKeys.IsSaved, 0) == 1 && gm.load_saved_scene;
+        bool asked = gm.load_saved_scene;
+        bool hadSave = Store.GetInt(StoreKeys.IsSaved, 0) == 1;
+        bool resuming = hadSave && asked;
         if (resuming)
         {
             restore_saved_edition();
@@ -70,6 +72,10 @@ public sealed partial class Scene
         {
             gm.load_saved_scene = false;
             new_game();
+            if (asked)
+            {
+                tell_new_game_instead(hadSave, PlayerCount, car_type(), gm.is_arab_mode ? ClassicTexts.ArabWorld : ClassicTexts.International);
+            }
         }
 
         dress_computer_cars();

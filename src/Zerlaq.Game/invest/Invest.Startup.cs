@@ -39,7 +39,9 @@ public sealed partial class Invest
             gm.inv_other[i] = 0;
         }
 
-        if (Store.GetInt(StoreKeys.IsSavedInv, 0) == 1 && gm.inv_load_saved_scene && TryLoadSavedGame())
+        bool asked = gm.inv_load_saved_scene;
+        bool hadSave = Store.GetInt(StoreKeys.IsSavedInv, 0) == 1;
+        if (hadSave && asked && TryLoadSavedGame())
         {
             load_current_state();
             gm.inv_load_saved_scene = false;
@@ -49,6 +51,10 @@ public sealed partial class Invest
         {
             gm.inv_load_saved_scene = false;
             new_game();
+            if (asked)
+            {
+                tell_new_game_instead(hadSave, PlayerCount, car_type());
+            }
         }
 
         dress_cars();

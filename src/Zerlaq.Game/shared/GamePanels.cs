@@ -21,7 +21,26 @@ public static class PanelTexts
     public static readonly TextPair DebtCovered = new("Your debt is covered", "تمت تغطية دينك");
     public static readonly TextPair GoOn = new("Continue", "متابعة");
 
-    public static readonly TextPair[] All = [YourScore, BestScore, NewBest, Owed, DebtCovered, GoOn];
+    /// <summary>Load Game found no saved game of this game (or one it cannot use): the choices of the new one follow.</summary>
+    public static readonly TextPair NoSavedGame = new("No saved game: a new game starts", "لا توجد لعبة محفوظة: تبدأ لعبة جديدة");
+    public static readonly TextPair UnusableSavedGame = new("The saved game cannot be used: a new game starts", "لا يمكن استخدام اللعبة المحفوظة: تبدأ لعبة جديدة");
+
+    /// <summary>After the number of players.</summary>
+    public static readonly TextPair PlayersAfterCount = new(" players", " لاعبين");
+
+    /// <summary>What each car (0..6) is called.</summary>
+    public static readonly TextPair[] CarNames =
+    [
+        new("the sedan", "السيارة العائلية"),
+        new("the sports car", "السيارة الرياضية"),
+        new("the pickup", "البيك أب"),
+        new("the taxi", "التاكسي"),
+        new("the jeep", "الجيب"),
+        new("the bus", "الحافلة"),
+        new("the racer", "سيارة السباق"),
+    ];
+
+    public static readonly TextPair[] All = [YourScore, BestScore, NewBest, Owed, DebtCovered, GoOn, NoSavedGame, UnusableSavedGame, PlayersAfterCount, .. CarNames];
 }
 
 /// <summary>The sell panel's parts.</summary>

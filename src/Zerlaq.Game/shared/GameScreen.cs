@@ -324,6 +324,28 @@ public abstract partial class GameScreen : Controller
     /// <summary>Whether the notice panel has nothing waiting: the notice shown, if any, is the last one.</summary>
     internal bool NoticesCaughtUp => _noticeQueue.Waiting == 0;
 
+    /// <summary>How long the player is told that Load Game started a new game.</summary>
+    private static readonly Timing NewGameInsteadNotice = Timing.Designed(5f);
+
+    /// <summary>
+    /// Load Game was asked for and a new game started instead: the player is told why, and with which
+    /// choices (the edition, if any, the number of players and the car) the new game is played.
+    /// </summary>
+    private protected void tell_new_game_instead(bool hadSave, int players, int car, TextPair? edition = null)
+    {
+        bool ar = IsArabic;
+        var parts = new List<string>(3);
+        if (edition is TextPair e)
+        {
+            parts.Add(e.In(ar));
+        }
+
+        parts.Add(players.ToString(System.Globalization.CultureInfo.InvariantCulture) + PanelTexts.PlayersAfterCount.In(ar));
+        parts.Add(PanelTexts.CarNames[Math.Clamp(car, 0, PanelTexts.CarNames.Length - 1)].In(ar));
+        string why = (hadSave ? PanelTexts.UnusableSavedGame : PanelTexts.NoSavedGame).In(ar);
+        toast(why + " (" + string.Join(ar ? "، " : ", ", parts) + ")", NewGameInsteadNotice);
+    }
+
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
 
@@ -391,8 +413,8 @@ public abstract partial class GameScreen : Controller
 
     /// <summary>
     /// Fills and shows the result panel: a trophy for a win and a flag for a loss, the score of this
-    /// game beside the best one (after <paramref name="setScore"/> has kept it), a line when the best
-    /// was beaten, and the HUD's best-score label brought up to date. The result text is the game's own.
+    /// game beside the best one (after <paramref name="setScore"/> has kept it), a line when a won game
+    /// beat the best, and the HUD's best-score label brought up to date. The result text is the game's own.
     /// </summary>
     private protected void show_result(bool won, int score, string bestKey, Action<int> setScore)
     {
@@ -406,7 +428,8 @@ public abstract partial class GameScreen : Controller
         set_nu(r.Score, score);
         write(r.BestHead, PanelTexts.BestScore);
         set_nu(r.Best, best);
-        r.NewBest.Active = score > before;
+        // A lost game still keeps its score as the best, but is not cheered for it.
+        r.NewBest.Active = won && score > before;
         write(r.NewBest, PanelTexts.NewBest);
         set_nu(_parts.HighScore, best);
         r.Panel.Show();

@@ -313,7 +313,8 @@ public class BoardReadingTests
         Assert.Equal(Art.Flag, ((Picture)g.Host.Node("img_result")).Image);
         Assert.DoesNotContain(Art.Trophy, g.Scene.result_panel.Descendants().OfType<Picture>().Where(p => p.IsVisible).Select(p => p.Image));
         Assert.Equal((scoreHead, "2000", bestHead, "2000"), (g.Text("txtresultscorehead"), g.Text("txt_resultscore"), g.Text("txtresultbesthead"), g.Text("txt_resultbest")));
-        Assert.True(g.Shows("txt_newbest"));
+        // Kept as the best, but no cheer over a lost game.
+        Assert.False(g.Shows("txt_newbest"));
         Assert.Equal("2000", g.Text("txt_highscore"));
     }
 
