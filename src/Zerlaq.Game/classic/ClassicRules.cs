@@ -1,117 +1,30 @@
-using System.Globalization;
 using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Game;
 
 /// <summary>
-/// How to play the Classic game: a panel of short sections written from the game's own rules and
-/// tables (so a changed price ratio or fine changes the text with it), in both languages. The menu
-/// and the Classic board each build one.
+/// How to play the Classic game: short sections written from the game's own rules and tables (so a
+/// changed price ratio or fine changes the text with it), in both languages, for a <see cref="RulesPanel"/>.
 /// </summary>
-public sealed class ClassicRules
+public static class ClassicRules
 {
-    public static readonly TextPair Title = new("How to play", "طريقة اللعب");
-    public static readonly TextPair Close = new("Close", "إغلاق");
-
     /// <summary>The caption of the board's small button that opens the rules.</summary>
     public static readonly TextPair ButtonCaption = new("Rules", "القواعد");
 
-    private readonly Label _title;
-    private readonly Label[] _heads;
-    private readonly Label[] _bodies;
-    private readonly Label _close;
-
-    private ClassicRules(Panel panel, Label title, Label[] heads, Label[] bodies, Button closeButton)
-    {
-        Panel = panel;
-        _title = title;
-        _heads = heads;
-        _bodies = bodies;
-        CloseButton = closeButton;
-        _close = Ui.Caption(closeButton);
-    }
-
-    /// <summary>The panel (a dimming layer with the rules dialog), hidden at first.</summary>
-    public Panel Panel { get; }
-
-    public Button CloseButton { get; }
+    private static readonly float[] Heights = [160, 190, 150, 170, 150, 230, 140];
 
     /// <summary>Every Arabic text of the rules panel and its buttons (the fonts must cover them).</summary>
-    public static IEnumerable<string> ArabicTexts =>
-        new[] { Title.Ar, Close.Ar, ButtonCaption.Ar }.Concat(SectionTable().SelectMany(t => new[] { t.Head.Ar, t.Body.Ar }));
+    public static IEnumerable<string> ArabicTexts => RulesPanel.ArabicTexts(SectionTable()).Append(ButtonCaption.Ar);
 
     /// <summary>The sections in order: heading and text, in one language.</summary>
-    public static IReadOnlyList<(string Head, string Body)> Sections(bool arabic)
-    {
-        var table = SectionTable();
-        var sections = new (string Head, string Body)[table.Count];
-        for (int i = 0; i < sections.Length; i++)
-        {
-            sections[i] = (table[i].Head.In(arabic), table[i].Body.In(arabic));
-        }
+    public static IReadOnlyList<(string Head, string Body)> Sections(bool arabic) => RulesPanel.InLanguage(SectionTable(), arabic);
 
-        return sections;
-    }
+    /// <summary>Builds the Classic game's panel under <paramref name="root"/>; its Close button runs <paramref name="close"/>.</summary>
+    public static RulesPanel Build(Node root, string handler, Action close) => RulesPanel.Build(root, string.Empty, handler, close, Heights, Sections);
 
-    /// <summary>Builds the panel under <paramref name="root"/>; its Close button runs <paramref name="close"/>.</summary>
-    public static ClassicRules Build(Node root, string handler, Action close)
-    {
-        const float W = 1480, H = 920, colW = (W - 120) / 2;
-        var panel = Ui.Modal(root, "rulespanel");
-        var d = Ui.Dialog(panel, "rulesdialog", W, H, shown: true);
-        var title = Ui.Label(d, "txtrulestitle", 40, 16, W - 80, 60, 42, bold: true);
-        // A box for each section, of the height its text needs: the first four sections in the
-        // first column, the rest in the second. The texts are written when the panel is shown.
-        float[] heights = [160, 190, 150, 170, 150, 230, 140];
-        int count = heights.Length;
-        var heads = new Label[count];
-        var bodies = new Label[count];
+    private static string N(int n) => RulesPanel.N(n);
 
-        float y0 = 88;
-        float y = y0;
-        for (int i = 0; i < count; i++)
-        {
-            int column = i < 4 ? 0 : 1;
-            if (i == 4)
-            {
-                y = y0;
-            }
-
-            float x = 40 + (column * (colW + 40));
-            float h = heights[i];
-            var box = Ui.Panel(d, "rulesbox" + N(i), x, y, colW, h - 10, Rgba.FromHex(0xF0E6CC), roundness: 0.06f);
-            heads[i] = Ui.Label(box, "txtruleshead" + N(i), 16, 6, colW - 32, 34, 26, TextAlign.Start, Theme.DialogBorder.Lerp(Theme.DialogText, 0.5f), bold: true);
-            bodies[i] = Ui.Label(box, "txtrules" + N(i), 16, 40, colW - 32, h - 56, 22, TextAlign.Start);
-            bodies[i].VAlign = VerticalAlign.Top;
-            y += h;
-        }
-
-        var closeButton = Ui.Button(d, "btn_closerules", (W / 2) - 140, H - 92, 280, 72, handler, close, "txtbtnclose_rules", Close.En, ButtonStyle.Secondary, 32);
-        closeButton.IsDefault = true;
-        return new ClassicRules(panel, title, heads, bodies, closeButton);
-    }
-
-    /// <summary>Writes the rules in the screen's language and shows the panel.</summary>
-    public void Show(LabelWriter writer)
-    {
-        bool arabic = writer.IsArabic;
-        writer.Update_UI(_title, Title.In(arabic));
-        writer.Update_UI(_close, Close.In(arabic));
-        var sections = Sections(arabic);
-        for (int i = 0; i < sections.Count; i++)
-        {
-            writer.Update_UI(_heads[i], sections[i].Head);
-            writer.Update_UI(_bodies[i], sections[i].Body);
-        }
-
-        Panel.Show();
-    }
-
-    public void Hide() => Panel.Hide();
-
-    private static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    private static string Percent(float ratio) => N((int)MathF.Round(ratio * 100)) + "%";
+    private static string Percent(float ratio) => RulesPanel.Percent(ratio);
 
     /// <summary>The rules, section by section, with the figures read from the board's tables.</summary>
     private static IReadOnlyList<(TextPair Head, TextPair Body)> SectionTable()

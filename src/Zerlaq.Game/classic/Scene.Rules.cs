@@ -5,7 +5,7 @@ namespace Zerlaq.Game;
 public sealed partial class Scene
 {
     /// <summary>How to play, opened from the board's Rules button.</summary>
-    public ClassicRules rules = null!;
+    public RulesPanel rules = null!;
 
     public Button btn_rules = null!;
 

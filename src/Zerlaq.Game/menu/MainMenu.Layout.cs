@@ -115,12 +115,13 @@ public sealed partial class MainMenu
         maininvestpanel = Ui.Modal(root, "maininvestpanel");
 
         var exit = new SetupExit(nameof(CloseInvestSetup), CloseInvestSetup, "btn_close_invest");
-        inv_paneltype = StepDialog(maininvestpanel, "inv_paneltype", 900, 540, "txtinvesthead", out txtinvesthead, "inv_step1", 1, exit);
-        var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 150, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
+        inv_paneltype = StepDialog(maininvestpanel, "inv_paneltype", 900, 600, "txtinvesthead", out txtinvesthead, "inv_step1", 1, exit);
+        var newGame = Ui.Button(inv_paneltype, "btn_newinv", 100, 140, 700, 120, nameof(new_inv_game), new_inv_game, "txtbtnnewinv", style: ButtonStyle.Success, fontSize: 40);
         txtbtnnewinv = Ui.Caption(newGame);
         newGame.IsDefault = true;
-        var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 320, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
+        var loadGame = Ui.Button(inv_paneltype, "btn_loadinv", 100, 290, 700, 120, nameof(load_inv_game), load_inv_game, "txtbtnloadinv", style: ButtonStyle.Secondary, fontSize: 40);
         txtbtnloadinv = Ui.Caption(loadGame);
+        BuildInvestRulesButton(inv_paneltype, 335, 460, 230, 80);
 
         inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6], out inv_txtcars, "inv_txtcars", exit);
         inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5], out inv_txtplayercount, "inv_txtplayercount", exit);
@@ -274,7 +275,8 @@ public sealed partial class MainMenu
     private void TranslateLayout(bool ar)
     {
         Update_UI(txtquit, MenuTexts.Quit.In(ar));
-        Update_UI(txtbtnrules, ClassicRules.Title.In(ar));
+        Update_UI(txtbtnrules, RulesPanel.Title.In(ar));
+        Update_UI(txtbtninvrules, RulesPanel.Title.In(ar));
         Update_UI(txtclassichead, MenuTexts.ChooseEdition.In(ar));
         Update_UI(txtinvesthead, MenuTexts.StartInvest.In(ar));
         Update_UI(inv_txtplayercount, MenuTexts.PlayerCount.In(ar));

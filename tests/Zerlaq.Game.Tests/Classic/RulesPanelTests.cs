@@ -60,4 +60,32 @@ public class RulesPanelTests
         Assert.False(host.Runtime.QuitRequested);
         Assert.True(host.Visible("classic_paneltype"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_invest_setup_has_how_to_play_with_the_games_own_figures_and_Escape_closes_it(bool arabic)
+    {
+        using var host = MenuHosts.Menu(arabic ? "ara" : "eng");
+        host.Press("start_investgame");
+        host.Press("OpenInvestRules");
+        Assert.True(host.Visible("inv_rulespanel"));
+        Assert.False(host.Visible("rulespanel"));
+        var sections = InvestRules.Sections(arabic);
+        for (int i = 0; i < sections.Count; i++)
+        {
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal((sections[i].Head, sections[i].Body), (host.Text("inv_txtruleshead" + n), host.Text("inv_txtrules" + n)));
+        }
+
+        // The win counts, the countdown, the shares of a price and the start money, read from the game's tables.
+        var text = string.Join("\n", sections.Select(s => s.Body));
+        Assert.All(new[] { "27", "13", "60", "61", "7", "30%", "25%", "75%", "10000" }, f => Assert.Contains(f, text, StringComparison.Ordinal));
+
+        host.Key(Key.Escape);
+        Assert.False(host.Visible("inv_rulespanel"));
+        Assert.True(host.Visible("inv_paneltype"));
+        Assert.False(host.Runtime.QuitRequested);
+        Assert.Empty(host.Errors);
+    }
 }
