@@ -333,17 +333,21 @@ public abstract partial class GameScreen : Controller
     /// </summary>
     private protected void tell_new_game_instead(bool hadSave, int players, int car, TextPair? edition = null)
     {
-        bool ar = IsArabic;
-        var parts = new List<string>(3);
-        if (edition is TextPair e)
+        string Line(bool ar)
         {
-            parts.Add(e.In(ar));
+            var parts = new List<string>(3);
+            if (edition is TextPair e)
+            {
+                parts.Add(e.In(ar));
+            }
+
+            parts.Add(players.ToString(System.Globalization.CultureInfo.InvariantCulture) + PanelTexts.PlayersAfterCount.In(ar));
+            parts.Add(PanelTexts.CarNames[Math.Clamp(car, 0, PanelTexts.CarNames.Length - 1)].In(ar));
+            string why = (hadSave ? PanelTexts.UnusableSavedGame : PanelTexts.NoSavedGame).In(ar);
+            return why + " (" + string.Join(ar ? "، " : ", ", parts) + ")";
         }
 
-        parts.Add(players.ToString(System.Globalization.CultureInfo.InvariantCulture) + PanelTexts.PlayersAfterCount.In(ar));
-        parts.Add(PanelTexts.CarNames[Math.Clamp(car, 0, PanelTexts.CarNames.Length - 1)].In(ar));
-        string why = (hadSave ? PanelTexts.UnusableSavedGame : PanelTexts.NoSavedGame).In(ar);
-        toast(why + " (" + string.Join(ar ? "، " : ", ", parts) + ")", NewGameInsteadNotice);
+        toast(new TextPair(Line(false), Line(true)), NewGameInsteadNotice);
     }
 
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
