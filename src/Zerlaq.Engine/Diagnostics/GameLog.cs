@@ -82,7 +82,7 @@ public sealed class GameLog : IDisposable
 
     public void Write(LogLevel level, string message)
     {
-        var line = new LogLine(level, message ?? string.Empty);
+        var line = new LogLine(level, Clean(message ?? string.Empty));
         lock (_lines)
         {
             if (_lines.Count >= MaxMemoryLines)
@@ -102,6 +102,52 @@ public sealed class GameLog : IDisposable
 
         LineWritten?.Invoke(line);
     }
+
+    /// <summary>
+    /// The message as one line that shows what it holds: control characters (a line break, an escape
+    /// byte from downloaded text that a terminal would act on), line separators and the marks that
+    /// reorder text written as <c>\n</c>, <c>\r</c>, <c>\t</c> or <c>\uXXXX</c>. The message itself
+    /// when it has none (the usual case costs no copy).
+    /// </summary>
+    internal static string Clean(string message)
+    {
+        int first = 0;
+        while (first < message.Length && !NeedsEscape(message[first]))
+        {
+            first++;
+        }
+
+        if (first == message.Length)
+        {
+            return message;
+        }
+
+        var sb = new StringBuilder(message.Length + 16);
+        sb.Append(message, 0, first);
+        for (int i = first; i < message.Length; i++)
+        {
+            char c = message[i];
+            if (!NeedsEscape(c))
+            {
+                sb.Append(c);
+                continue;
+            }
+
+            _ = c switch
+            {
+                '\n' => sb.Append("\\n"),
+                '\r' => sb.Append("\\r"),
+                '\t' => sb.Append("\\t"),
+                _ => sb.Append("\\u").Append(((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture)),
+            };
+        }
+
+        return sb.ToString();
+    }
+
+    /// <summary>C0 and C1 controls and DEL, line and paragraph separators, and the embedding, override and isolate marks.</summary>
+    private static bool NeedsEscape(char c) =>
+        c < ' ' || c is >= '\u007F' and <= '\u009F' || c is '\u2028' or '\u2029' || c is >= '\u202A' and <= '\u202E' || c is >= '\u2066' and <= '\u2069';
 
     public void Dispose()
     {

@@ -12,6 +12,32 @@ public sealed class GameLogTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
+    public static TheoryData<string, string> Controls() => new()
+    {
+        { "no font has a glyph for U+001B '\u001b'; it is drawn as a box", "no font has a glyph for U+001B '\\u001B'; it is drawn as a box" },
+        { "title\u001b]0;owned\u0007 bell", "title\\u001B]0;owned\\u0007 bell" },
+        { "two\r\nlines\tand a tab", "two\\r\\nlines\\tand a tab" },
+        { "nul\0 del\u007f next line\u0085 separator\u2028", "nul\\u0000 del\\u007F next line\\u0085 separator\\u2028" },
+        { "reversed \u202egnp.exe\u202c isolate \u2067x\u2069", "reversed \\u202Egnp.exe\\u202C isolate \\u2067x\\u2069" },
+        { "plain text, Arabic \u0644\u0627 with its joiner \u200d and \ud83d\ude00", "plain text, Arabic \u0644\u0627 with its joiner \u200d and \ud83d\ude00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Controls))]
+    public void Control_characters_are_escaped_in_every_line_and_each_message_stays_one_line(string message, string shown)
+    {
+        using (var log = new GameLog(LogPath, echoToStandardError: false))
+        {
+            log.Warning(message);
+            log.Info("next");
+            Assert.Equal(shown, log.Lines[0].Message);
+        }
+
+        var lines = File.ReadAllLines(LogPath);
+        Assert.Equal(2, lines.Length);
+        Assert.EndsWith("warning: " + shown, lines[0], StringComparison.Ordinal);
+    }
+
     /// <summary>
     /// The game is set up on other threads while the window opens, all writing to one log: every
     /// line arrives once, whole, in memory and in the file.
