@@ -110,11 +110,17 @@ public class SettingsPanelTests
     public static TheoryData<string, int, int, int, bool> Stored => new()
     {
         // key, a stored value the game did not write, then how it reads: speed, volume, sound on
-        { StoreKeys.GameSpeed, 3, 1, 100, true },
-        { StoreKeys.GameSpeed, -4, 1, 100, true },
+        { StoreKeys.GameSpeed, 3, 2, 100, true },
+        { StoreKeys.GameSpeed, 100, 4, 100, true },
+        { StoreKeys.GameSpeed, int.MinValue, 1, 100, true },
+        { StoreKeys.GameSpeed, int.MaxValue, 4, 100, true },
         { StoreKeys.SoundVolume, 250, 1, 100, true },
         { StoreKeys.SoundVolume, -5, 1, 0, true },
+        { StoreKeys.SoundVolume, 55, 1, 60, true },
+        { StoreKeys.SoundVolume, 54, 1, 50, true },
+        { StoreKeys.SoundVolume, 4, 1, 0, true },
         { StoreKeys.SoundOn, 7, 1, 100, true },
+        { StoreKeys.SoundOn, -3, 1, 100, false },
     };
 
     [Theory]
@@ -125,6 +131,7 @@ public class SettingsPanelTests
         Assert.Equal((speed, volume, sound), (PlayerSettings.Speed(host.Store), PlayerSettings.Volume(host.Store), PlayerSettings.SoundOn(host.Store)));
         host.Press("OpenSettingsPanel");
         Assert.Equal(PlayerSettings.VolumeText(volume), host.Text("txtset_volumevalue"));
+        Assert.True(Chosen(host, "btn_speed" + speed));
         Assert.Empty(host.Errors);
     }
 

@@ -41,11 +41,14 @@ public class GameSpeedTests
         Assert.Equal([at1, at2, at4], new[] { Measure(what, 1), Measure(what, 2), Measure(what, 4) });
     }
 
-    [Fact]
-    public void An_unusable_stored_speed_plays_at_the_designed_pace()
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(100, 4)]
+    [InlineData(0, 1)]
+    public void A_hand_edited_speed_plays_at_the_nearest_one_offered(int stored, int played)
     {
-        using var g = ClassicGame.Open(players: 2, before: h => h.Store.SetInt(StoreKeys.GameSpeed, 3));
-        Assert.Equal(1, g.Host.Screen.Scheduler.Rate);
+        using var g = ClassicGame.Open(players: 2, before: h => h.Store.SetInt(StoreKeys.GameSpeed, stored));
+        Assert.Equal(played, g.Host.Screen.Scheduler.Rate);
     }
 
     [Fact]
