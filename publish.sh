@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Builds the release folders a player downloads: self-contained (the .NET runtime inside, no SDK
-# needed), one per platform, each with its Raylib library, game-config.json and a README for players.
+# needed), one per platform, each with its Raylib library, game-config.json, a README for players and
+# the game's fonts (Noto Sans and Noto Sans Arabic, regular and bold, with their licence in
+# fonts/OFL.txt), copied from Debian's fonts-noto-core (apt-get install fonts-noto-core).
 # The Linux folder also carries a desktop entry, the icon at 64, 128 and 256 pixels (drawn by the
 # game's own art code) and install.sh / uninstall.sh.
 #
@@ -23,6 +25,61 @@ done
 [ "${#rids[@]}" -gt 0 ] || rids=(linux-x64 win-x64 osx-arm64)
 mkdir -p "$out"
 out=$(cd "$out" && pwd)
+
+# The game's fonts and their licence come from the system's font package, as installed: the files
+# are the ones fontconfig serves on Debian, and the package's copyright file carries the licence.
+noto_fonts=${ZERLAQ_NOTO_FONTS:-/usr/share/fonts/truetype/noto}
+noto_copyright=${ZERLAQ_NOTO_COPYRIGHT:-/usr/share/doc/fonts-noto-core/copyright}
+font_files=(NotoSans-Regular.ttf NotoSans-Bold.ttf NotoSansArabic-Regular.ttf NotoSansArabic-Bold.ttf)
+for f in "${font_files[@]}"; do
+    if [ ! -s "$noto_fonts/$f" ]; then
+        echo "publish.sh: $noto_fonts/$f is missing: the release carries it (apt-get install fonts-noto-core)" >&2
+        exit 1
+    fi
+done
+if ! grep -q '^License: OFL-1.1$' "$noto_copyright" 2>/dev/null; then
+    echo "publish.sh: $noto_copyright does not hold the fonts' licence (apt-get install fonts-noto-core)" >&2
+    exit 1
+fi
+
+# fonts/OFL.txt: the fonts' copyright notice and the SIL Open Font License, taken from the
+# package's machine-readable copyright file (a field's lines are indented, " ." is a blank line),
+# each paragraph joined and wrapped again.
+write_licence() {
+    local version
+    version=$(dpkg-query -W -f='${Version}' fonts-noto-core 2>/dev/null || true)
+    {
+        echo "The fonts in this folder: Noto Sans and Noto Sans Arabic, regular and bold"
+        echo "(${font_files[*]}),"
+        echo "from Debian's fonts-noto-core${version:+ $version} (upstream: https://github.com/notofonts)."
+        echo
+        echo "Copyright:"
+        awk '
+            /^Files: \*$/ { files = 1; next }
+            /^$/ { files = 0; copyright = 0 }
+            files && /^Copyright:/ { copyright = 1; next }
+            files && copyright && /^ / { sub(/^ +/, "  "); print; next }
+            copyright && /^[^ ]/ { copyright = 0 }
+        ' "$noto_copyright"
+        echo
+        echo "This Font Software is licensed under the SIL Open Font License, Version 1.1."
+        echo "This license is copied below, and is also available with a FAQ at: https://openfontlicense.org"
+        echo
+        echo "-----------------------------------------------------------"
+        echo "SIL OPEN FONT LICENSE Version 1.1 - 26 February 2007"
+        echo "-----------------------------------------------------------"
+        echo
+        awk '
+            /^License: OFL-1\.1$/ { text = 1; next }
+            text && /^[^ ]/ { text = 0 }
+            text && /^$/ { text = 0 }
+            text && /^ \.$/ { printf "\n\n"; next }
+            text { sub(/^ /, ""); printf "%s ", $0 }
+            END { print "" }
+        ' "$noto_copyright" | sed 's/ *$//' | fmt -w 78
+    } >"$1"
+    grep -q "DISCLAIMER" "$1" || { echo "publish.sh: the licence text in $noto_copyright is incomplete" >&2; exit 1; }
+}
 
 native_of() {
     case "$1" in
@@ -55,6 +112,11 @@ for rid in "${rids[@]}"; do
     # runtime skips it, and every start saves loading it (and the tracing library it pulls in).
     rm -f "$dir/libcoreclrtraceptprovider.so"
     cp packaging/README.txt "$dir/README.txt"
+    mkdir -p "$dir/fonts"
+    for f in "${font_files[@]}"; do
+        cp "$noto_fonts/$f" "$dir/fonts/$f"
+    done
+    write_licence "$dir/fonts/OFL.txt"
 done
 
 # The icon files are drawn by the game itself, so it needs a window: a desktop, or Xvfb.

@@ -118,8 +118,9 @@ public static class OptionsParser
                                 handler name is NAME (repeatable)
           --key KEY@SECONDS     at that game time press a key (repeatable); KEY is one of
                                 KEYS
-          --font PATH           font file for Latin text (default: found through fontconfig)
-          --arabic-font PATH    font file for Arabic text (default: found through fontconfig)
+          --font PATH           font file for Latin text (default: the fonts that come with the
+                                game, else the system's through fontconfig)
+          --arabic-font PATH    font file for Arabic text (default: as for --font)
           --size WxH            window size in pixels (default: 1280x800, or smaller to fit the screen;
                                 never larger than the screen)
           --write-icons DIR     write the program's icon at 64, 128 and 256 pixels as PNG files

@@ -20,10 +20,38 @@ public class FontLocatorTests
 
         public GameLog Log { get; } = new(echoToStandardError: false);
 
+        /// <summary>The release's font folder beside the executable; none, as when run from the source tree.</summary>
+        public string Bundled { get; set; } = string.Empty;
+
         public FontChoice Locate(string? latin = null, string? arabic = null) =>
             new FontLocator(Log, p => Answers.GetValueOrDefault(p), () => Known,
-                path => Files.TryGetValue(path, out var cps) ? FontFile.Describe(path, cps) : null).Locate(latin, arabic);
+                path => Files.TryGetValue(path, out var cps) ? FontFile.Describe(path, cps) : null, Bundled).Locate(latin, arabic);
+
+        /// <summary>A release folder carrying the game's four fonts, and the same families on the system.</summary>
+        public static World WithReleaseFonts(params string[] leftOut)
+        {
+            var w = new World { Bundled = Path.GetFullPath("/game/fonts") };
+            var (latin, latinBold, arabic, arabicBold) = FontLocator.BundledFiles;
+            foreach (var (file, cps) in new[] { (latin, Latin), (latinBold, Latin), (arabic, Arabic), (arabicBold, Arabic) })
+            {
+                if (!leftOut.Contains(file))
+                {
+                    w.Files[Path.Combine(w.Bundled, file)] = cps;
+                }
+            }
+
+            w.Files["/sys/NotoSans.ttf"] = Latin;
+            w.Files["/sys/NotoSans-Bold.ttf"] = Latin;
+            w.Files["/sys/NotoSansArabic.ttf"] = Arabic;
+            w.Answers["Noto Sans"] = "/sys/NotoSans.ttf|Noto Sans";
+            w.Answers["Noto Sans:bold"] = "/sys/NotoSans-Bold.ttf|Noto Sans";
+            w.Answers["Noto Sans Arabic"] = "/sys/NotoSansArabic.ttf|Noto Sans Arabic";
+            w.Answers["Noto Sans Arabic:bold"] = "/sys/NotoSansArabic.ttf|Noto Sans Arabic";
+            return w;
+        }
     }
+
+    private static string Dir(FontFile? f) => f == null ? "-" : Path.GetDirectoryName(f.Path)!;
 
     private static string Name(FontFile? f) => f == null ? "-" : Path.GetFileName(f.Path);
 
@@ -118,6 +146,53 @@ public class FontLocatorTests
         Assert.Equal("mine.ttf", Name(c.LatinBold));
         Assert.Equal("NotoSansArabic.ttf", Name(c.Arabic));
         Assert.Contains(w.Log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("--arabic-font /fonts/missing.ttf cannot be used", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ARelease_TakesItsOwnFontsBeforeTheSystems_AndSaysSo()
+    {
+        var w = World.WithReleaseFonts();
+        var c = w.Locate();
+        Assert.Equal(("NotoSans-Regular.ttf", "NotoSans-Bold.ttf", "NotoSansArabic-Regular.ttf", "NotoSansArabic-Bold.ttf"), (Name(c.Latin), Name(c.LatinBold), Name(c.Arabic), Name(c.ArabicBold)));
+        Assert.All(new[] { c.Latin, c.LatinBold, c.Arabic, c.ArabicBold }, f => Assert.Equal(w.Bundled, Dir(f)));
+        var line = Assert.Single(w.Log.Lines);
+        Assert.Equal(LogLevel.Info, line.Level);
+        Assert.Equal($"fonts: the game's own NotoSans-Regular.ttf, NotoSans-Bold.ttf, NotoSansArabic-Regular.ttf, NotoSansArabic-Bold.ttf from {w.Bundled}", line.Message);
+    }
+
+    [Fact]
+    public void CommandLineFilesComeBeforeTheReleasesOwn_ForTheirScriptOnly()
+    {
+        var w = World.WithReleaseFonts();
+        string mine = Path.GetFullPath("/fonts/mine-arabic.ttf");
+        w.Files[mine] = Arabic;
+        var c = w.Locate(arabic: mine);
+        Assert.Equal(("NotoSans-Regular.ttf", "NotoSans-Bold.ttf", "mine-arabic.ttf", "mine-arabic.ttf"), (Name(c.Latin), Name(c.LatinBold), Name(c.Arabic), Name(c.ArabicBold)));
+        Assert.Contains(w.Log.Lines, l => l.Message.EndsWith($"own NotoSans-Regular.ttf, NotoSans-Bold.ttf from {w.Bundled}", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFileMissingFromTheRelease_IsSaid_AndTheSystemsFaceTakesItsPlace()
+    {
+        var w = World.WithReleaseFonts(FontLocator.BundledFiles.ArabicBold);
+        var c = w.Locate();
+        Assert.Equal(w.Bundled, Dir(c.Arabic));
+        Assert.Equal("/sys/NotoSansArabic.ttf", c.ArabicBold?.Path);
+        var warning = Assert.Single(w.Log.Lines, l => l.Level == LogLevel.Warning);
+        Assert.Contains("NotoSansArabic-Bold.ttf is missing", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void FromTheSourceTree_WithNoFontFolderBesideTheProgram_TheSystemsFontsAreUsed()
+    {
+        // The default folder is the one beside this test's build, which carries no fonts.
+        Assert.False(Directory.Exists(FontLocator.BundledFolder));
+        var w = World.WithReleaseFonts();
+        var log = new GameLog(echoToStandardError: false);
+        var c = new FontLocator(log, p => w.Answers.GetValueOrDefault(p), () => [],
+            path => w.Files.TryGetValue(path, out var cps) ? FontFile.Describe(path, cps) : null).Locate(null, null);
+        Assert.Equal(("/sys/NotoSans.ttf", "/sys/NotoSansArabic.ttf"), (c.Latin?.Path, c.Arabic?.Path));
+        Assert.Empty(log.Lines);
     }
 
     [SkippableFact]

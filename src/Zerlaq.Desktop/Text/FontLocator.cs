@@ -10,12 +10,24 @@ public sealed record FontChoice(FontFile? Latin, FontFile? LatinBold, FontFile? 
 }
 
 /// <summary>
-/// Finds the fonts on this system: command-line files first, then fontconfig (Noto Sans and DejaVu
-/// Sans for Latin; Noto Sans Arabic, Noto Naskh Arabic, then DejaVu Sans for Arabic), asked through
-/// its library once for all the faces, then a few well-known paths on systems without fontconfig.
+/// Finds the fonts for the game's text: command-line files first, then the fonts a release carries in
+/// the folder beside its executable (<see cref="BundledFolder"/>), then the system's: fontconfig (Noto
+/// Sans and DejaVu Sans for Latin; Noto Sans Arabic, Noto Naskh Arabic, then DejaVu Sans for Arabic),
+/// asked through its library once for all the faces, then a few well-known paths on systems without
+/// fontconfig. A build run from the source tree has no such folder and uses the system's fonts.
 /// </summary>
 public sealed class FontLocator
 {
+    /// <summary>The folder, beside the executable, that holds the fonts a release carries.</summary>
+    public const string BundledFolderName = "fonts";
+
+    /// <summary>The files a release carries there, one per face.</summary>
+    public static readonly (string Latin, string LatinBold, string Arabic, string ArabicBold) BundledFiles =
+        ("NotoSans-Regular.ttf", "NotoSans-Bold.ttf", "NotoSansArabic-Regular.ttf", "NotoSansArabic-Bold.ttf");
+
+    /// <summary>The release's font folder: beside the executable, whichever way the program was started.</summary>
+    public static string BundledFolder => System.IO.Path.Combine(AppContext.BaseDirectory, BundledFolderName);
+
     public static readonly string[] LatinFamilies = ["Noto Sans", "DejaVu Sans", "Liberation Sans", "Arial", "Segoe UI"];
     public static readonly string[] ArabicFamilies = ["Noto Sans Arabic", "Noto Naskh Arabic", "DejaVu Sans", "Arial", "Segoe UI"];
 
@@ -27,14 +39,19 @@ public sealed class FontLocator
     private readonly Func<IEnumerable<string>> _knownPaths;
     private readonly GameLog _log;
     private readonly Func<string, FontFile?> _read;
+    private readonly string? _bundled;
 
     /// <param name="read">Reads a font file; null when it is missing or unusable.</param>
     /// <param name="match">fontconfig: a pattern such as "Noto Sans Arabic:bold" to "file|family", or null
     /// (by default fontconfig's library, loaded on the first question and kept for the others).</param>
     /// <param name="knownPaths">Font files to try when fontconfig finds nothing.</param>
-    public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null, Func<string, FontFile?>? read = null)
+    /// <param name="bundled">The folder of the fonts that came with the game (by default
+    /// <see cref="BundledFolder"/> where that folder exists; an empty string for none).</param>
+    public FontLocator(GameLog log, Func<string, string?>? match = null, Func<IEnumerable<string>>? knownPaths = null, Func<string, FontFile?>? read = null, string? bundled = null)
     {
         _log = log;
+        bundled ??= Directory.Exists(BundledFolder) ? BundledFolder : string.Empty;
+        _bundled = bundled.Length > 0 ? bundled : null;
         _read = read ?? ReadFile;
         _match = match ?? AskFontconfig;
         _knownPaths = knownPaths ?? KnownPaths;
@@ -69,10 +86,15 @@ public sealed class FontLocator
 
     private FontChoice LocateFaces(string? latinOverride, string? arabicOverride)
     {
-        var latin = Override(latinOverride, "--font", LatinProbe) ?? Find(LatinFamilies, bold: false, LatinProbe);
-        var latinBold = latinOverride != null && latin?.Path == Full(latinOverride) ? latin : Find(LatinFamilies, bold: true, LatinProbe) ?? latin;
-        var arabic = Override(arabicOverride, "--arabic-font", ArabicProbe) ?? Find(ArabicFamilies, bold: false, ArabicProbe);
-        var arabicBold = arabicOverride != null && arabic?.Path == Full(arabicOverride) ? arabic : Find(ArabicFamilies, bold: true, ArabicProbe) ?? arabic;
+        var latin = Override(latinOverride, "--font", LatinProbe) ?? Bundled(BundledFiles.Latin, LatinProbe) ?? Find(LatinFamilies, bold: false, LatinProbe);
+        var latinBold = latinOverride != null && latin?.Path == Full(latinOverride)
+            ? latin
+            : Bundled(BundledFiles.LatinBold, LatinProbe) ?? Find(LatinFamilies, bold: true, LatinProbe) ?? latin;
+        var arabic = Override(arabicOverride, "--arabic-font", ArabicProbe) ?? Bundled(BundledFiles.Arabic, ArabicProbe) ?? Find(ArabicFamilies, bold: false, ArabicProbe);
+        var arabicBold = arabicOverride != null && arabic?.Path == Full(arabicOverride)
+            ? arabic
+            : Bundled(BundledFiles.ArabicBold, ArabicProbe) ?? Find(ArabicFamilies, bold: true, ArabicProbe) ?? arabic;
+        ReportBundled([latin, latinBold, arabic, arabicBold]);
 
         // A Latin face that also carries Arabic (DejaVu Sans) can stand in for a missing Arabic one.
         if (arabic == null && latin != null && Covers(latin, ArabicProbe))
@@ -91,6 +113,50 @@ public sealed class FontLocator
     }
 
     private static string Full(string path) => System.IO.Path.GetFullPath(path);
+
+    /// <summary>A face from the fonts that came with the game; null when there are none or it is unusable.</summary>
+    private FontFile? Bundled(string file, int[] probe)
+    {
+        if (_bundled == null)
+        {
+            return null;
+        }
+
+        // The release's folder is there, so each of its files should be: one missing is said, and the
+        // system's font takes its place (a damaged one is said by the check that refused it).
+        string path = System.IO.Path.Combine(_bundled, file);
+        var f = Usable(path, probe);
+        if (f == null && _damageReported.Add(path))
+        {
+            _log.Warning($"the game's own font {path} is missing or lacks its letters; the system's font is used instead");
+        }
+
+        return f;
+    }
+
+    /// <summary>Says which faces come from the game's own fonts, so a release's log shows it found them.</summary>
+    private void ReportBundled(FontFile?[] chosen)
+    {
+        if (_bundled == null)
+        {
+            return;
+        }
+
+        var names = new List<string>(chosen.Length);
+        foreach (var f in chosen)
+        {
+            string? name = f == null ? null : System.IO.Path.GetFileName(f.Path);
+            if (name != null && f!.Path == System.IO.Path.Combine(_bundled, name) && !names.Contains(name))
+            {
+                names.Add(name);
+            }
+        }
+
+        if (names.Count > 0)
+        {
+            _log.Info($"fonts: the game's own {string.Join(", ", names)} from {_bundled}");
+        }
+    }
 
 
     private FontFile? Override(string? path, string option, int[] probe)
