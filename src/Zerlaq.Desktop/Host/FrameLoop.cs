@@ -76,7 +76,7 @@ internal sealed class FrameLoop : IDisposable
         _text = text;
         _fonts = fonts;
         _log = log;
-        _input = new WindowInput(new InputCollector(X11ButtonWatch.ForCurrentWindow()));
+        _input = new WindowInput(new InputCollector(ButtonWatch.ForCurrentWindow()));
         _script = new InputScript(options.Script);
         _scripted = options.Frames != null && !options.RealTime;
         _pacer = new FramePacer(fixedRate: _scripted);

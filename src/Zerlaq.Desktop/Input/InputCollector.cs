@@ -12,22 +12,22 @@ namespace Zerlaq.Desktop.Input;
 /// polled here at a steady pace while the loop waits for its next frame (drawing may stay rare, polling
 /// does not), and after every poll, whoever made it, what it brought is added to a queue the next frame
 /// takes: key presses from raylib's queue of keys (which keeps a tap released before the poll), typed
-/// text, wheel turns, and the left button's presses and releases, on X11 read from the window's event
-/// queue so that a click shorter than a poll still counts as a click.
+/// text, wheel turns, and the left button's presses and releases, on X11 and Windows read from the
+/// window's events so that a click shorter than a poll still counts as a click.
 /// </summary>
 internal sealed class InputCollector
 {
     /// <summary>The longest wait between two polls while the loop waits for its next frame.</summary>
     public const double PollSeconds = 0.004;
 
-    private readonly X11ButtonWatch? _buttons;
-    private readonly List<X11ButtonWatch.ButtonChange> _changes = [];
+    private readonly IButtonWatch? _buttons;
+    private readonly List<ButtonChange> _changes = [];
     private readonly List<Pressed> _queue = [];
     private bool _down;
     private Vector2 _mouse;
     private bool _activity;
 
-    public InputCollector(X11ButtonWatch? buttons)
+    public InputCollector(IButtonWatch? buttons)
     {
         _buttons = buttons;
         _mouse = Raylib.GetMousePosition();

@@ -10,10 +10,10 @@ namespace Zerlaq.Desktop.Host.Platform;
 /// (a quick click, whatever the frame rate) leave no trace there. This looks, without taking anything,
 /// at the events waiting in the queue of the window's own X connection (the one its OpenGL context was
 /// made current on) and notes each press and release in order, so that every click counts.
-/// <para>Main thread only. Where there is no X11 (Wayland without XWayland, Windows, macOS) it is not
+/// <para>Main thread only. Where there is no X11 (Wayland without XWayland, macOS) it is not
 /// available and the caller reads raylib's state at every poll instead.</para>
 /// </summary>
-internal sealed unsafe class X11ButtonWatch
+internal sealed unsafe class X11ButtonWatch : IButtonWatch
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
@@ -36,9 +36,6 @@ internal sealed unsafe class X11ButtonWatch
     {
         _display = display;
     }
-
-    /// <summary>A press (<see cref="Down"/>) or release of the left button at a window point.</summary>
-    public readonly record struct ButtonChange(bool Down, Vector2 At);
 
     /// <summary>The watch of the current OpenGL context's X connection; null when there is none.</summary>
     public static X11ButtonWatch? ForCurrentWindow()
