@@ -40,14 +40,20 @@ public class FontLocatorTests
                 }
             }
 
-            w.Files["/sys/NotoSans.ttf"] = Latin;
-            w.Files["/sys/NotoSans-Bold.ttf"] = Latin;
-            w.Files["/sys/NotoSansArabic.ttf"] = Arabic;
-            w.Answers["Noto Sans"] = "/sys/NotoSans.ttf|Noto Sans";
-            w.Answers["Noto Sans:bold"] = "/sys/NotoSans-Bold.ttf|Noto Sans";
-            w.Answers["Noto Sans Arabic"] = "/sys/NotoSansArabic.ttf|Noto Sans Arabic";
-            w.Answers["Noto Sans Arabic:bold"] = "/sys/NotoSansArabic.ttf|Noto Sans Arabic";
+            w.WithSystemNoto("/sys").Answers["Noto Sans Arabic:bold"] = "/sys/NotoSansArabic.ttf|Noto Sans Arabic";
             return w;
+        }
+
+        /// <summary>Noto Sans (regular and bold) and Noto Sans Arabic (regular only) installed in <paramref name="dir"/>, as fontconfig serves them.</summary>
+        public World WithSystemNoto(string dir)
+        {
+            Files[$"{dir}/NotoSans.ttf"] = Latin;
+            Files[$"{dir}/NotoSans-Bold.ttf"] = Latin;
+            Files[$"{dir}/NotoSansArabic.ttf"] = Arabic;
+            Answers["Noto Sans"] = $"{dir}/NotoSans.ttf|Noto Sans";
+            Answers["Noto Sans:bold"] = $"{dir}/NotoSans-Bold.ttf|Noto Sans";
+            Answers["Noto Sans Arabic"] = $"{dir}/NotoSansArabic.ttf|Noto Sans Arabic";
+            return this;
         }
     }
 
@@ -58,13 +64,7 @@ public class FontLocatorTests
     [Fact]
     public void EachScriptGetsItsPreferredFamily_WithItsBoldFace()
     {
-        var w = new World();
-        w.Files["/f/NotoSans.ttf"] = Latin;
-        w.Files["/f/NotoSans-Bold.ttf"] = Latin;
-        w.Files["/f/NotoSansArabic.ttf"] = Arabic;
-        w.Answers["Noto Sans"] = "/f/NotoSans.ttf|Noto Sans";
-        w.Answers["Noto Sans:bold"] = "/f/NotoSans-Bold.ttf|Noto Sans";
-        w.Answers["Noto Sans Arabic"] = "/f/NotoSansArabic.ttf|Noto Sans Arabic";
+        var w = new World().WithSystemNoto("/f");
         var c = w.Locate();
         Assert.Equal(("NotoSans.ttf", "NotoSans-Bold.ttf", "NotoSansArabic.ttf", "NotoSansArabic.ttf"), (Name(c.Latin), Name(c.LatinBold), Name(c.Arabic), Name(c.ArabicBold)));
         Assert.DoesNotContain(w.Log.Lines, l => l.Level != LogLevel.Info);
