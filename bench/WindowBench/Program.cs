@@ -85,6 +85,11 @@ public static partial class Program
         table.Row("frame time p99 (play)", play, r => r.P99, "ms", null);
         table.Row("frame time max (play)", play, r => r.Max, "ms", null);
 
+        // The same game at 4x speed (chosen in the menu's settings first): more moves in the same 15 s.
+        var fast = Pairs(playRuns, () => Game(game, [.. FastPlayScript, "--real-time", "--frames", "900"]), () => Bare(900));
+        table.Row("frame time p99 (play at 4x)", fast, r => r.P99, "ms", null, absoluteGoal: 17);
+        table.Row("frame time max (play at 4x)", fast, r => r.Max, "ms", null);
+
         // At rest on the menu for 20 s: 1 s at full rate, then the resting rate.
         var idle = Pairs(1, () => Game(game, "--real-time", "--frames", quick ? "140" : "440"), () => Bare(quick ? 300 : 1200));
         table.Row("idle at rest (from 2 s after the first frame)", idle, r => r.LoopCores, "cores", 0.05, absoluteGoal: 0.05);
@@ -104,6 +109,10 @@ public static partial class Program
         "--press", "Pass_the_turn@6", "--press", "close_luck@6", "--press", "My_Play_Action@9",
         "--press", "Pass_the_turn@12", "--press", "close_luck@12", "--press", "My_Play_Action@13.5",
     ];
+
+    /// <summary>The play script with the game speed set to 4x in the menu's settings before the game starts.</summary>
+    private static readonly string[] FastPlayScript =
+        [.. PlayScript.Take(6), "--press", "OpenSettingsPanel@0.4", "--press", "Speed4@0.45", "--press", "CloseSettingsPanel@0.5", .. PlayScript.Skip(6)];
 
     private static string? FindGame()
     {

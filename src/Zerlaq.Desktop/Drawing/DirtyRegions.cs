@@ -165,7 +165,10 @@ internal sealed class DirtyRegions
         }
     }
 
-    /// <summary>Joins areas that overlap, until none do; too many become one.</summary>
+    /// <summary>
+    /// Joins areas that overlap, until none do; of too many, the two whose joining adds the least
+    /// canvas are joined until few enough are left (scattered small changes stay small).
+    /// </summary>
     internal static void Merge(List<RectF> areas)
     {
         bool joined = true;
@@ -187,18 +190,44 @@ internal sealed class DirtyRegions
             }
         }
 
-        if (areas.Count > MaxAreas)
+        while (areas.Count > MaxAreas)
         {
-            var all = areas[0];
-            for (int i = 1; i < areas.Count; i++)
+            int bestI = 0, bestJ = 1;
+            float least = float.MaxValue;
+            for (int i = 0; i < areas.Count; i++)
             {
-                all = Union(all, areas[i]);
+                for (int j = i + 1; j < areas.Count; j++)
+                {
+                    float added = Size(Union(areas[i], areas[j])) - Size(areas[i]) - Size(areas[j]);
+                    if (added < least)
+                    {
+                        (least, bestI, bestJ) = (added, i, j);
+                    }
+                }
             }
 
-            areas.Clear();
-            areas.Add(all);
+            // (bestJ > bestI: the joined area keeps its place.)
+            int at = bestI;
+            areas[at] = Union(areas[at], areas[bestJ]);
+            areas.RemoveAt(bestJ);
+
+            // The joined area may now overlap others: those are joined with it too.
+            for (int k = areas.Count - 1; k >= 0; k--)
+            {
+                if (k != at && Overlap(areas[k], areas[at]))
+                {
+                    areas[at] = Union(areas[at], areas[k]);
+                    areas.RemoveAt(k);
+                    if (k < at)
+                    {
+                        at--;
+                    }
+                }
+            }
         }
     }
+
+    private static float Size(RectF r) => r.Width * r.Height;
 
     private static bool Overlap(RectF a, RectF b) => a.X <= b.Right && b.X <= a.Right && a.Y <= b.Bottom && b.Y <= a.Bottom;
 

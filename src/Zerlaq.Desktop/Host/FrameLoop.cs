@@ -328,8 +328,12 @@ internal sealed class FrameLoop : IDisposable
     /// </summary>
     private void Pace()
     {
-        double frameSeconds = _pacer.FrameSeconds(_clock.Elapsed.TotalSeconds);
-        _input.Collector.WaitUntil(_clock, _deadline);
+        double now = _clock.Elapsed.TotalSeconds;
+        double frameSeconds = _pacer.FrameSeconds(now);
+
+        // At rest the window is polled less often: what the X server tells of clicks is kept between
+        // polls, keys wait in the window's queue, and the frame answering a press comes a little later.
+        _input.Collector.WaitUntil(_clock, _deadline, _pacer.Resting(now) ? FramePacer.RestingPollSeconds : InputCollector.PollSeconds);
 
         // A long stall (window dragged, machine busy) does not make the next frames rush.
         _deadline = Math.Max(_deadline + frameSeconds, _clock.Elapsed.TotalSeconds);

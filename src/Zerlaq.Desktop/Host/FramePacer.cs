@@ -10,6 +10,9 @@ internal sealed class FramePacer
 {
     public const double RestingFrameSeconds = 1.0 / 20.0;
 
+    /// <summary>How often the window is polled between frames at rest.</summary>
+    public const double RestingPollSeconds = 1.0 / 30.0;
+
     /// <summary>Seconds without input or change before the window rests.</summary>
     public const double RestAfterSeconds = 1.0;
 

@@ -83,12 +83,13 @@ internal sealed class InputCollector
     /// Waits until <paramref name="deadline"/> on <paramref name="clock"/>, polling at a steady pace;
     /// returns early once a key or button goes down, so the frame that answers it comes at once.
     /// </summary>
-    public void WaitUntil(Stopwatch clock, double deadline)
+    /// <param name="pollSeconds">How long each sleep between polls lasts at most (<see cref="PollSeconds"/> unless the window rests).</param>
+    public void WaitUntil(Stopwatch clock, double deadline, double pollSeconds = PollSeconds)
     {
         int queued = _queue.Count;
         for (double left = deadline - clock.Elapsed.TotalSeconds; left > 0.0005; left = deadline - clock.Elapsed.TotalSeconds)
         {
-            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, PollSeconds)));
+            Thread.Sleep(TimeSpan.FromSeconds(Math.Min(left, pollSeconds)));
             Poll();
             for (int i = queued; i < _queue.Count; i++)
             {
