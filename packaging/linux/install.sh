@@ -36,12 +36,24 @@ for size in 64 128 256; do
     cp "$prefix/icons/zerlaq-$size.png" "$dir/zerlaq.png"
 done
 
-# Exec and TryExec name the installed program; a path is quoted and escaped as desktop entries require.
-exec_path=$(printf '%s' "$prefix/zerlaq" | sed -e 's/[\\"`$]/\\\\&/g' -e 's/%/%%/g')
+# Exec and TryExec name the installed program, whatever the home folder's name holds (spaces,
+# quotes, &, |, \, $, %). The values are escaped as desktop entries require: Exec's path quoted with
+# \ before " ` $ and \, then every \ doubled as in any string value, and % written %%; TryExec's
+# path is a plain string value (only \ doubled). They reach the entry through the environment, so no
+# character of the path means anything to the tools on the way.
+exec_value=$(printf '%s\n' "$prefix/zerlaq" | sed -e 's/[\\"`$]/\\&/g' -e 's/\\/\\\\/g' -e 's/%/%%/g')
+tryexec_value=$(printf '%s\n' "$prefix/zerlaq" | sed -e 's/\\/\\\\/g')
 mkdir -p "$data/applications"
-sed -e "s|^Exec=.*|Exec=\"$exec_path\"|" -e "s|^TryExec=.*|TryExec=$prefix/zerlaq|" \
-    "$prefix/zerlaq.desktop" >"$data/applications/zerlaq.desktop.new"
-mv "$data/applications/zerlaq.desktop.new" "$data/applications/zerlaq.desktop"
+entry="$data/applications/zerlaq.desktop"
+# A run that stops halfway leaves the old entry and nothing of the new one.
+trap 'rm -f "$entry.new"' EXIT
+ZERLAQ_EXEC="\"$exec_value\"" ZERLAQ_TRYEXEC="$tryexec_value" awk '
+    /^Exec=/ { print "Exec=" ENVIRON["ZERLAQ_EXEC"]; next }
+    /^TryExec=/ { print "TryExec=" ENVIRON["ZERLAQ_TRYEXEC"]; next }
+    { print }
+' "$prefix/zerlaq.desktop" >"$entry.new"
+mv "$entry.new" "$entry"
+trap - EXIT
 
 if command -v update-desktop-database >/dev/null 2>&1; then
     update-desktop-database -q "$data/applications" 2>/dev/null || true
