@@ -29,11 +29,12 @@ public abstract class BoardWindowTests
     ];
 
     /// <summary>A saved six-player game: positions, money, the human's prison flag, scores and the best score.</summary>
-    private static string SavedGame(string language, int[] positions, int[] money, bool humanInPrison, bool[] eliminated, int[] scores, int best)
+    /// <param name="speed">The stored game speed: the scenes that play the computer players' turns by script play them at 4×.</param>
+    private static string SavedGame(string language, int[] positions, int[] money, bool humanInPrison, bool[] eliminated, int[] scores, int best, int speed = 1)
     {
         var keys = new List<(string Key, int Value)>
         {
-            ("is_first", 1), ("count_to_rate", 2), ("is_arab_mode", 1), ("is_saved", 1), ("HighScore", best),
+            ("is_first", 1), ("count_to_rate", 2), ("is_arab_mode", 1), ("is_saved", 1), ("HighScore", best), ("game_speed", speed),
             ("number_of_players", 6), ("Oil", 7), ("Lost_players_nu", eliminated.Count(o => o)), ("my_car_type", 3),
         };
         var owned = eliminated.Any(o => o) ? Owners.Where(o => o.Owner == 0).ToArray() : Owners;
@@ -86,10 +87,10 @@ public abstract class BoardWindowTests
             "board" => SavedGame(language, [14, 5, 5, 5, 14, 14], [480, 310, 95, 640, 220, 75], false, nobodyOut, scores, 4000),
 
             // The last computer player is at -500 with nothing to sell: its turn ends the game, won with a new best.
-            "result" => SavedGame(language, [14, 5, 5, 5, 14, 3], [900, -20, -40, -5, -60, -500], false, [false, true, true, true, true, false], [5000, 0, 0, 0, 0, 0], 3000),
+            "result" => SavedGame(language, [14, 5, 5, 5, 14, 3], [900, -20, -40, -5, -60, -500], false, [false, true, true, true, true, false], [5000, 0, 0, 0, 0, 0], 3000, speed: 4),
 
             // The human is held in prison with 150: the roll lands on its own square 15, the turn passes.
-            _ => SavedGame(language, [12, 5, 5, 5, 14, 14], [150, 310, 95, 640, 220, 75], true, nobodyOut, scores, 4000),
+            _ => SavedGame(language, [12, 5, 5, 5, 14, 14], [150, 310, 95, 640, 220, 75], true, nobodyOut, scores, 4000, speed: 4),
         };
         File.WriteAllText(Path.Combine(data, "settings.json"), saved);
 
@@ -103,12 +104,12 @@ public abstract class BoardWindowTests
                 break;
             case "prison":
                 presses.AddRange(["--press", "My_Play_Action@3", "--press", "Pass_the_turn@5"]);
-                frames = 540;
+                frames = 660;
                 break;
             case "forcepay":
                 // Paying the fine leaves -50; the next roll then opens the force-pay panel.
-                presses.AddRange(["--press", "My_Play_Action@3", "--press", "Pass_the_turn@5", "--press", "Leave_Prison@9.5", "--press", "My_Play_Action@10.5"]);
-                frames = 700;
+                presses.AddRange(["--press", "My_Play_Action@3", "--press", "Pass_the_turn@5", "--press", "Leave_Prison@11", "--press", "My_Play_Action@12"]);
+                frames = 780;
                 break;
             default:
                 presses.AddRange(["--press", "My_Play_Action@3", "--press", "Pass_the_turn@5"]);

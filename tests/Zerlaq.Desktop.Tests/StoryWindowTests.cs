@@ -21,6 +21,11 @@ public class StoryWindowTests
         ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "start_classicgame@0.6",
          "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count3@1.5"];
 
+    /// <summary>The same start at the game speed 4× (set in the menu's settings first), for a whole game played by script.</summary>
+    internal static string[] FastSetup(string language) =>
+        ["--size", "1600x1000", "--seed", "3", "--press", $"{language}@0.3", "--press", "OpenSettingsPanel@0.5", "--press", "Speed4@0.7",
+         "--key", "Escape@0.9", "--press", "start_classicgame@1.1", "--press", "arab@1.4", "--press", "car3@1.7", "--press", "count3@2.0"];
+
     [SkippableTheory]
     [InlineData("eng", "rules-english.png")]
     [InlineData("ara", "rules-arabic.png")]
@@ -83,11 +88,12 @@ public abstract class SummaryWindowTests
     /// <summary>
     /// A whole game by script: each half second the human rolls, buys, passes, closes a luck panel and
     /// gives up as soon as the debt panel or the prison panel asks (presses that find nothing are logged
-    /// and change nothing). With seed 3 it ends in its fifth round, well before the Summary is opened.
+    /// and change nothing). It plays at 4×, so the computer players' turns keep up with the script;
+    /// with seed 3 it ends well before the Summary is opened.
     /// </summary>
     internal static string[] Game(string language)
     {
-        var args = new List<string>(StoryWindowTests.Setup(language));
+        var args = new List<string>(StoryWindowTests.FastSetup(language));
         for (int i = 0; i < 60; i++)
         {
             double t = 3.0 + (i * 0.5);

@@ -43,6 +43,20 @@ public static class ClassicTimings
     /// <summary>The computer players' turns, one after another (their pauses and what they start without a timing of its own).</summary>
     public const Pace ComputerTurns = Pace.Watched;
 
-    /// <summary>A car's glide to its square (its speed, 1 / <c>moveTime</c>, is multiplied by the game speed).</summary>
+    /// <summary>A car's glide to its square (its speed, <see cref="GlideSpeed"/>, is multiplied by the game speed).</summary>
     public const Pace Glide = Pace.Watched;
+
+    /// <summary>
+    /// How fast a car glides at 1×, in board units per second: about a quarter of a second a square,
+    /// a pace the eye follows (the designed 1 / <c>moveTime</c> = 10 crossed a square in a tenth).
+    /// </summary>
+    public const float GlideSpeed = 3f;
+
+    /// <summary>A computer player's die tumbles this long, through <see cref="TumbleFaces"/> faces, before it settles on the roll.</summary>
+    public static readonly Timing DieTumble = Timing.Watched(0.6f);
+
+    public const int TumbleFaces = 6;
+
+    /// <summary>After a computer player's car has reached its square, the turn stays on it this long before the next player.</summary>
+    public static readonly Timing ComputerFollow = Timing.Watched(0.8f);
 }

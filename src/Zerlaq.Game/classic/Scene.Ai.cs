@@ -15,9 +15,16 @@ public sealed partial class Scene
         btn_imgmask_roulo.Hide();
         yield return Wait.Seconds(0);
 
+        // The die tumbles before it settles: faces from a fixed order, so the game's draws stay as they are.
+        btn_imgmask_roulo.Show();
+        var rolling = tumble(dice_image_ruolo, dice_Sprites, n, ClassicTimings.DieTumble, ClassicTimings.TumbleFaces);
+        while (rolling.MoveNext())
+        {
+            yield return rolling.Current;
+        }
+
         int d = Random.Range(1, 7);
         dice_image_ruolo.Image = dice_Sprites[d - 1];
-        btn_imgmask_roulo.Show();
         gm.player_pos[n] += d;
         if (gm.player_pos[n] > Last_Country)
         {

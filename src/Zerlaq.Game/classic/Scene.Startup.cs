@@ -12,7 +12,7 @@ public sealed partial class Scene
     {
         gm.is_invest_activity = false;
         loadingpanel.Show();
-        inverseMoveTime = 1f / moveTime;
+        inverseMoveTime = ClassicTimings.GlideSpeed;
         image_rand = img_showrand;
         countryiamge = countryimg;
         dice_image_ruolo = dice_img_ruolo;

@@ -174,6 +174,11 @@ public sealed partial class Scene
 
             var turn = StartSequence(A_player_ACTION(i), nameof(A_player_ACTION), ClassicTimings.ComputerTurns);
             yield return Wait.For(turn);
+
+            // The player follows the move: the car reaches its square and stays in view a moment.
+            int player = i;
+            yield return Wait.Until(() => _glides[player] is not { IsRunning: true });
+            yield return Wait.Seconds(ClassicTimings.ComputerFollow);
             yield return Wait.Seconds(ClassicTimings.TurnPause);
         }
 

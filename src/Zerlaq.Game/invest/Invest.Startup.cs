@@ -9,7 +9,7 @@ public sealed partial class Invest
     {
         gm.is_invest_activity = true;
         loadingpanel.Show();
-        inverseMoveTime = 1f / moveTime;
+        inverseMoveTime = InvestTimings.GlideSpeed;
         image_rand = img_showrand;
         source_dice = new AudioSource(Platform, dice_soundObj);
         imagecountrysell = imgcountrysell;

@@ -58,10 +58,22 @@ public sealed partial class Invest
         int p = Player_nu;
         Log.Info("Player " + InvestTexts.N(p) + " Ai Action");
         mark_turn(p);
-        yield return Wait.Seconds(InvestTimings.ComputerThink);
+
+        // It thinks, and in the last part of that its die tumbles (faces from a fixed order, so the
+        // game's draws stay as they are) before it settles on the roll.
+        yield return Wait.Seconds(Timing.Watched(InvestTimings.ComputerThink.Seconds - InvestTimings.DieTumble.Seconds));
+        _die?.Stop();
+        img_mask_rand.Show();
+        var rolling = tumble(image_rand, dice_Sprites, p, InvestTimings.DieTumble, InvestTimings.TumbleFaces);
+        while (!_gameOver && rolling.MoveNext())
+        {
+            yield return rolling.Current;
+        }
+
         if (_gameOver)
         {
             // The human gave up while this player was thinking: no roll under the result panel.
+            img_mask_rand.Hide();
             yield break;
         }
 

@@ -42,8 +42,19 @@ public static class InvestTimings
     /// <summary>Rule: a saved game is marked as one that can be resumed this long after it was written.</summary>
     public static readonly Timing SaveWait = Timing.Designed(2f);
 
-    /// <summary>Presentation: a car's glide to its square (its speed is multiplied by the game speed).</summary>
+    /// <summary>Presentation: a car's glide to its square (its speed, <see cref="GlideSpeed"/>, is multiplied by the game speed).</summary>
     public const Pace Glide = Pace.Watched;
+
+    /// <summary>
+    /// Presentation: how fast a car glides at 1×, in board units per second, a pace the eye follows
+    /// (the designed 1 / <c>moveTime</c> = 10); a six-square move still ends before the auction opens.
+    /// </summary>
+    public const float GlideSpeed = 5f;
+
+    /// <summary>Presentation: the last part of a computer player's thinking, in which its die tumbles through <see cref="TumbleFaces"/> faces before it settles.</summary>
+    public static readonly Timing DieTumble = Timing.Watched(0.6f);
+
+    public const int TumbleFaces = 6;
 
     // Presentation: how long each notice stays. The player's own notices keep their seconds; those of
     // what a computer player did follow the game speed.

@@ -37,6 +37,11 @@ public static class Art
     /// <summary>Die face 1..6 with its pips.</summary>
     public static string Die(int face) => "dice/" + Num(face);
 
+    /// <summary>The k-th face a tumbling die shows (1..6): a fixed order in which no face follows itself.</summary>
+    public static int TumbleFace(int k) => TumbleOrder[(int)((uint)k % TumbleOrder.Length)];
+
+    private static readonly int[] TumbleOrder = [3, 6, 2, 5, 1, 4];
+
     /// <summary>The picture of a Classic square in one edition ("city/ar/5", "city/in/5").</summary>
     public static string ClassicSquare(bool arabEdition, int square) => (arabEdition ? "city/ar/" : "city/in/") + Num(square);
 

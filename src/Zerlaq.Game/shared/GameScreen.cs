@@ -350,6 +350,23 @@ public abstract partial class GameScreen : Controller
         toast(new TextPair(Line(false), Line(true)), NewGameInsteadNotice);
     }
 
+    /// <summary>
+    /// A computer player's die tumbles before it settles: faces in a fixed order (so the game's draws
+    /// stay as they are), each for an equal share of <paramref name="time"/> at the game speed.
+    /// </summary>
+    private protected IEnumerator<Wait> tumble(Picture die, IReadOnlyList<string> faces, int first, Timing time, int count)
+    {
+        var clock = Screen.Scheduler;
+        double seconds = time.Pace == Pace.Watched ? time.Seconds / clock.Rate : time.Seconds;
+        double start = clock.Now;
+        while (clock.Now < start + seconds - 1e-6)
+        {
+            int k = (int)((clock.Now - start) / seconds * count);
+            die.Image = faces[Art.TumbleFace(first + k) - 1];
+            yield return Wait.Frame;
+        }
+    }
+
     /// <summary>Writes one of the screen's text pairs in the screen's language.</summary>
     internal void write(Label label, TextPair text) => Update_UI(label, text.In(IsArabic));
 

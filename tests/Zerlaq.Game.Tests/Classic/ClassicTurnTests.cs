@@ -93,7 +93,7 @@ public class ClassicTurnTests
         g.Host.Frames(1);
         Assert.Equal(ClassicBoard.AngleOf(s.Rotation), car.Angle);
         Assert.Equal(s.Rotation, g.State.PlayerRotation[player]);
-        g.Host.Seconds(1.5);
+        g.Host.Seconds(4);
 
         Assert.Equal(player == 0 ? s.HumanAnchor : s.ComputerAnchor, car.Position);
     }

@@ -159,7 +159,7 @@ public class InvestTurnTests
     }
 
     [Fact]
-    public void A_car_glides_in_a_straight_line_at_ten_board_units_a_second()
+    public void A_car_glides_in_a_straight_line_at_the_glide_speed()
     {
         using var g = InvestGame.Open(players: 2);
         var car = g.Screen.Players[1];
@@ -172,11 +172,11 @@ public class InvestTurnTests
         g.Host.Frames(6);
         var later = car.Position;
 
-        Assert.Equal(1.0f, Vector2.Distance(first, later), 3);
-        Assert.True(Vector2.Distance(before, first) <= (10 * g.Host.FrameSeconds) + 1e-4);
+        Assert.Equal(InvestTimings.GlideSpeed * 0.1f, Vector2.Distance(first, later), 3);
+        Assert.True(Vector2.Distance(before, first) <= (InvestTimings.GlideSpeed * g.Host.FrameSeconds) + 1e-4);
         var direction = Vector2.Normalize(end - before);
         Assert.Equal(1.0f, Vector2.Dot(Vector2.Normalize(later - before), direction), 4);
-        g.Host.Seconds(0.5);
+        g.Host.Seconds(2);
         Assert.Equal(end, car.Position);
     }
 

@@ -16,14 +16,15 @@ public class GameSpeedTests
         // what, frames at 1×, at 2×, at 4×
         // Watched: divided by the speed.
         { "classic: the human's die", 210, 105, 53 },
-        { "classic: the computer players' turns, Done to Play", 25, 13, 7 },
+        // One computer player moving one square: the pause, its die tumbling, the glide, a moment on the square, the pause.
+        { "classic: the computer players' turns, Done to Play", 128, 66, 35 },
         { "classic: a computer player's notice", 120, 60, 30 },
         // A glide: a frame to start, then steps r times as long (six squares of the Classic board).
-        { "classic: a car's glide", 31, 16, 9 },
+        { "classic: a car's glide", 99, 50, 26 },
         { "invest: the die", 210, 105, 53 },
         { "invest: a computer player thinks before it rolls", 60, 30, 15 },
         { "invest: a computer player's winning notice", 210, 105, 53 },
-        { "invest: a car's glide", 38, 19, 11 },
+        { "invest: a car's glide", 73, 38, 19 },
 
         // Designed: the same at every speed.
         { "classic: the player's rent notice", 120, 120, 120 },
