@@ -2,6 +2,21 @@ using Zerlaq.Engine.Diagnostics;
 
 namespace Zerlaq.Engine.Storage;
 
+/// <summary>Why the last write of the file failed, in the terms a player is told.</summary>
+public enum WriteFailure
+{
+    None,
+
+    /// <summary>The disk (or the user's quota on it) is full.</summary>
+    DiskFull,
+
+    /// <summary>The folder or the file may not be written (permissions, a read-only disk).</summary>
+    NotAllowed,
+
+    /// <summary>Anything else: the system's words are in the log.</summary>
+    Other,
+}
+
 /// <summary>What a key holds in the store.</summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720:Identifier contains type name", Justification = "named after the JSON value kinds they stand for")]
 public enum StoredKind
@@ -59,8 +74,11 @@ public sealed class SettingsStore
     /// <summary>True while there are writes that have not reached the file.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Why the last write failed (the system's words, without the path); null once a write succeeds.</summary>
+    /// <summary>Why the last write failed (the system's words, for the log); null once a write succeeds.</summary>
     public string? WriteError { get; private set; }
+
+    /// <summary>Why the last write failed, for the player; <see cref="WriteFailure.None"/> once a write succeeds.</summary>
+    public WriteFailure WriteFailure { get; private set; }
 
     /// <summary>Number of times the file was written (tests and benchmarks read it).</summary>
     public int WriteCount { get; private set; }
@@ -177,6 +195,7 @@ public sealed class SettingsStore
         {
             // Said once when the file was found; the changes stay in memory.
             WriteError = "the settings file that could not be read cannot be moved aside";
+            WriteFailure = WriteFailure.Other;
             return false;
         }
 
@@ -217,6 +236,7 @@ public sealed class SettingsStore
             IsDirty = false;
             _changed.Clear();
             WriteError = null;
+            WriteFailure = WriteFailure.None;
             WriteCount++;
             if (_writeFailing)
             {
@@ -235,7 +255,8 @@ public sealed class SettingsStore
                 _log.Error($"settings could not be saved to {Path}: {ex.Message}");
             }
 
-            WriteError = WithoutPath(ex.Message);
+            WriteError = ex.Message;
+            WriteFailure = FailureOf(ex);
 
             TryDelete(tmp);
             return false;
@@ -296,11 +317,28 @@ public sealed class SettingsStore
         }
     }
 
-    /// <summary>The system's message without the quoted path the runtime adds (" : '/home/…/settings.json.tmp'").</summary>
-    private static string WithoutPath(string message)
+    /// <summary>
+    /// The kind of a failed write: the system's error number (the runtime carries it on Unix; Windows
+    /// codes sit in the low half of the result).
+    /// </summary>
+    private static WriteFailure FailureOf(Exception ex)
     {
-        int at = message.IndexOf(" : '", StringComparison.Ordinal);
-        return (at > 0 ? message[..at] : message).Trim().TrimEnd('.');
+        if (ex is UnauthorizedAccessException)
+        {
+            return WriteFailure.NotAllowed;
+        }
+
+        if (OperatingSystem.IsWindows())
+        {
+            // ERROR_HANDLE_DISK_FULL, ERROR_DISK_FULL; ERROR_ACCESS_DENIED, ERROR_WRITE_PROTECT.
+            return (ex.HResult & 0xFFFF) switch { 39 or 112 => WriteFailure.DiskFull, 5 or 19 => WriteFailure.NotAllowed, _ => WriteFailure.Other };
+        }
+
+        // ENOSPC and EDQUOT (122 on Linux, 69 on macOS); EPERM, EACCES, EROFS.
+        int quota = OperatingSystem.IsLinux() ? 122 : 69;
+        return ex.HResult == 28 || ex.HResult == quota ? WriteFailure.DiskFull
+            : ex.HResult is 1 or 13 or 30 ? WriteFailure.NotAllowed
+            : WriteFailure.Other;
     }
 
     private void Load(string path)

@@ -1,5 +1,6 @@
 using Zerlaq.Engine;
 using Zerlaq.Engine.Nodes;
+using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Game;
 
@@ -11,11 +12,25 @@ public static class ExitConfirmTexts
 {
     public static readonly TextPair Question = new("Exit without saving? The saved game will be lost.", "هل تريد الخروج بدون حفظ؟ ستضيع اللعبة المحفوظة.");
 
-    /// <summary>What the exit panel says when Save and Exit could not write the game; the system's reason follows.</summary>
-    public static readonly TextPair SaveFailed = new("The game could not be saved: ", "تعذّر حفظ اللعبة: ");
+    /// <summary>What the exit panel says when Save and Exit could not write the game, and why.</summary>
+    public static readonly TextPair SaveFailed = new("The game could not be saved: ", "تعذر حفظ اللعبة: ");
+
+    public static readonly TextPair DiskFull = new("the disk is full.", "القرص ممتلئ.");
+
+    public static readonly TextPair NotAllowed = new("the game may not write to its data folder.", "لا يسمح للعبة بالكتابة في مجلد بياناتها.");
+
+    public static readonly TextPair WriteFailed = new("its data folder cannot be written.", "لا يمكن الكتابة في مجلد بيانات اللعبة.");
 
     /// <summary>Every text of the question, for the font-coverage check.</summary>
-    public static readonly TextPair[] All = [Question, SaveFailed];
+    public static readonly TextPair[] All = [Question, SaveFailed, DiskFull, NotAllowed, WriteFailed];
+
+    /// <summary>Why a save failed, as the player is told.</summary>
+    public static TextPair Reason(WriteFailure failure) => failure switch
+    {
+        WriteFailure.DiskFull => DiskFull,
+        WriteFailure.NotAllowed => NotAllowed,
+        _ => WriteFailed,
+    };
 }
 
 /// <summary>
@@ -95,10 +110,11 @@ public sealed class ExitPanel
     }
 
     /// <summary>Save and Exit failed: the panel stays up and says why; Stay is the default, Save and Exit tries again.</summary>
-    public void OpenSaveFailed(string reason)
+    public void OpenSaveFailed(WriteFailure failure)
     {
         Open(saving: false);
-        _write(Question, new TextPair(ExitConfirmTexts.SaveFailed.En + reason, ExitConfirmTexts.SaveFailed.Ar + reason));
+        var reason = ExitConfirmTexts.Reason(failure);
+        _write(Question, new TextPair(ExitConfirmTexts.SaveFailed.En + reason.En, ExitConfirmTexts.SaveFailed.Ar + reason.Ar));
     }
 
     /// <summary>Stay: the panel closes, the question with it.</summary>

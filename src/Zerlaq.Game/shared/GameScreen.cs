@@ -247,7 +247,7 @@ public abstract partial class GameScreen : Controller
             // The file keeps what it held; a saved game that was there stays resumable, no other becomes so.
             Store.SetInt(SavedGameKey, before == Engine.Storage.StoredKind.Int ? mark : 0);
             Log.Error("the game could not be saved: " + Store.WriteError);
-            _parts.Exit.OpenSaveFailed(Store.WriteError ?? string.Empty);
+            _parts.Exit.OpenSaveFailed(Store.WriteFailure);
             RefreshControls();
             yield break;
         }

@@ -61,11 +61,7 @@ public class SaveWriteTests
 
         Assert.Same(screen, host.Controller);
         Assert.True(host.Visible("panelexit"));
-        Assert.StartsWith("The game could not be saved: ", host.Text("txtexit"), StringComparison.Ordinal);
-        if (disk.Real)
-        {
-            Assert.Equal("The game could not be saved: No space left on device", host.Text("txtexit"));
-        }
+        Assert.Equal(disk.Real ? "The game could not be saved: the disk is full." : "The game could not be saved: the game may not write to its data folder.", host.Text("txtexit"));
 
         // Nothing resumable was written, and Exit does not ask about a saved game that is not there.
         Assert.Equal(0, new SettingsStore(host.Store.Path, new GameLog(echoToStandardError: false)).GetInt(game.Mark, 0));
