@@ -9,6 +9,9 @@ public sealed partial class Scene
 
     private protected override Timing NoticeReading => ClassicTimings.NoticeReading;
 
-    /// <summary>A square's name as the turn log writes it.</summary>
-    private string log_name(int square) => name_of(square);
+    /// <summary>
+    /// A square's name as the turn log writes it: the edition's name, but in an English game of the
+    /// Arab World edition its English name, so the line reads in one direction.
+    /// </summary>
+    private string log_name(int square) => gm.is_arab_mode && !IsArabic ? ClassicBoard.Squares[square].NameArEn : name_of(square);
 }

@@ -72,6 +72,9 @@ public sealed partial class Scene
     public Panel[] playerrows = new Panel[Six];
     public Label[] txt_playername = new Label[Six];
 
+    /// <summary>The cover of a lost player's figures: a dark red that hides them whole.</summary>
+    private static readonly Rgba OutCover = Rgba.FromHex(0x6B2A26);
+
     /// <summary>Per computer player: the cover that says it is out of the game, over its car, money and assets.</summary>
     public Panel[] playerout = new Panel[Six];
     public Label[] txt_playerout = new Label[Six];
@@ -377,7 +380,7 @@ public sealed partial class Scene
             txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 422, 0, 122, 54, 27, TextAlign.Start, Theme.HudText);
 
             // A player who has lost: its figures give way to "Out".
-            playerout[i] = Ui.Panel(row, "playerout" + n, 188, 6, HudW - 16 - 196, 42, GamePanels.Danger.WithAlpha(0.85f), shown: false, roundness: 0.5f);
+            playerout[i] = Ui.Panel(row, "playerout" + n, 188, 6, HudW - 16 - 196, 42, OutCover, shown: false, roundness: 0.5f);
             playerout[i].ClickThrough = true;
             txt_playerout[i] = Ui.Label(playerout[i], "txt_playerout" + n, 0, 0, HudW - 16 - 196, 42, 24, color: Rgba.White, bold: true);
         }

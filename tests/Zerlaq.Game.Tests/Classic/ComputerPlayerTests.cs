@@ -35,7 +35,7 @@ public class ComputerPlayerTests
             Assert.Equal(2, g.State.CountryOwner[25]);
             Assert.Equal(g.Scene.player2color, g.Scene.lbl_images[25].Tint);
             Assert.Contains("City number 25 sold to Player 2", g.Scene.NoticeHistory);
-            Assert.Contains("(دبى) Player 2 bought City number 25 for 600", g.Scene.TurnLog.Lines);
+            Assert.Contains("Player 2 bought City number 25 for 600 (Dubai)", g.Scene.TurnLog.Lines);
             Assert.Equal("250", g.Text("txt_playersAssets2"));
         }
     }
