@@ -308,8 +308,12 @@ public class FontDamageTests
     }
 
     /// <summary>Files given as fonts that are no TrueType font the loader can take safely, each made by the test.</summary>
+    /// <summary>A CFF font of the URW base-35 set (fonts-urw-base35), which the loader once crashed on when one byte was changed.</summary>
+    private const string UrwFont = "/usr/share/fonts/opentype/urw-base35/C059-Roman.otf";
+
     public static TheoryData<string, string> Hostile() => new()
     {
+        { "C059 with one byte changed in its CFF table", "CFF" },
         { "CFF outlines in place of glyf", "CFF" },
         { "CFF2 outlines in place of glyf", "CFF" },
         { "a named pipe", "a named pipe" },
@@ -323,6 +327,12 @@ public class FontDamageTests
         string path = Path.Combine(dir, "font.otf");
         switch (kind)
         {
+            case "C059 with one byte changed in its CFF table":
+                Skip.IfNot(File.Exists(UrwFont), "the URW base-35 fonts are not installed (fonts-urw-base35)");
+                byte[] urw = File.ReadAllBytes(UrwFont);
+                urw[267] = 0xFF;
+                File.WriteAllBytes(path, urw);
+                break;
             case "CFF outlines in place of glyf":
             case "CFF2 outlines in place of glyf":
                 // The loader then reads the outlines as CFF: the glyf bytes make a CFF table full of wild offsets.
