@@ -1,6 +1,8 @@
 using Raylib_cs;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Game;
 
 namespace Zerlaq.Desktop;
 
@@ -14,7 +16,7 @@ internal static class AppIcon
     public static readonly int[] FileSizes = [64, 128, 256];
 
     /// <summary>The picture the icon shows.</summary>
-    public const string Picture = "ui/logo";
+    public static readonly PictureId Picture = Art.Logo;
 
     /// <summary>The window's icon size.</summary>
     public const int WindowSize = 64;

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Text;
 using Zerlaq.Game;
 
@@ -20,26 +21,29 @@ public class ArtTests
         _output = output;
     }
 
-    private static IEnumerable<string> Cars => Enumerable.Range(0, Art.CarCount).Select(Art.Car);
+    private static IEnumerable<PictureId> Cars => Enumerable.Range(0, Art.CarCount).Select(Art.Car);
 
-    private static IEnumerable<string> Dice => Enumerable.Range(1, 6).Select(Art.Die);
+    private static IEnumerable<PictureId> Dice => Enumerable.Range(1, 6).Select(Art.Die);
 
-    private static IEnumerable<string> Cities(bool arab) =>
+    private static IEnumerable<PictureId> Cities(bool arab) =>
         Enumerable.Range(0, ClassicBoard.SquareCount).Where(s => ClassicBoard.KindOf(s) == SquareKind.Country).Select(s => Art.ClassicSquare(arab, s));
 
-    private static IEnumerable<string> Countries => Enumerable.Range(0, 28).Select(Art.InvestCountry);
+    private static IEnumerable<PictureId> Countries => Enumerable.Range(0, 28).Select(Art.InvestCountry);
 
-    private static readonly string[] Icons = [Art.Coin, Art.Oil, Art.Star, Art.Trophy, Art.Assets, Art.Flag, Art.Ownership, Art.Gift, Art.Video, Art.Lock, Art.Globe, Art.Share, Art.Privacy, Art.Logo, Art.Copper, Art.Company, Art.Gavel, Art.Clock, Art.Settings];
+    private static readonly PictureId[] Icons = [.. Enum.GetValues<Icon>().Select(PictureId.Of)];
+
+    /// <summary>A picture no painter knows: a car beyond the seven.</summary>
+    private static readonly PictureId Unknown = PictureId.Car(Art.CarCount);
 
     [SkippableFact]
     public unsafe void EveryArtNamePaintsItsOwnPicture_AndAnUnknownOneAPlaceholderWithOneWarning()
     {
         WindowRun.RequireDisplay();
-        var rows = new List<(string Name, Color Tint)[]>
+        var rows = new List<(PictureId Name, Color Tint)[]>
         {
             Cars.Select(n => (n, Color.White)).ToArray(),
             Dice.Concat(Enumerable.Range(0, 6).Select(Art.PlayerIcon)).Select(n => (n, Color.White)).ToArray(),
-            Enumerable.Range(0, 6).Select(p => (Art.PlayerIcon(p), new Color(40 + (p * 40), 200 - (p * 30), 90 + (p * 25), 255))).Append((Art.Star, new Color(242, 193, 78, 255))).Append(("no/such/art", Color.White)).ToArray(),
+            Enumerable.Range(0, 6).Select(p => (Art.PlayerIcon(p), new Color(40 + (p * 40), 200 - (p * 30), 90 + (p * 25), 255))).Append((Art.Star, new Color(242, 193, 78, 255))).Append((Unknown, Color.White)).ToArray(),
             Enumerable.Range(0, 13).Select(s => (Art.ClassicSquare(true, s), Color.White)).ToArray(),
             Enumerable.Range(13, 13).Select(s => (Art.ClassicSquare(true, s), Color.White)).ToArray(),
             Enumerable.Range(0, 13).Select(s => (Art.ClassicSquare(false, s), Color.White)).ToArray(),
@@ -69,8 +73,8 @@ public class ArtTests
             }
         }
 
-        art.Prepare("no/such/art");
-        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains("no/such/art", StringComparison.Ordinal));
+        art.Prepare(Unknown);
+        Assert.Single(log.Lines, l => l.Level == LogLevel.Warning && l.Message.Contains(Unknown.ToString(), StringComparison.Ordinal));
 
         var rt = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(rt);
@@ -113,7 +117,7 @@ public class ArtTests
                 }
 
                 Assert.True(painted > Cell * Cell / 8, $"{rows[r][c].Name} painted only {painted} pixels");
-                cells.TryAdd(rows[r][c].Name + (ArtCache.Colours(rows[r][c].Tint) ? "+tint" : string.Empty), lum);
+                cells.TryAdd(rows[r][c].Name.ToString() + (ArtCache.Colours(rows[r][c].Tint) ? "+tint" : string.Empty), lum);
             }
         }
 
@@ -129,7 +133,7 @@ public class ArtTests
             {
                 for (int j = i + 1; j < names.Length; j++)
                 {
-                    float d = cells[names[i]].Zip(cells[names[j]], (a, b) => Math.Abs(a - b)).Average();
+                    float d = cells[names[i].ToString()].Zip(cells[names[j].ToString()], (a, b) => Math.Abs(a - b)).Average();
                     Assert.True(d > 0.01f, $"{names[i]} and {names[j]} look alike (difference {d:0.000})");
                 }
             }

@@ -3,6 +3,8 @@ using Raylib_cs;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Desktop.Text;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
+using Zerlaq.Game;
 
 namespace Zerlaq.Desktop.Tests;
 
@@ -124,19 +126,19 @@ public partial class MipmapTests
         });
     }
 
-    public static TheoryData<string, float, float> DrawnSizes => new()
+    public static TheoryData<PictureId, float, float> DrawnSizes => new()
     {
         // A city on the board, a car gliding round a corner, a token, an icon drawn small and large.
-        { "city/in/3", 74.5f, 0 },
-        { "car/2", 31f, 37.5f },
-        { "player/4", 40f, 0 },
-        { "ui/coin", 21.3f, 0 },
-        { "ui/coin", 150f, 0 },
+        { Art.ClassicSquare(false, 3), 74.5f, 0 },
+        { Art.Car(2), 31f, 37.5f },
+        { Art.PlayerIcon(4), 40f, 0 },
+        { Art.Coin, 21.3f, 0 },
+        { Art.Coin, 150f, 0 },
     };
 
     [SkippableTheory]
     [MemberData(nameof(DrawnSizes))]
-    public unsafe void A_picture_made_only_as_fine_as_it_is_drawn_draws_the_same_pixels(string name, float size, float rotation)
+    public unsafe void A_picture_made_only_as_fine_as_it_is_drawn_draws_the_same_pixels(PictureId name, float size, float rotation)
     {
         WithSoftwareRenderer(() =>
         {
@@ -171,15 +173,20 @@ public partial class MipmapTests
         });
     }
 
+    public static TheoryData<PictureId, float, int> KeptLevels => new()
+    {
+        { Art.ClassicSquare(false, 3), 320, 0 },   // drawn at its own size
+        { Art.ClassicSquare(false, 3), 80, 1 },    // exactly a quarter: kept one level finer, to be safe
+        { Art.ClassicSquare(false, 3), 74.5f, 2 },
+        { Art.Car(2), 40, 2 },                     // 192 by 384 drawn 40 wide
+        { Art.Car(2), 1, 6 },                      // never past whole halvings of 192 (3 × 64)
+        { Art.Coin, 1, 5 },                        // 224 = 7 × 32
+        { Art.Coin, 0, 0 },                        // not drawn at all: nothing is guessed
+    };
+
     [Theory]
-    [InlineData("city/in/3", 320, 0)]   // drawn at its own size
-    [InlineData("city/in/3", 80, 1)]    // exactly a quarter: kept one level finer, to be safe
-    [InlineData("city/in/3", 74.5f, 2)]
-    [InlineData("car/2", 40, 2)]        // 192 by 384 drawn 40 wide
-    [InlineData("car/2", 1, 6)]         // never past whole halvings of 192 (3 × 64)
-    [InlineData("ui/coin", 1, 5)]       // 224 = 7 × 32
-    [InlineData("ui/coin", 0, 0)]       // not drawn at all: nothing is guessed
-    public void The_level_kept_follows_the_drawn_size(string name, float drawnWidth, int level)
+    [MemberData(nameof(KeptLevels))]
+    public void The_level_kept_follows_the_drawn_size(PictureId name, float drawnWidth, int level)
     {
         var (w, h) = ArtPainter.ResolutionOf(name);
         Assert.Equal(level, ArtCache.LevelFor(name, drawnWidth, drawnWidth * h / w));

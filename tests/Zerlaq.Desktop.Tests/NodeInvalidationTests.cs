@@ -147,8 +147,10 @@ public class NodeInvalidationTests
         Rgba when type == typeof(Rgba?) => (true, null),
         Rgba c => (true, c with { R = c.R == 0.25f ? 0.75f : 0.25f }),
         Vector2 v => (true, v + Vector2.One),
+        PictureId p => (true, p with { Number = p.Number + 1 }),
         Enum e => (true, NextOf(e)),
         null when type == typeof(string) => (true, "x"),
+        null when type == typeof(PictureId?) => (true, PictureId.Die(1)),
         null when type == typeof(Rgba?) => (true, new Rgba(0.2f, 0.3f, 0.4f)),
         _ => (false, null),
     };
@@ -167,7 +169,7 @@ public class NodeInvalidationTests
     {
         ["the shaped text of an Arabic label"] = (s => s.Shaped.Arabic!.Text = "المال 10", [("txtarabic", Invalidation.Look | Invalidation.Shape)]),
         ["a label's text set to what it already shows"] = (s => s.Label.Text = "Money " + 300, []),
-        ["an art name built afresh with the same text"] = (s => s.Car.Image = new string(Art.Car(0).AsSpan()), []),
+        ["a picture named afresh as the same one"] = (s => s.Car.Image = PictureId.Car(0), []),
         ["a parent hidden"] = (s => s.Group.Hide(), [("group", Invalidation.Subtree)]),
         ["a hidden panel shown"] = (s => s.Hidden.Show(), [("hiddenPanel", Invalidation.Subtree)]),
         ["a node added"] = (s => s.Root.Add(new Node("empty")), [("empty", Invalidation.Subtree)]),

@@ -1,3 +1,5 @@
+using Zerlaq.Game;
+using Zerlaq.Engine.Nodes;
 using Zerlaq.Desktop.Drawing;
 using Zerlaq.Engine.Diagnostics;
 
@@ -6,7 +8,7 @@ namespace Zerlaq.Desktop.Tests;
 /// <summary>Pictures kept from an earlier start: given back exactly, and never when they cannot be trusted.</summary>
 public sealed class PictureStoreTests : IDisposable
 {
-    private const string Name = "city/ar/3";
+    private static readonly PictureId Name = Art.ClassicSquare(true, 3);
     private const string Driver = "Mesa | llvmpipe | 4.5";
     private readonly string _root = Directory.CreateTempSubdirectory("zerlaq-pictures-").FullName;
     private readonly GameLog _log = new(echoToStandardError: false);
@@ -27,21 +29,21 @@ public sealed class PictureStoreTests : IDisposable
         return store;
     }
 
-    private void Keep(string name, int w, int h, byte[] pixels)
+    private void Keep(PictureId name, int w, int h, byte[] pixels)
     {
         using var store = Open();
         store.Save(name, w, h, pixels);
     }
 
-    private static byte[]? Fetch(PictureStore store, string name, int w, int h)
+    private static byte[]? Fetch(PictureStore store, PictureId name, int w, int h)
     {
         store.Request(name, w, h);
         using var loaded = store.Take(name, w, h, wait: true);
         return loaded?.Span.ToArray();
     }
 
-    private string FileOf(string name, int w, int h) =>
-        Directory.GetFiles(Path.Combine(_root, "pictures", PictureStore.VersionOf()), $"{name.Replace('/', '-')}-{w}x{h}.pic").Single();
+    private string FileOf(PictureId name, int w, int h) =>
+        Directory.GetFiles(Path.Combine(_root, "pictures", PictureStore.VersionOf()), $"{name.ToString().Replace('/', '-')}-{w}x{h}.pic").Single();
 
     [Fact]
     public void A_kept_picture_comes_back_byte_for_byte_at_the_next_start_and_counts_as_taken()
@@ -113,16 +115,16 @@ public sealed class PictureStoreTests : IDisposable
     [Fact]
     public void Two_files_swapped_in_the_cache_show_neither_picture_and_both_are_painted_again()
     {
-        Keep("car/1", 24, 24, Pixels(24, 24, 3));
-        Keep("car/2", 24, 24, Pixels(24, 24, 4));
-        string one = FileOf("car/1", 24, 24), two = FileOf("car/2", 24, 24);
+        Keep(Art.Car(1), 24, 24, Pixels(24, 24, 3));
+        Keep(Art.Car(2), 24, 24, Pixels(24, 24, 4));
+        string one = FileOf(Art.Car(1), 24, 24), two = FileOf(Art.Car(2), 24, 24);
         File.Move(one, one + ".swap");
         File.Move(two, one);
         File.Move(one + ".swap", two);
 
         using var next = Open();
-        Assert.Null(Fetch(next, "car/1", 24, 24));
-        Assert.Null(Fetch(next, "car/2", 24, 24));
+        Assert.Null(Fetch(next, Art.Car(1), 24, 24));
+        Assert.Null(Fetch(next, Art.Car(2), 24, 24));
         Assert.Equal(0, next.Hits);
     }
 
@@ -138,17 +140,23 @@ public sealed class PictureStoreTests : IDisposable
         unknown.Request(Name, 8, 8);
         Assert.Null(unknown.Take(Name, 8, 8, wait: true));
         // Nor is anything kept while it is unknown.
-        unknown.Save("dice/4", 8, 8, Pixels(8, 8, 4));
+        unknown.Save(Art.Die(4), 8, 8, Pixels(8, 8, 4));
         unknown.Dispose();
         Assert.Empty(Directory.GetFiles(Path.Combine(_root, "pictures", PictureStore.VersionOf()), "dice-*"));
     }
 
+    public static TheoryData<PictureId> Unknown => new()
+    {
+        Art.Car(9),
+        new PictureId(PictureKind.Die, 7),
+        new PictureId(PictureKind.ClassicSquare, 3, 2),
+        new PictureId(PictureKind.Icon, 200),
+        default,
+    };
+
     [Theory]
-    [InlineData("no/such/art")]
-    [InlineData("../../escape")]
-    [InlineData("car/9")]
-    [InlineData("")]
-    public void Only_pictures_the_painter_knows_are_kept(string name)
+    [MemberData(nameof(Unknown))]
+    public void Only_pictures_the_painter_knows_are_kept(PictureId name)
     {
         using (var store = Open())
         {

@@ -2,11 +2,12 @@ using System.Numerics;
 using Raylib_cs;
 using Zerlaq.Desktop.Diagnostics;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
 
 namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
-/// Every art name painted once into its own texture (with mipmaps made on the CPU, so it stays
+/// Every picture painted once into its own texture (with mipmaps made on the CPU, so it stays
 /// smooth when drawn small) and then drawn scaled. Textures hold premultiplied colour so soft edges blend correctly.
 /// </summary>
 internal sealed class ArtCache : IDisposable
@@ -16,15 +17,15 @@ internal sealed class ArtCache : IDisposable
     private const int GlOne = 1;
     private const int GlFuncAdd = 0x8006;
 
-    private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Texture2D> _tintable = new(StringComparer.Ordinal);
+    private readonly Dictionary<PictureId, Texture2D> _textures = [];
+    private readonly Dictionary<PictureId, Texture2D> _tintable = [];
 
     /// <summary>Which level of the painted picture each texture starts at (see <see cref="LevelFor"/>).</summary>
-    private readonly Dictionary<string, int> _levels = new(StringComparer.Ordinal);
-    private readonly HashSet<string> _unknownLogged = new(StringComparer.Ordinal);
+    private readonly Dictionary<PictureId, int> _levels = [];
+    private readonly HashSet<PictureId> _unknownLogged = [];
 
     /// <summary>Each name's painter and size, looked up once: a frame asks for them of every picture it shows.</summary>
-    private readonly Dictionary<string, (bool Known, int Width, int Height)> _shapes = new(StringComparer.Ordinal);
+    private readonly Dictionary<PictureId, (bool Known, int Width, int Height)> _shapes = [];
     private readonly GameLog _log;
 
     private readonly TextureTally _tally;
@@ -50,7 +51,7 @@ internal sealed class ArtCache : IDisposable
     /// only the levels a picture drawn at that size needs (all of them for its tintable form, which is
     /// made from the top level).
     /// </summary>
-    public void Request(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity, bool tinted = false)
+    public void Request(PictureId name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity, bool tinted = false)
     {
         if (Store != null && ArtPainter.Knows(name))
         {
@@ -60,7 +61,7 @@ internal sealed class ArtCache : IDisposable
     }
 
     /// <summary>Whether the picture is still being read (it is then drawn a frame or two later, rather than painted).</summary>
-    public bool IsReading(string name)
+    public bool IsReading(PictureId name)
     {
         if (Store == null || _textures.ContainsKey(name) || ShapeOf(name) is not { Known: true } shape)
         {
@@ -76,23 +77,23 @@ internal sealed class ArtCache : IDisposable
     /// kept at an earlier start when one was asked for (waiting for its file if need be), else painted,
     /// and then kept for the next start. Must run outside any drawing mode.
     /// </summary>
-    public void Prepare(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+    public void Prepare(PictureId name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
         Make(name, LevelOf(name, drawnWidth, drawnHeight), tinted: _tintable.ContainsKey(name));
 
     /// <summary>
     /// Also makes the picture's tintable form: its brightness only, brightest point white, so a tint
     /// gives it the tint's colour (a gold star, a token in the player's colour) rather than a muddy mix.
     /// </summary>
-    public void PrepareTinted(string name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+    public void PrepareTinted(PictureId name, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
         Make(name, LevelOf(name, drawnWidth, drawnHeight), tinted: true);
 
     /// <summary>Whether a picture is made fine enough for its drawn size (in its tintable form too when <paramref name="tinted"/>).</summary>
-    public bool IsReady(string name, bool tinted, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
+    public bool IsReady(PictureId name, bool tinted, float drawnWidth = float.PositiveInfinity, float drawnHeight = float.PositiveInfinity) =>
         _levels.TryGetValue(name, out int level) && level <= LevelOf(name, drawnWidth, drawnHeight)
         && (!tinted || _tintable.ContainsKey(name));
 
     /// <summary>Whether the picture has a texture at all (it may be drawn, if not yet at its finest).</summary>
-    public bool Has(string name, bool tinted) => tinted ? _tintable.ContainsKey(name) : _textures.ContainsKey(name);
+    public bool Has(PictureId name, bool tinted) => tinted ? _tintable.ContainsKey(name) : _textures.ContainsKey(name);
 
     /// <summary>
     /// The coarsest level of a picture's mipmaps that still draws it, at that size, exactly as the
@@ -101,13 +102,13 @@ internal sealed class ArtCache : IDisposable
     /// picture's size to the drawn one, and never more than keeps both sides whole halvings (so the
     /// smaller levels, and where texels fall, are the picture's own).
     /// </summary>
-    public static int LevelFor(string name, float drawnWidth, float drawnHeight)
+    public static int LevelFor(PictureId name, float drawnWidth, float drawnHeight)
     {
         var (w, h) = ArtPainter.Knows(name) ? ArtPainter.ResolutionOf(name) : UnknownSize;
         return LevelFor(w, h, drawnWidth, drawnHeight);
     }
 
-    private int LevelOf(string name, float drawnWidth, float drawnHeight)
+    private int LevelOf(PictureId name, float drawnWidth, float drawnHeight)
     {
         var shape = ShapeOf(name);
         return LevelFor(shape.Width, shape.Height, drawnWidth, drawnHeight);
@@ -128,7 +129,7 @@ internal sealed class ArtCache : IDisposable
 
     private static readonly (int Width, int Height) UnknownSize = (128, 128);
 
-    private (bool Known, int Width, int Height) ShapeOf(string name)
+    private (bool Known, int Width, int Height) ShapeOf(PictureId name)
     {
         if (!_shapes.TryGetValue(name, out var shape))
         {
@@ -140,7 +141,7 @@ internal sealed class ArtCache : IDisposable
         return shape;
     }
 
-    private void Make(string name, int level, bool tinted)
+    private void Make(PictureId name, int level, bool tinted)
     {
         if (_levels.TryGetValue(name, out int made) && made <= level && (!tinted || _tintable.ContainsKey(name)))
         {
@@ -157,7 +158,7 @@ internal sealed class ArtCache : IDisposable
         var (known, w, h) = ShapeOf(name);
         if (!known && _unknownLogged.Add(name))
         {
-            _log.Warning($"no picture named '{name}'; a placeholder is shown");
+            _log.Warning($"no picture {name}; a placeholder is shown");
         }
 
         Texture2D texture = default, grey = default;
@@ -215,7 +216,7 @@ internal sealed class ArtCache : IDisposable
         }
     }
 
-    private void Unload(string name)
+    private void Unload(PictureId name)
     {
         if (_textures.Remove(name, out var texture))
         {
@@ -237,7 +238,7 @@ internal sealed class ArtCache : IDisposable
     /// <paramref name="width"/> by <paramref name="height"/> pixels, in premultiplied colour. Must run
     /// outside any drawing mode; the caller unloads the target.
     /// </summary>
-    public static RenderTexture2D PaintPremultiplied(string name, int width, int height)
+    public static RenderTexture2D PaintPremultiplied(PictureId name, int width, int height)
     {
         var rt = PlainTarget.Load(width, height);
         Raylib.BeginTextureMode(rt);
@@ -298,7 +299,7 @@ internal sealed class ArtCache : IDisposable
     /// </summary>
     /// <param name="blendSet">The caller has set premultiplied blending already and keeps it for the
     /// next picture: pictures drawn one after another then go to the GPU in one batch.</param>
-    public void Draw(string name, float x, float y, float w, float h, Color tint, float rotationDeg = 0, bool blendSet = false)
+    public void Draw(PictureId name, float x, float y, float w, float h, Color tint, float rotationDeg = 0, bool blendSet = false)
     {
         if (!_textures.TryGetValue(name, out var tex) || w <= 0 || h <= 0 || tint.A == 0)
         {
@@ -334,10 +335,10 @@ internal sealed class ArtCache : IDisposable
     }
 
     /// <summary>Unloads every picture whose name is not in <paramref name="keep"/> (a screen that is gone took them along).</summary>
-    public int KeepOnly(IReadOnlySet<string> keep)
+    public int KeepOnly(IReadOnlySet<PictureId> keep)
     {
-        var gone = new List<string>();
-        foreach (string name in _textures.Keys)
+        var gone = new List<PictureId>();
+        foreach (var name in _textures.Keys)
         {
             if (!keep.Contains(name))
             {
@@ -345,7 +346,7 @@ internal sealed class ArtCache : IDisposable
             }
         }
 
-        foreach (string name in gone)
+        foreach (var name in gone)
         {
             Unload(name);
         }
@@ -356,7 +357,7 @@ internal sealed class ArtCache : IDisposable
     /// <summary>Unloads every picture, and lets the store finish writing the new ones.</summary>
     public void Dispose()
     {
-        foreach (string name in new List<string>(_textures.Keys))
+        foreach (var name in new List<PictureId>(_textures.Keys))
         {
             Unload(name);
         }

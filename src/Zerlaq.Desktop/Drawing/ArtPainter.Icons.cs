@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Zerlaq.Engine.Nodes;
 using static Zerlaq.Desktop.Drawing.Pen;
 
 namespace Zerlaq.Desktop.Drawing;
@@ -6,54 +7,40 @@ namespace Zerlaq.Desktop.Drawing;
 /// <summary>The interface icons (the Invest ones live beside the countries).</summary>
 internal static partial class ArtPainter
 {
-    /// <summary>Every interface icon by its name, in the order the art names list them.</summary>
-    private static readonly (string Name, Action<Pen> Paint)[] IconTable =
+    /// <summary>Every interface icon's painter, in the order of <see cref="Icon"/>.</summary>
+    private static readonly Action<Pen>[] IconTable =
     [
-        ("coin", CoinIcon),
-        ("oil", OilIcon),
-        ("star", StarIcon),
-        ("trophy", TrophyIcon),
-        ("assets", AssetsIcon),
-        ("flag", FlagIcon),
-        ("owner", OwnerIcon),
-        ("gift", GiftIcon),
-        ("video", VideoIcon),
-        ("lock", LockIcon),
-        ("globe", GlobeIcon),
-        ("share", ShareIcon),
-        ("privacy", PrivacyIcon),
-        ("logo", LogoIcon),
-        ("up", UpIcon),
-        ("down", DownIcon),
-        ("rules", RulesIcon),
-        ("chart", ChartIcon),
-        ("copper", CopperIcon),
-        ("company", CompanyIcon),
-        ("gavel", GavelIcon),
-        ("clock", ClockIcon),
-        ("settings", SettingsIcon),
+        CoinIcon,
+        OilIcon,
+        StarIcon,
+        TrophyIcon,
+        AssetsIcon,
+        FlagIcon,
+        OwnerIcon,
+        GiftIcon,
+        VideoIcon,
+        LockIcon,
+        GlobeIcon,
+        ShareIcon,
+        PrivacyIcon,
+        LogoIcon,
+        UpIcon,
+        DownIcon,
+        RulesIcon,
+        ChartIcon,
+        CopperIcon,
+        CompanyIcon,
+        GavelIcon,
+        ClockIcon,
+        SettingsIcon,
     ];
-
-    /// <summary>Whether <paramref name="name"/> is an interface icon.</summary>
-    private static bool IsIcon(string name)
-    {
-        foreach (var (icon, _) in IconTable)
-        {
-            if (icon == name)
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
 
     private static readonly Color IconGold = C(0xF2C14E);
     private static readonly Color IconGoldDark = C(0xB8860B);
     private static readonly Color IconDark = C(0x22252B);
     private static readonly Color IconWhite = C(0xFFFFFF);
 
-    private static void Icon(Pen p, string icon) => Array.Find(IconTable, i => i.Name == icon).Paint(p);
+    private static void Icon(Pen p, Icon icon) => IconTable[(int)icon](p);
 
     private static void CoinIcon(Pen p)
     {

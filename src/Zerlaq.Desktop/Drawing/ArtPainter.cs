@@ -1,74 +1,60 @@
-using System.Globalization;
 using Raylib_cs;
+using Zerlaq.Engine.Nodes;
 using Zerlaq.Game;
 using static Zerlaq.Desktop.Drawing.Pen;
 
 namespace Zerlaq.Desktop.Drawing;
 
 /// <summary>
-/// Paints every picture of the game from its art name, with raylib shapes only: the cars, the dice,
+/// Paints every picture of the game from its identifier, with raylib shapes only: the cars, the dice,
 /// a picture per Classic square and edition and per Invest country, the player tokens and the interface icons.
 /// </summary>
 internal static partial class ArtPainter
 {
-    /// <summary>Resolution, in pixels, at which a picture of this name is rendered once and cached.</summary>
-    public static (int Width, int Height) ResolutionOf(string name) => Kind(name) switch
+    /// <summary>Resolution, in pixels, at which a picture is rendered once and cached.</summary>
+    public static (int Width, int Height) ResolutionOf(PictureId id) => id.Kind switch
     {
-        "car" => (192, 384),
-        "city" => (320, 320),
-        "country" => (256, 256),
-        "dice" => (224, 224),
+        PictureKind.Car => (192, 384),
+        PictureKind.ClassicSquare => (320, 320),
+        PictureKind.InvestCountry => (256, 256),
         _ => (224, 224),
     };
 
-    private static string Kind(string name)
+    /// <summary>Whether a picture is one this painter knows.</summary>
+    public static bool Knows(PictureId id) => id.Kind switch
     {
-        int slash = name.IndexOf('/', StringComparison.Ordinal);
-        return slash < 0 ? name : name[..slash];
-    }
+        PictureKind.Car => id.Number is >= 0 and < Art.CarCount
+            && (!id.HasVariant || (id.Variant >= 0 && id.Variant < ClassicBoard.PlayerColorBytes.Count)),
+        PictureKind.Die => id.Number is >= 1 and <= 6 && !id.HasVariant,
+        PictureKind.PlayerToken => id.Number is >= 0 and <= 5 && !id.HasVariant,
+        PictureKind.ClassicSquare => id.Number >= 0 && id.Number < ClassicBoard.SquareCount && id.Variant is 0 or 1,
+        PictureKind.InvestCountry => id.Number >= 0 && id.Number < Countries.Length && !id.HasVariant,
+        PictureKind.Icon => Enum.IsDefined((Icon)id.Number) && !id.HasVariant,
+        _ => false,
+    };
 
-    /// <summary>Whether a name is one this painter knows.</summary>
-    public static bool Knows(string name)
+    /// <summary>Paints a known picture into the pen's rectangle; false for an unknown one.</summary>
+    public static bool Paint(PictureId id, Pen p)
     {
-        string[] parts = name.Split('/');
-        return parts switch
-        {
-            ["car", var n] => Num(n) is >= 0 and <= 6,
-            ["car", var n, var player] => Num(n) is >= 0 and <= 6 && Num(player) >= 0 && Num(player) < ClassicBoard.PlayerColorBytes.Count,
-            ["dice", var n] => Num(n) is >= 1 and <= 6,
-            ["player", var n] => Num(n) is >= 0 and <= 5,
-            ["city", "ar" or "in", var n] => Num(n) >= 0 && Num(n) < ClassicBoard.SquareCount,
-            ["country", var n] => Num(n) >= 0 && Num(n) < Countries.Length,
-            ["ui", var icon] => IsIcon(icon),
-            _ => false,
-        };
-    }
-
-    private static int Num(string s) => int.TryParse(s, NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
-
-    /// <summary>Paints a known name into the pen's rectangle; false for an unknown one.</summary>
-    public static bool Paint(string name, Pen p)
-    {
-        if (!Knows(name))
+        if (!Knows(id))
         {
             return false;
         }
 
-        string[] parts = name.Split('/');
-        switch (parts[0])
+        switch (id.Kind)
         {
-            case "car": Car(p, Num(parts[1]), parts.Length > 2 ? PlayerColor(Num(parts[2])) : null); break;
-            case "dice": Die(p, Num(parts[1])); break;
-            case "player": Token(p); break;
-            case "city": City(p, parts[1] == "ar", Num(parts[2])); break;
-            case "country": Country(p, Num(parts[1])); break;
-            case "ui": Icon(p, parts[1]); break;
+            case PictureKind.Car: Car(p, id.Number, id.HasVariant ? PlayerColor(id.Variant) : null); break;
+            case PictureKind.Die: Die(p, id.Number); break;
+            case PictureKind.PlayerToken: Token(p); break;
+            case PictureKind.ClassicSquare: City(p, id.Variant == 1, id.Number); break;
+            case PictureKind.InvestCountry: Country(p, id.Number); break;
+            case PictureKind.Icon: Icon(p, (Icon)id.Number); break;
         }
 
         return true;
     }
 
-    /// <summary>What an unknown name shows: a neutral grey card with a question mark.</summary>
+    /// <summary>What an unknown picture shows: a neutral grey card with a question mark.</summary>
     public static void Placeholder(Pen p)
     {
         p.Round(0.05f, 0.05f, 0.9f, 0.9f, 0.12f, C(0x8A95A3));

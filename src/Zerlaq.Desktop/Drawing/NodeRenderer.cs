@@ -84,7 +84,7 @@ internal sealed class NodeRenderer
         _waiting.Clear();
         foreach (var node in _ready)
         {
-            if (!node.IsVisible || !PictureOf(node, out string art, out var tint, out float width, out float height))
+            if (!node.IsVisible || !PictureOf(node, out PictureId art, out var tint, out float width, out float height))
             {
                 continue;
             }
@@ -126,7 +126,7 @@ internal sealed class NodeRenderer
             return;
         }
 
-        if (PictureOf(node, out string art, out var tint, out float width, out float height) && !Prepare(art, tint, width, height))
+        if (PictureOf(node, out PictureId art, out var tint, out float width, out float height) && !Prepare(art, tint, width, height))
         {
             _waiting.Add(node);
         }
@@ -150,7 +150,7 @@ internal sealed class NodeRenderer
             return;
         }
 
-        if (PictureOf(node, out string name, out var tint, out float width, out float height))
+        if (PictureOf(node, out PictureId name, out var tint, out float width, out float height))
         {
             art.Request(name, width * pixelsPerUnit, height * pixelsPerUnit, ArtCache.Colours(ToColor(tint)));
         }
@@ -163,7 +163,7 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>The picture a node shows (a picture's image, a button's icon), in which tint and at what size in canvas units; false when it shows none.</summary>
-    private static bool PictureOf(Node node, out string art, out Rgba tint, out float width, out float height)
+    private static bool PictureOf(Node node, out PictureId art, out Rgba tint, out float width, out float height)
     {
         switch (node)
         {
@@ -175,7 +175,7 @@ internal sealed class NodeRenderer
                 (art, tint, width, height) = (icon, button.IconTint, side, side);
                 return true;
             default:
-                (art, tint, width, height) = (string.Empty, default, 0, 0);
+                (art, tint, width, height) = (default, default, 0, 0);
                 return false;
         }
     }
@@ -186,7 +186,7 @@ internal sealed class NodeRenderer
     /// </summary>
     public int ReleaseUnused(Node? root)
     {
-        var names = new HashSet<string>(StringComparer.Ordinal);
+        var names = new HashSet<PictureId>();
         if (root != null)
         {
             Collect(root, names);
@@ -196,9 +196,9 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>Every picture a tree names, shown or hidden.</summary>
-    private static void Collect(Node node, HashSet<string> names)
+    private static void Collect(Node node, HashSet<PictureId> names)
     {
-        if (PictureOf(node, out string art, out _, out _, out _))
+        if (PictureOf(node, out PictureId art, out _, out _, out _))
         {
             names.Add(art);
         }
@@ -211,7 +211,7 @@ internal sealed class NodeRenderer
     }
 
     /// <summary>Paints a picture unless the budget is spent or it is still being read; false when it is left for later.</summary>
-    private bool Prepare(string art, Rgba tint, float width, float height)
+    private bool Prepare(PictureId art, Rgba tint, float width, float height)
     {
         bool tinted = ArtCache.Colours(ToColor(tint));
         float w = width * PixelsPerUnit, h = height * PixelsPerUnit;
@@ -246,7 +246,7 @@ internal sealed class NodeRenderer
         return true;
     }
 
-    private void Make(string art, bool tinted, float w, float h)
+    private void Make(PictureId art, bool tinted, float w, float h)
     {
         if (tinted)
         {

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Runtime.InteropServices;
 using System.Text;
 using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Nodes;
 using Zerlaq.Engine.Storage;
 
 namespace Zerlaq.Desktop.Drawing;
@@ -115,9 +116,10 @@ internal sealed class PictureStore : IDisposable
     /// from <paramref name="first"/> on are kept (a picture drawn at a quarter of its size needs none
     /// of its two largest), so a screen full of pictures in flight holds little more than their textures will.
     /// </summary>
-    public void Request(string name, int width, int height, int first = 0)
+    public void Request(PictureId picture, int width, int height, int first = 0)
     {
-        if (FileOf(name, width, height) is not { } file)
+        string name = picture.ToString();
+        if (FileOf(picture, name, width, height) is not { } file)
         {
             return;
         }
@@ -135,8 +137,9 @@ internal sealed class PictureStore : IDisposable
     }
 
     /// <summary>Whether a requested picture's file is still being read.</summary>
-    public bool IsReading(string name, int width, int height)
+    public bool IsReading(PictureId picture, int width, int height)
     {
+        string name = picture.ToString();
         lock (_reads)
         {
             return _reads.TryGetValue(Key(name, width, height), out var read) && !read.IsCompleted;
@@ -148,8 +151,9 @@ internal sealed class PictureStore : IDisposable
     /// with its levels from <paramref name="first"/> on at least (read again now if it was asked for
     /// coarser); null when it was not requested, is still being read, or has no usable file. The caller disposes them.
     /// </summary>
-    public Loaded? Take(string name, int width, int height, bool wait, int first = 0)
+    public Loaded? Take(PictureId picture, int width, int height, bool wait, int first = 0)
     {
+        string name = picture.ToString();
         string key = Key(name, width, height);
         Task<Loaded?>? read;
         lock (_reads)
@@ -180,7 +184,7 @@ internal sealed class PictureStore : IDisposable
         {
             // Drawn larger than it was asked for: its finer levels are made again from the file.
             loaded.Dispose();
-            if (FileOf(name, width, height) is not { } file || Read(file, Identity(name, width, height), width, height, first) is not { } finer || finer.Driver != _driverHash)
+            if (FileOf(picture, name, width, height) is not { } file || Read(file, Identity(name, width, height), width, height, first) is not { } finer || finer.Driver != _driverHash)
             {
                 return null;
             }
@@ -196,9 +200,10 @@ internal sealed class PictureStore : IDisposable
     private static int WholeLevel(int width, int height, int level) => Math.Clamp(level, 0, Mipmaps.WholeHalvings(width, height));
 
     /// <summary>Keeps a newly painted picture's top level (copied now, written on the thread pool).</summary>
-    public void Save(string name, int width, int height, ReadOnlySpan<byte> pixels)
+    public void Save(PictureId picture, int width, int height, ReadOnlySpan<byte> pixels)
     {
-        if (_driver == null || FileOf(name, width, height) is not { } file || pixels.Length != width * height * 4)
+        string name = picture.ToString();
+        if (_driver == null || FileOf(picture, name, width, height) is not { } file || pixels.Length != width * height * 4)
         {
             return;
         }
@@ -268,10 +273,10 @@ internal sealed class PictureStore : IDisposable
     /// <summary>What a file's header says it holds: this picture at this size, painted by this build.</summary>
     private ulong Identity(string name, int width, int height) => Fnv(Encoding.UTF8.GetBytes($"{Key(name, width, height)}|{_version}"));
 
-    /// <summary>The file of a picture name the painter knows; art names are letters, digits and slashes only.</summary>
-    private string? FileOf(string name, int width, int height)
+    /// <summary>The file of a picture the painter knows, named after its identifier's text (letters, digits and slashes only).</summary>
+    private string? FileOf(PictureId picture, string name, int width, int height)
     {
-        if (name.Length == 0 || name.Length > 64 || !ArtPainter.Knows(name))
+        if (!ArtPainter.Knows(picture) || name.Length == 0 || name.Length > 64)
         {
             return null;
         }

@@ -59,7 +59,7 @@ public sealed class BoardArea : Panel
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708:Identifiers should differ by more than case", Justification = "position is the name the game's design fixes, Position the C# one for the same value")]
 public sealed class CarBody : Picture
 {
-    public CarBody(string name, string? image = null)
+    public CarBody(string name, PictureId? image = null)
         : base(name, image)
     {
     }

@@ -62,10 +62,10 @@ public sealed class Button : Node
         set => Set(ref _fill, value);
     }
 
-    private string? _icon;
+    private PictureId? _icon;
 
-    /// <summary>Optional picture drawn on the button (an art name).</summary>
-    public string? Icon
+    /// <summary>Optional picture drawn on the button.</summary>
+    public PictureId? Icon
     {
         get => _icon;
         set => Set(ref _icon, value);

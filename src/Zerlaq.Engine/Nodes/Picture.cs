@@ -1,25 +1,25 @@
 namespace Zerlaq.Engine.Nodes;
 
-/// <summary>A picture drawn from the game's own artwork, by name, with a tint colour.</summary>
+/// <summary>A picture drawn from the game's own artwork, with a tint colour.</summary>
 public class Picture : Node
 {
-    private string? _image;
+    private PictureId? _image;
 
-    public Picture(string name, string? image = null)
+    public Picture(string name, PictureId? image = null)
         : base(name)
     {
         _image = image;
     }
 
-    /// <summary>The art name ("car/3", "dice/6", ...); null draws nothing.</summary>
-    public string? Image
+    /// <summary>The picture shown; null draws nothing.</summary>
+    public PictureId? Image
     {
         get => _image;
         set => Set(ref _image, value);
     }
 
     /// <summary>Alias of <see cref="Image"/>, as the game's controllers name a picture's image.</summary>
-    public string? sprite
+    public PictureId? sprite
     {
         get => _image;
         set => Set(ref _image, value);

@@ -270,7 +270,7 @@ public sealed partial class Scene
             SquareKind.Luck => (Theme.Luck, Rgba.White, Art.Star),
             SquareKind.Tax => (Theme.Tax, Rgba.White, Art.Coin),
             SquareKind.Prison => (Theme.Prison, Rgba.White, Art.Lock),
-            _ => (TileHeader, Theme.TileText, (string?)null),
+            _ => (TileHeader, Theme.TileText, (PictureId?)null),
         };
 
         string n = ClassicNotices.N(s);

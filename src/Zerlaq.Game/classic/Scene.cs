@@ -51,10 +51,10 @@ public sealed partial class Scene : GameScreen
     public readonly int minimum_ai_money = ClassicBoard.minimum_ai_money;
 
     // ---- Pictures by name.
-    public readonly ReadOnlyCollection<string> arab_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(true, s));
-    public readonly ReadOnlyCollection<string> inter_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(false, s));
-    public readonly ReadOnlyCollection<string> dice_Sprites = Table(1, 6, Art.Die);
-    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(0, Art.CarCount, Art.Car);
+    public readonly ReadOnlyCollection<PictureId> arab_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(true, s));
+    public readonly ReadOnlyCollection<PictureId> inter_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(false, s));
+    public readonly ReadOnlyCollection<PictureId> dice_Sprites = Table(1, 6, Art.Die);
+    public readonly ReadOnlyCollection<PictureId> mycars_Sprites = Table(0, Art.CarCount, Art.Car);
 
     // ---- State of this visit to the screen.
     public float inverseMoveTime;
@@ -118,7 +118,7 @@ public sealed partial class Scene : GameScreen
         return twoLines ? name + "\n" + english : name + " · " + english;
     }
 
-    internal string sprite_of(int square) => gm.is_arab_mode ? arab_country_Sprites[square] : inter_country_Sprites[square];
+    internal PictureId sprite_of(int square) => gm.is_arab_mode ? arab_country_Sprites[square] : inter_country_Sprites[square];
 
     internal Rgba color_of(int player) => player switch
     {

@@ -332,7 +332,7 @@ public sealed partial class Invest
     {
         string n = InvestTexts.N(player);
         float w = icon + step;
-        (string Art, string Name)[] cells = [(Art.Oil, "txt_oilcount"), (Art.Copper, "txt_coppercount"), (Art.Company, "txt_othercount")];
+        (PictureId Art, string Name)[] cells = [(Art.Oil, "txt_oilcount"), (Art.Copper, "txt_coppercount"), (Art.Company, "txt_othercount")];
         var labels = new Label[3];
         for (int k = 0; k < cells.Length; k++)
         {

@@ -54,12 +54,12 @@ public sealed partial class Invest : GameScreen
     public readonly string Howtoplayar = InvestBoard.Howtoplayar;
 
     // ---- Pictures by name.
-    public readonly ReadOnlyCollection<string> adapters_Sprites = Table(Enumerable.Range(0, InvestBoard.SquareCount).Select(Art.InvestCountry));
-    public readonly ReadOnlyCollection<string> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
-    public readonly ReadOnlyCollection<string> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
+    public readonly ReadOnlyCollection<PictureId> adapters_Sprites = Table(Enumerable.Range(0, InvestBoard.SquareCount).Select(Art.InvestCountry));
+    public readonly ReadOnlyCollection<PictureId> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
+    public readonly ReadOnlyCollection<PictureId> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
 
     /// <summary>The car picture of each player index (the human's first), set when the screen opens.</summary>
-    public readonly string[] playerscars_Sprites = new string[GameManager.MaxPlayers];
+    public readonly PictureId[] playerscars_Sprites = new PictureId[GameManager.MaxPlayers];
 
     // ---- State of this visit to the screen.
     public float inverseMoveTime;

@@ -85,7 +85,7 @@ public sealed partial class MainMenu
     }
 
     /// <summary>A square button with a picture above its caption.</summary>
-    private static Label Tile(Node parent, string name, float x, float y, float w, string handler, Action action, string captionName, string icon)
+    private static Label Tile(Node parent, string name, float x, float y, float w, string handler, Action action, string captionName, PictureId icon)
     {
         var b = Ui.Button(parent, name, x, y, w, 104, handler, action, captionName, style: ButtonStyle.Secondary, fontSize: 24);
         Ui.Picture(b, name + "_icon", (w - 44) / 2, 10, 44, 44, icon);
@@ -151,7 +151,7 @@ public sealed partial class MainMenu
     private static void Step(Panel dialog, string name, float width, int step) =>
         Ui.Label(dialog, name, width - 130, 14, 110, 40, 24, align: TextAlign.End, color: Theme.DialogBorder, arabic: false, text: Num(step) + " / 3", bold: true);
 
-    private static Label EditionButton(Panel dialog, string name, float x, string handler, Action action, string captionName, string icon, bool first = false)
+    private static Label EditionButton(Panel dialog, string name, float x, string handler, Action action, string captionName, PictureId icon, bool first = false)
     {
         var b = Ui.Button(dialog, name, x, 130, 380, 280, handler, action, captionName, fontSize: 38);
 

@@ -94,7 +94,7 @@ public static class GamePanels
         Ui.Label(playersPanel, "txt_round", width - 256, 2, 240, 34, 24, TextAlign.End, Theme.HudCaption, bold: true);
 
     /// <summary>A HUD cell: an icon, its caption beside it and the value at the far end.</summary>
-    public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, string icon, float width = 262)
+    public static (Label Head, Label Value) StatCell(Node parent, string name, string headName, string valueName, float x, float y, PictureId icon, float width = 262)
     {
         var cell = Ui.Panel(parent, "cell_" + name, x, y, width, 56, HudRow, roundness: 0.25f);
         Ui.Picture(cell, "img_" + name, 8, 8, 40, 40, icon);

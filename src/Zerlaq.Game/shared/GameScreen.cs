@@ -354,7 +354,7 @@ public abstract partial class GameScreen : Controller
     /// A computer player's die tumbles before it settles: faces in a fixed order (so the game's draws
     /// stay as they are), each for an equal share of <paramref name="time"/> at the game speed.
     /// </summary>
-    private protected IEnumerator<Wait> tumble(Picture die, IReadOnlyList<string> faces, int first, Timing time, int count)
+    private protected IEnumerator<Wait> tumble(Picture die, IReadOnlyList<PictureId> faces, int first, Timing time, int count)
     {
         var clock = Screen.Scheduler;
         double seconds = time.Pace == Pace.Watched ? time.Seconds / clock.Rate : time.Seconds;

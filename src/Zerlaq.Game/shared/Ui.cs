@@ -67,7 +67,7 @@ public static class Ui
         return b;
     }
 
-    public static Picture Picture(Node parent, string name, float x, float y, float w, float h, string? image = null, Rgba? tint = null)
+    public static Picture Picture(Node parent, string name, float x, float y, float w, float h, PictureId? image = null, Rgba? tint = null)
     {
         var p = parent.Add(new Picture(name, image) { Tint = tint ?? Rgba.White });
         p.At(x, y, w, h);

@@ -1,3 +1,4 @@
+using Zerlaq.Engine.Nodes;
 namespace Zerlaq.Game.Tests.Classic;
 
 /// <summary>At 1× a player can follow every computer move; 2× and 4× are faster and play the same moves.</summary>
@@ -10,14 +11,14 @@ public class FollowingTests
         g.Roll(1);
         g.Host.Random.Force(3);
         g.Host.Press(nameof(Scene.Pass_the_turn));
-        var faces = new List<string>();
+        var faces = new List<PictureId?>();
         double? rolled = null, arrived = null;
         var anchor = ClassicBoard.Squares[3].ComputerAnchor;
         Assert.True(g.Host.RunUntil(() =>
         {
             if (rolled == null && g.Scene.btn_imgmask_roulo.IsVisible && (faces.Count == 0 || faces[^1] != g.Scene.dice_image_ruolo.Image))
             {
-                faces.Add(g.Scene.dice_image_ruolo.Image ?? string.Empty);
+                faces.Add(g.Scene.dice_image_ruolo.Image);
             }
 
             rolled ??= g.State.player_pos[1] == 3 ? g.Host.Time : null;

@@ -103,7 +103,7 @@ public class StartAndEndTests
 
         // Six kinds of car, each in its player's colour.
         Assert.Equal(6, Enumerable.Range(0, 6).Select(p => Art.CarOf(p, 4)).Distinct().Count());
-        Assert.Equal(Enumerable.Range(0, 6).Select(p => Art.CarInColor(Art.CarOf(p, 4), p)), cars);
+        Assert.Equal(Enumerable.Range(0, 6).Select(p => (PictureId?)Art.CarInColor(Art.CarOf(p, 4), p)), cars);
     }
 
     [Fact]
