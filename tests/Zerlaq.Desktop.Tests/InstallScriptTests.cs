@@ -85,7 +85,11 @@ public class InstallScriptTests
 
         string program = Path.Combine(release, "zerlaq");
         File.WriteAllText(program, "#!/bin/sh\necho the game ran\n");
-        File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        if (!OperatingSystem.IsWindows())
+        {
+            File.SetUnixFileMode(program, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
         Directory.CreateDirectory(Path.Combine(release, "icons"));
         foreach (int size in new[] { 64, 128, 256 })
         {

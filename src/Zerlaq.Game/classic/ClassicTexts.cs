@@ -128,7 +128,7 @@ public static class ClassicNotices
     /// <summary>The human has landed in prison: the turn passes, and the fine is due on the next one.</summary>
     public static TextPair YouInPrison(int fine) => new("*You are in Prison: pay " + N(fine) + " to leave", "أنت في السجن: ادفع " + N(fine) + " لتخرج");
 
-    public static TextPair ComputerLuck(int player, int amount) => new("Luck Player " + N(player) + " Got:" + N(amount), "حظ اللاعب " + N(player) + ": " + TurnLogTexts.Signed(amount));
+    public static TextPair ComputerLuck(int player, int amount) => new("Luck Player " + N(player) + " Got:" + N(amount), "حظ اللاعب " + N(player) + ": " + TurnLogTexts.WithSign(amount));
 
     public static TextPair ComputerTax(int player, int amount) => new("Tax Player " + N(player) + " fined:" + N(amount), "غرامة على اللاعب " + N(player) + ": " + N(amount));
 
@@ -170,12 +170,12 @@ public static class ClassicLines
 
     /// <summary>A luck event: the human reads what happened to it, a computer player only the amount.</summary>
     public static TextPair Luck(int player, int amount, TextPair happened) => player == 0
-        ? new("Luck: " + happened.En + " (" + TurnLogTexts.Signed(amount) + ")", "حظك: " + happened.Ar + " (" + TurnLogTexts.Signed(amount) + ")")
-        : new("Luck for Player " + N(player) + ": " + TurnLogTexts.Signed(amount), "حظ " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.Signed(amount));
+        ? new("Luck: " + happened.En + " (" + TurnLogTexts.WithSign(amount) + ")", "حظك: " + happened.Ar + " (" + TurnLogTexts.WithSign(amount) + ")")
+        : new("Luck for Player " + N(player) + ": " + TurnLogTexts.WithSign(amount), "حظ " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.WithSign(amount));
 
     public static TextPair Tax(int player, int fine, TextPair happened) => player == 0
-        ? new("Tax: " + happened.En + " (" + TurnLogTexts.Signed(-fine) + ")", "محاكمة: " + happened.Ar + " (" + TurnLogTexts.Signed(-fine) + ")")
-        : new("Tax for Player " + N(player) + ": " + TurnLogTexts.Signed(-fine), "محاكمة " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.Signed(-fine));
+        ? new("Tax: " + happened.En + " (" + TurnLogTexts.WithSign(-fine) + ")", "محاكمة: " + happened.Ar + " (" + TurnLogTexts.WithSign(-fine) + ")")
+        : new("Tax for Player " + N(player) + ": " + TurnLogTexts.WithSign(-fine), "محاكمة " + TurnLogTexts.PlayerAr(player) + ": " + TurnLogTexts.WithSign(-fine));
 
     /// <summary>A computer player on the prison: it pays the fine and plays on.</summary>
     public static TextPair PrisonFine(int player, int fine) =>

@@ -268,7 +268,7 @@ public sealed partial class Invest
     /// to start again after a computer player's raise, the second that countdown would have drawn is
     /// drawn all the same, so every later draw, and the rest of the game, is what waiting gives.
     /// </summary>
-    public void Pass_Auction()
+    public void PassAuction()
     {
         if (!CanPass)
         {
@@ -292,7 +292,7 @@ public sealed partial class Invest
     {
         if (Input.WentDown(Engine.Key.P) && btnpass.IsVisible && btnpass.Interactable)
         {
-            Pass_Auction();
+            PassAuction();
         }
     }
 

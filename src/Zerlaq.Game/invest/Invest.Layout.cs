@@ -407,7 +407,7 @@ public sealed partial class Invest
 
         Btnaument = Ui.Button(d, "Btnaument", 24, 612, 208, 72, nameof(Aument_Action_me), Aument_Action_me, "com_txtBtnaument", InvestTexts.Aument.En, ButtonStyle.Success, 34);
         com_txtBtnaument = Ui.Caption(Btnaument);
-        btnpass = Ui.Button(d, "btnpass", 240, 612, 176, 72, nameof(Pass_Auction), Pass_Auction, "com_txtbtnpass", InvestTexts.Pass.En, ButtonStyle.Secondary, 32);
+        btnpass = Ui.Button(d, "btnpass", 240, 612, 176, 72, nameof(PassAuction), PassAuction, "com_txtbtnpass", InvestTexts.Pass.En, ButtonStyle.Secondary, 32);
         com_txtbtnpass = Ui.Caption(btnpass);
         com_btnclose = Ui.Button(d, "com_btnclose", 428, 612, 248, 72, nameof(Close_Auction), Close_Auction, "com_txtbtnclose", InvestTexts.Close.En, ButtonStyle.Danger, 32);
         com_txtbtnclose = Ui.Caption(com_btnclose);

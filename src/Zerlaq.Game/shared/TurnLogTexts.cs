@@ -16,7 +16,7 @@ public static class TurnLogTexts
     public static string PlayerAr(int player) => "اللاعب " + N(player);
 
     /// <summary>An amount with its sign, as a change of money reads ("+120", "-50", "0").</summary>
-    public static string Signed(int amount) => amount > 0 ? "+" + N(amount) : N(amount);
+    public static string WithSign(int amount) => amount > 0 ? "+" + N(amount) : N(amount);
 
     /// <summary>
     /// An English line that names a square or a company. A Latin name follows the sentence in

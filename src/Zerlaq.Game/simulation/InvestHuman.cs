@@ -70,7 +70,7 @@ internal sealed class InvestHuman : SimulatedHuman
             // the pause after a computer player's raise).
             if (_passes && _s.btnpass.Interactable)
             {
-                Press(nameof(Invest.Pass_Auction));
+                Press(nameof(Invest.PassAuction));
             }
 
             return;

@@ -14,7 +14,7 @@ public class PassTests
         int before = g.State.inv_PlayerMoney[1];
         Assert.True(g.Screen.btnpass.Interactable);
 
-        g.Host.Press(nameof(Invest.Pass_Auction));
+        g.Host.Press(nameof(Invest.PassAuction));
 
         Assert.False(g.Screen.CompanyDialogPanel.IsVisible);
         Assert.Equal(1, g.State.CompanyInvOwner[0, 5]);
@@ -29,9 +29,9 @@ public class PassTests
         g.WaitForDialog();
         g.Raise("0");
         Assert.False(g.Screen.btnpass.Interactable);
-        var pressed = g.Host.TryPress(nameof(Invest.Pass_Auction));
+        var pressed = g.Host.TryPress(nameof(Invest.PassAuction));
         Assert.False(pressed.Pressed);
-        g.Screen.Pass_Auction();
+        g.Screen.PassAuction();
         Assert.True(g.Screen.CompanyDialogPanel.IsVisible);
     }
 
