@@ -86,7 +86,8 @@ internal sealed class GameProcess : IDisposable
     /// <summary>Ends the game at once, as a crash or a power cut would (SIGKILL), and waits until it is gone.</summary>
     public void Kill()
     {
-        _process.Kill(entireProcessTree: true);
+        // The game itself at once: looking for children first would give it time to go on.
+        _process.Kill();
         _process.WaitForExit();
     }
 
