@@ -142,8 +142,8 @@ public static class ClassicNotices
 
     public static TextPair ComputerLost(int player) => new("Player " + N(player) + " Lost", "اللاعب " + N(player) + " خرج من اللعبة");
 
-    /// <summary>One line of the loss list.</summary>
-    public static string LossLine(int player, int money) => "Player " + N(player) + " : " + N(money) + "\n";
+    /// <summary>One line of the loss list, in the game's language.</summary>
+    public static string LossLine(int player, int money, bool arabic = false) => (arabic ? "اللاعب " : "Player ") + N(player) + " : " + N(money) + "\n";
 
     internal static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
 }
@@ -207,7 +207,7 @@ public static class ClassicLines
         ClassicNotices.YouPayRent(1, 2).Ar, ClassicNotices.CitySold(1, 2).Ar, ClassicNotices.ComputerPaysRent(1, 2, 0).Ar,
         ClassicNotices.ComputerPaysRent(1, 2, 3).Ar, ClassicNotices.ComputerInPrison(1).Ar, ClassicNotices.YouInPrison(1).Ar,
         ClassicNotices.ComputerLuck(1, 1).Ar, ClassicNotices.ComputerTax(1, 1).Ar, ClassicNotices.ComputerBuys(1, 1).Ar,
-        ClassicNotices.ComputerSells(1, 1, 1).Ar, ClassicNotices.ComputerLost(1).Ar,
+        ClassicNotices.ComputerSells(1, 1, 1).Ar, ClassicNotices.ComputerLost(1).Ar, ClassicNotices.LossLine(1, -1, true),
     ];
 
     private static string N(int n) => ClassicNotices.N(n);

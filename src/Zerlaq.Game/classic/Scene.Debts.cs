@@ -106,7 +106,7 @@ public sealed partial class Scene
         var list = new StringBuilder();
         for (int i = 1; i < PlayerCount; i++)
         {
-            list.Append(ClassicNotices.LossLine(i, gm.PlayerMoney[i]));
+            list.Append(ClassicNotices.LossLine(i, gm.PlayerMoney[i], IsArabic));
         }
 
         Update_UI(txt_result, ClassicTexts.LostResult.In(IsArabic) + list);

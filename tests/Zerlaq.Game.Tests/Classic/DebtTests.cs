@@ -265,7 +265,7 @@ public class DebtTests
 
     [Theory]
     [InlineData(false, "You Lost!\nPlayer 1 : 300\nPlayer 2 : -100\nPlayer 3 : 300\n")]
-    [InlineData(true, "لقد خسرت\nPlayer 1 : 300\nPlayer 2 : -100\nPlayer 3 : 300\n")]
+    [InlineData(true, "لقد خسرت\nاللاعب 1 : 300\nاللاعب 2 : -100\nاللاعب 3 : 300\n")]
     public void Giving_up_lists_every_computer_players_money_the_eliminated_ones_too(bool arabic, string expected)
     {
         using var g = ClassicGame.Open(players: 4, arabic: arabic);
