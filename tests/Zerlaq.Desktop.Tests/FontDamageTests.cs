@@ -388,6 +388,11 @@ public class FontDamageTests
             Assert.Null(read.Result.Font);
             Assert.Contains(reason, read.Result.Problem, StringComparison.Ordinal);
 
+            // Put in place of a font already chosen, the loader is not given it either.
+            var made = Task.Run(() => AtlasImage.Make(path, ['A', 'z']));
+            Assert.True(made.Wait(TimeSpan.FromSeconds(30)), $"{kind}: making the atlas did not end");
+            Assert.Null(made.Result);
+
             // Offered by fontconfig under the family asked for, it is passed over for the next family.
             string good = SystemFont();
             string? Match(string pattern)

@@ -52,8 +52,7 @@ public sealed unsafe class AtlasImage : IDisposable
     /// <summary>Makes the atlas of a font file; null when raylib cannot read it. Runs on any thread.</summary>
     public static AtlasImage? Make(string path, int[] codepoints)
     {
-        // raylib reads TrueType and OpenType outlines only, and tells them by the file's extension. The
-        // file has passed FontFile's checks (TrueType outlines only) when it was chosen.
+        // raylib reads TrueType and OpenType outlines only, and tells them by the file's extension.
         string ext = System.IO.Path.GetExtension(path);
         if (!ext.Equals(".ttf", StringComparison.OrdinalIgnoreCase) && !ext.Equals(".otf", StringComparison.OrdinalIgnoreCase))
         {
@@ -76,7 +75,8 @@ public sealed unsafe class AtlasImage : IDisposable
         GlyphInfo* glyphs;
         using (file)
         {
-            if (file.Length == 0)
+            // The very bytes the loader reads are checked: the file may have changed since it was chosen.
+            if (file.Length == 0 || !FontTables.IsSafe(file.Span))
             {
                 return null;
             }

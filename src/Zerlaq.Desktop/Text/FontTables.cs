@@ -17,6 +17,19 @@ internal static class FontTables
     /// <summary>Deepest nesting of composite glyphs accepted (fonts use two or three levels).</summary>
     private const int MaxCompositeDepth = 16;
 
+    /// <summary>Whether the loader may be given these bytes: tables that hold together, and TrueType outlines.</summary>
+    public static bool IsSafe(ReadOnlySpan<byte> d)
+    {
+        try
+        {
+            return Check(d) == null && HasGlyphOutlines(d);
+        }
+        catch (Exception ex) when (ex is ArgumentOutOfRangeException or IndexOutOfRangeException or OverflowException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether a font whose tables passed <see cref="Check"/> has TrueType (glyf) outlines, which the loader reads before any CFF.</summary>
     public static bool HasGlyphOutlines(ReadOnlySpan<byte> d)
     {
