@@ -177,6 +177,8 @@ internal static class PlainFile
     private const int ORdOnly = 0, ONonBlock = 0x800, OCloExec = 0x80000;
     private const int AtEmptyPath = 0x1000;
     private const int EACCES = 13;
+    private const int EPERM = 1;
+    private const int SeekCurrent = 1;
     private const int EWOULDBLOCK = 11;
     private const int LockShared = 1, LockNonBlocking = 4;
     private const int ELOOP = 40;
@@ -224,14 +226,23 @@ internal static class PlainFile
         }
 
         byte[] buffer = new byte[256];
-        if (statx(fd, string.Empty, AtEmptyPath, StatxType, buffer) != 0)
+        EntryKind kind;
+        if (statx(fd, string.Empty, AtEmptyPath, StatxType, buffer) == 0)
+        {
+            kind = ModeKind(BitConverter.ToUInt16(buffer, StatxModeOffset));
+        }
+        else if (Marshal.GetLastPInvokeError() is ENOSYS or EPERM)
+        {
+            // A kernel without statx, or a sandbox that forbids it: a pipe or a socket cannot seek.
+            kind = lseek(fd, 0, SeekCurrent) < 0 ? EntryKind.Pipe : EntryKind.Regular;
+        }
+        else
         {
             handle.Dispose();
             (refused, why) = (ReadOutcome.Unreadable, Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()));
             return null;
         }
 
-        var kind = ModeKind(BitConverter.ToUInt16(buffer, StatxModeOffset));
         if (kind != EntryKind.Regular)
         {
             handle.Dispose();
@@ -244,6 +255,9 @@ internal static class PlainFile
 
     [DllImport("libc", SetLastError = true)]
     private static extern int flock(int fd, int operation);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern long lseek(int fd, long offset, int whence);
 
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
