@@ -117,22 +117,34 @@ internal static class Presenter
     internal static void ComposeAreas(Node? root, NodeRenderer renderer, Letterbox box, IReadOnlyList<RectF> areas)
     {
         var camera = new Camera2D { Offset = new Vector2(box.OffsetX, box.OffsetY), Target = Vector2.Zero, Rotation = 0, Zoom = box.Scale };
+        var pixels = new List<PixelRect>(areas.Count);
+        var clips = new List<RectF>(areas.Count);
         foreach (var a in areas)
         {
-            if (AreaPixels(box, a) is not { } r)
+            if (AreaPixels(box, a) is { } r)
             {
-                continue;
+                // The area in canvas units, as clipped: a node that reaches it at all is drawn.
+                pixels.Add(r);
+                clips.Add(new RectF((r.X - box.OffsetX) / box.Scale, (r.Y - box.OffsetY) / box.Scale, r.Width / box.Scale, r.Height / box.Scale));
             }
+        }
 
+        // One walk of the tree finds what meets any of the areas; each area then draws its own part of that.
+        if (root != null)
+        {
+            renderer.Collect(root, clips);
+        }
+
+        for (int i = 0; i < pixels.Count; i++)
+        {
+            var r = pixels[i];
             Raylib.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
             Raylib.ClearBackground(C(0x0B1118));
             Raylib.BeginMode2D(camera);
             Raylib.DrawRectangleRec(new Rectangle(0, 0, Canvas.Width, Canvas.Height), NodeRenderer.ToColor(Theme.Background));
             if (root != null)
             {
-                // The area in canvas units, as clipped: a node that reaches it at all is drawn.
-                var clip = new RectF((r.X - box.OffsetX) / box.Scale, (r.Y - box.OffsetY) / box.Scale, r.Width / box.Scale, r.Height / box.Scale);
-                renderer.Draw(root, clip);
+                renderer.DrawCollected(clips[i]);
             }
 
             Raylib.EndMode2D();
