@@ -11,7 +11,7 @@ public static class ClassicRules
     /// <summary>The caption of the board's small button that opens the rules.</summary>
     public static readonly TextPair ButtonCaption = new("Rules", "القواعد");
 
-    private static readonly float[] Heights = [160, 190, 150, 170, 150, 230, 140];
+    private static readonly float[] Heights = [160, 190, 150, 170, 150, 230, 140, 270];
 
     /// <summary>Every Arabic text of the rules panel and its buttons (the fonts must cover them).</summary>
     public static IEnumerable<string> ArabicTexts => RulesPanel.ArabicTexts(SectionTable()).Append(ButtonCaption.Ar);
@@ -68,6 +68,7 @@ public static class ClassicRules
             (new("How you win", "كيف تفوز"),
              new($"You win when every computer player is out of the game, and lose when you give up. Your score is {lap} points a lap; the best score is kept.",
                  $"تفوز حين يخرج كل اللاعبين الآليين من اللعبة، وتخسر إذا استسلمت. نقاطك {lap} عن كل لفة، وتحفظ أعلى درجة.")),
+            ChoiceTexts.RulesSection(),
         ];
     }
 }

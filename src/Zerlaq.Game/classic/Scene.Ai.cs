@@ -82,7 +82,7 @@ public sealed partial class Scene
         if (b != 0 && !gm.is_country_sold[b] && b != prison_index && !luck && !tax)
         {
             int price = price_of(b);
-            if (gm.PlayerMoney[n] - price > minimum_ai_money)
+            if (ClassicComputer.Buys(Choices.Level, gm.PlayerMoney[n], price))
             {
                 gm.PlayerMoney[n] -= price;
                 set_nu(txt_playersMoney[n], gm.PlayerMoney[n]);

@@ -30,7 +30,7 @@ public sealed partial class Scene
     /// <summary>The rewarded bonus (on the desktop, the game's own bonus break).</summary>
     public void force_watchAd_Action()
     {
-        Ads_obj.Show_Video_Reward();
+        show_bonus_break();
         RefreshControls();
     }
 
@@ -146,16 +146,7 @@ public sealed partial class Scene
     public bool Ai_try_sell_country(int player_nu)
     {
         int n = player_nu;
-        int c = -1;
-        for (int s = 0; s <= Last_Country; s++)
-        {
-            if (gm.is_country_sold[s] && gm.CountryOwner[s] == n)
-            {
-                c = s;
-                break;
-            }
-        }
-
+        int c = ClassicComputer.SquareToSell(Choices.Level, n, gm.PlayerMoney[n], gm.is_country_sold, gm.CountryOwner, price_of);
         if (c < 0)
         {
             return false;

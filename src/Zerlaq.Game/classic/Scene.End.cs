@@ -12,6 +12,8 @@ public sealed partial class Scene
 
     public override GameChoices Choices => gm.Choices;
 
+    private protected override ref int BonusBreaksTaken => ref gm.BonusBreaks;
+
     /// <summary>
     /// The end of a round under a round limit: after the last one the richest wins (money and cities),
     /// the human against every computer player still in play.

@@ -47,6 +47,7 @@ public sealed partial class Scene
 
         Store.SetInt(StoreKeys.MyCarType, gm.my_car_type);
         Store.SetInt(StoreKeys.SavedArabMode, gm.is_arab_mode ? 1 : 0);
+        GameChoiceSettings.Save(Store, StoreKeys.ClassicRound, gm.Round, gm.Choices, gm.BonusBreaks);
     }
 
     /// <summary>
@@ -151,6 +152,9 @@ public sealed partial class Scene
 
         move(0, gm.player_pos[0]);
         gm.my_car_type = saved.Car;
+        gm.Round = saved.Round;
+        gm.Choices = saved.Choices;
+        gm.BonusBreaks = saved.BonusBreaks;
         playerrender.Image = Art.PlayerCar(0, gm.my_car_type);
     }
 }
@@ -175,6 +179,9 @@ internal sealed class SavedClassicGame
     public bool[] Sold { get; } = new bool[GameManager.ClassicSquares];
     public int[] Owner { get; } = new int[GameManager.ClassicSquares];
     public int Car { get; private set; }
+    public int Round { get; private set; } = 1;
+    public GameChoices Choices { get; private set; } = GameChoices.Designed;
+    public int BonusBreaks { get; private set; }
 
     /// <summary>
     /// Reads the saved game with the defaults of missing keys; null, with the first fault found and the
@@ -214,6 +221,7 @@ internal sealed class SavedClassicGame
         }
 
         game.Car = reader.Int(StoreKeys.MyCarType, 0, 0, Art.CarCount - 1);
+        (game.Round, game.Choices, game.BonusBreaks) = GameChoiceSettings.Read(reader, StoreKeys.ClassicRound);
         problem = reader.Problem;
         return reader.Faults == 0 ? game : null;
     }

@@ -97,6 +97,7 @@ public sealed partial class Scene
     private void new_game()
     {
         gm.Round = 1;
+        gm.BonusBreaks = 0;
         gm.player_in_prison = new bool[GameManager.MaxPlayers];
         gm.PlayerScore = new int[GameManager.MaxPlayers];
         gm.player_pos = new int[GameManager.MaxPlayers];
@@ -117,7 +118,7 @@ public sealed partial class Scene
         set_nu(txtOil, gm.Oil);
         for (int i = 1; i < PlayerCount; i++)
         {
-            gm.PlayerMoney[i] = neo_Money;
+            gm.PlayerMoney[i] = ClassicComputer.StartMoney(Choices.Level);
             set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
             gm.PlayerAssets[i] = neo_Assets;
             set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);

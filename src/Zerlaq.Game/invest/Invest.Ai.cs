@@ -25,7 +25,7 @@ public sealed partial class Invest
                 break;
             }
 
-            if (Random.Range(0, 3) == 1)
+            if (InvestComputer.Tries(Choices.Level, Random, PlayerCount - 1))
             {
                 Ai_auction(p);
             }
@@ -42,7 +42,7 @@ public sealed partial class Invest
         int p = player;
         float amount = Random.Range(Ai_MinAuctionAument_ratio * Auctionprice, Ai_MaxAuctionAument_ratio * Auctionprice);
         int bid = Auctionprice + (int)amount;
-        int limit = (int)Ai_AuctionLimit_ratio * auction_list_price;
+        int limit = (int)InvestComputer.CeilingRatio(Choices.Level, InvestBoard.CategoryOf(company_category[company_in_AuctionPanel[0], company_in_AuctionPanel[1]]), human_count_of(company_category[company_in_AuctionPanel[0], company_in_AuctionPanel[1]])) * auction_list_price;
         string drawn = amount.ToString(CultureInfo.InvariantCulture);
         if (bid > limit || gm.inv_PlayerMoney[p] < bid)
         {
@@ -60,6 +60,14 @@ public sealed partial class Invest
         show_bidder(p);
         StartSequence(co_breakAuction(), nameof(co_breakAuction));
     }
+
+    /// <summary>How many companies of a category code's category the human holds.</summary>
+    private int human_count_of(int code) => InvestBoard.CategoryOf(code) switch
+    {
+        CompanyCategory.Oil => gm.inv_petrol[0],
+        CompanyCategory.Copper => gm.inv_copper[0],
+        _ => gm.inv_other[0],
+    };
 
     /// <summary>The human gave the auction up: the player takes the company at 30 % of its list price, if it has that much.</summary>
     public void resigned_from_auction(int oponent)

@@ -28,7 +28,7 @@ public sealed partial class Invest
     /// <summary>The rewarded bonus (on the desktop, the game's own bonus break); the panel stays up.</summary>
     public void force_watchAd_Action()
     {
-        Ads_obj.Show_Video_Reward();
+        show_bonus_break();
         RefreshControls();
     }
 

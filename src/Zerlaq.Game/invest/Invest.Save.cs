@@ -58,6 +58,7 @@ public sealed partial class Invest
         }
 
         Store.SetInt(StoreKeys.InvMyCarType, gm.inv_my_car_type);
+        GameChoiceSettings.Save(Store, StoreKeys.InvestRound, gm.inv_Round, gm.inv_Choices, gm.inv_BonusBreaks);
     }
 
     /// <summary>
@@ -89,6 +90,9 @@ public sealed partial class Invest
         _saved = null;
         gm.inv_number_of_players_1_6 = saved.Players;
         gm.inv_Oil = saved.Oil;
+        gm.inv_Round = saved.Round;
+        gm.inv_Choices = saved.Choices;
+        gm.inv_BonusBreaks = saved.BonusBreaks;
         Lost_players_nu_inv = saved.LostPlayers;
         for (int p = 0; p < saved.Players; p++)
         {
@@ -160,6 +164,9 @@ internal sealed class SavedInvestGame
     public bool[,] Sold { get; } = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
     public int[,] Owner { get; } = new int[InvestBoard.Slots, InvestBoard.SquareCount];
     public int Car { get; private set; }
+    public int Round { get; private set; } = 1;
+    public GameChoices Choices { get; private set; } = GameChoices.Designed;
+    public int BonusBreaks { get; private set; }
 
     /// <summary>
     /// Reads the saved game with the defaults of missing keys; null, with the first fault found in
@@ -201,6 +208,7 @@ internal sealed class SavedInvestGame
         }
 
         game.Car = reader.Int(StoreKeys.InvMyCarType, 0, 0, Art.CarCount - 1);
+        (game.Round, game.Choices, game.BonusBreaks) = GameChoiceSettings.Read(reader, StoreKeys.InvestRound);
         problem = reader.Problem;
         return reader.Faults == 0 ? game : null;
     }

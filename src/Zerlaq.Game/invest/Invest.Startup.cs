@@ -93,6 +93,7 @@ public sealed partial class Invest
     private void new_game()
     {
         gm.inv_Round = 1;
+        gm.inv_BonusBreaks = 0;
         gm.inv_PlayerScore = new int[GameManager.MaxPlayers];
         gm.inv_player_pos = new int[GameManager.MaxPlayers];
         gm.inv_PlayerMoney = new int[GameManager.MaxPlayers];
@@ -111,7 +112,7 @@ public sealed partial class Invest
         set_nu(txtOil, gm.inv_Oil);
         for (int p = 1; p < PlayerCount; p++)
         {
-            gm.inv_PlayerMoney[p] = neo_Money;
+            gm.inv_PlayerMoney[p] = InvestComputer.StartMoney(Choices.Level);
             set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
             gm.inv_PlayerAssets[p] = neo_Assets;
             set_nu(txt_playersAssets[p], gm.inv_PlayerAssets[p]);

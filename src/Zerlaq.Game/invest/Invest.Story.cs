@@ -12,6 +12,8 @@ public sealed partial class Invest
 
     public override GameChoices Choices => gm.inv_Choices;
 
+    private protected override ref int BonusBreaksTaken => ref gm.inv_BonusBreaks;
+
     private protected override Standings Stand()
     {
         var companies = new (int Oil, int Copper, int Other)[PlayerCount];

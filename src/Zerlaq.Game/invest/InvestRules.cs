@@ -9,7 +9,7 @@ namespace Zerlaq.Game;
 /// </summary>
 public static class InvestRules
 {
-    private static readonly float[] Heights = [180, 250, 150, 150, 190, 160];
+    private static readonly float[] Heights = [180, 250, 150, 150, 190, 160, 270];
 
     /// <summary>Every Arabic text of the panel (the fonts must cover them).</summary>
     public static IEnumerable<string> ArabicTexts => RulesPanel.ArabicTexts(SectionTable());
@@ -52,6 +52,7 @@ public static class InvestRules
             (new("When the money runs out", "حين ينفد المال"),
              new($"With 0 money or less, the debt panel opens: sell companies back for {back} of their price, watch an ad for {bonus}, or give up and lose.",
                  $"إذا صار مالك صفرا أو أقل تفتح لوحة الديون: بع شركات بـ {back} من سعرها، أو شاهد إعلانا مقابل {bonus}، أو استسلم فتخسر.")),
+            ChoiceTexts.RulesSection(),
         ];
     }
 }

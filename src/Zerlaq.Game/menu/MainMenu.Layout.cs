@@ -13,6 +13,12 @@ public sealed partial class MainMenu
     public Label txtclassichead = null!;
     public Label txtinvesthead = null!;
     public Label inv_txtplayercount = null!;
+
+    // The length and strength choices of both setups.
+    public Label txtclassiclength = null!;
+    public Label txtclassiclevel = null!;
+    public Label txtinvestlength = null!;
+    public Label txtinvestlevel = null!;
     public Label txtloading = null!;
     public Label txtpptitle = null!;
     public Label txtbtnppsite = null!;
@@ -108,6 +114,7 @@ public sealed partial class MainMenu
 
         cars_panel = CarPanel(mainclassicpanel, "cars_panel", "car", [car0, car1, car2, car3, car4, car5, car6], out txtcars, "txtcars", exit);
         countpanel = CountPanel(mainclassicpanel, "countpanel", "count", [count1, count2, count3, count4, count5], out txtplayercount, "txtplayercount", exit);
+        (txtclassiclength, txtclassiclevel) = ChoiceButtons(countpanel, "classic", nameof(NextClassicLength), NextClassicLength, nameof(NextClassicLevel), NextClassicLevel);
     }
 
     private void BuildInvestSetup(Node root)
@@ -125,6 +132,7 @@ public sealed partial class MainMenu
 
         inv_cars_panel = CarPanel(maininvestpanel, "inv_cars_panel", "inv_car", [inv_car0, inv_car1, inv_car2, inv_car3, inv_car4, inv_car5, inv_car6], out inv_txtcars, "inv_txtcars", exit);
         inv_countpanel = CountPanel(maininvestpanel, "inv_countpanel", "inv_count", [inv_count1, inv_count2, inv_count3, inv_count4, inv_count5], out inv_txtplayercount, "inv_txtplayercount", exit);
+        (txtinvestlength, txtinvestlevel) = ChoiceButtons(inv_countpanel, "invest", nameof(NextInvestLength), NextInvestLength, nameof(NextInvestLevel), NextInvestLevel);
     }
 
     /// <summary>Where a setup's close buttons lead: one handler per game, one button per step.</summary>
@@ -190,7 +198,7 @@ public sealed partial class MainMenu
         const float gap = 25;
         const float icon = 26;
         const float iconGap = 3;
-        var panel = StepDialog(parent, name, width, 440, headingName, out heading, prefix + "_step3", 3, exit);
+        var panel = StepDialog(parent, name, width, 540, headingName, out heading, prefix + "_step3", 3, exit);
         float x0 = (width - ((actions.Length * buttonW) + ((actions.Length - 1) * gap))) / 2;
         for (int i = 0; i < actions.Length; i++)
         {
@@ -207,6 +215,17 @@ public sealed partial class MainMenu
         }
 
         return panel;
+    }
+
+    /// <summary>
+    /// The game length and the computer players' strength, under the player counts: each press moves
+    /// to the next choice, which is kept for the next game (a count still starts the game at once).
+    /// </summary>
+    private static (Label Length, Label Level) ChoiceButtons(Panel panel, string prefix, string lengthHandler, Action length, string levelHandler, Action level)
+    {
+        var l = Ui.Button(panel, "btn_" + prefix + "_length", 60, 420, 600, 84, lengthHandler, length, "txt" + prefix + "length", style: ButtonStyle.Secondary, fontSize: 26);
+        var s = Ui.Button(panel, "btn_" + prefix + "_level", 680, 420, 360, 84, levelHandler, level, "txt" + prefix + "level", style: ButtonStyle.Secondary, fontSize: 26);
+        return (Ui.Caption(l), Ui.Caption(s));
     }
 
     private void BuildPrivacyPage(Node root)
@@ -287,6 +306,7 @@ public sealed partial class MainMenu
         Update_UI(txtbtnppup, MenuTexts.ScrollUp.In(ar));
         Update_UI(txtbtnppdown, MenuTexts.ScrollDown.In(ar));
         TranslateSettings(ar);
+        write_choices();
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -183,7 +183,43 @@ public sealed partial class MainMenu : Controller
     private void StartClassic(int players)
     {
         State.number_of_players_1_6 = players;
+        State.Choices = GameChoiceSettings.Classic(Store);
         StartSequence(load(), nameof(load));
+    }
+
+    /// <summary>The Classic length: until someone wins, 50 rounds, 100 rounds, and round again.</summary>
+    public void NextClassicLength()
+    {
+        GameChoiceSettings.NextClassicLength(Store);
+        write_choices();
+    }
+
+    public void NextClassicLevel()
+    {
+        GameChoiceSettings.ToggleLevel(Store, invest: false);
+        write_choices();
+    }
+
+    public void NextInvestLength()
+    {
+        GameChoiceSettings.ToggleInvestLength(Store);
+        write_choices();
+    }
+
+    public void NextInvestLevel()
+    {
+        GameChoiceSettings.ToggleLevel(Store, invest: true);
+        write_choices();
+    }
+
+    /// <summary>The four choice buttons show what is stored.</summary>
+    private void write_choices()
+    {
+        bool ar = Language.IsArabic(Language_Code);
+        Update_UI(txtclassiclength, ChoiceTexts.ClassicLength(ar, GameChoiceSettings.ClassicLength(Store)));
+        Update_UI(txtclassiclevel, ChoiceTexts.Level(ar, GameChoiceSettings.Level(Store, invest: false)));
+        Update_UI(txtinvestlength, ChoiceTexts.InvestLength(ar, GameChoiceSettings.InvestLimited(Store)));
+        Update_UI(txtinvestlevel, ChoiceTexts.Level(ar, GameChoiceSettings.Level(Store, invest: true)));
     }
 
     public void LoadGame()
@@ -270,6 +306,7 @@ public sealed partial class MainMenu : Controller
     private void StartInvest(int players)
     {
         State.inv_number_of_players_1_6 = players;
+        State.inv_Choices = GameChoiceSettings.Invest(Store, players);
         StartSequence(inv_load(), nameof(inv_load));
     }
 

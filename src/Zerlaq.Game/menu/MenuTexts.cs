@@ -101,5 +101,5 @@ public static class MenuTexts
 
     /// <summary>Every Arabic text the menu can draw (the font must cover them all).</summary>
     public static IEnumerable<string> ArabicTexts =>
-        Shown.Concat(SettingsTexts.All).Select(t => t.Ar).Concat([ChooseLanguageArabic, ArabicLanguageName, PrivacyTexts.OpenButton.Ar, PrivacyTexts.BeforeFetch.Ar]).Concat(ClassicRules.ArabicTexts).Concat(InvestRules.ArabicTexts);
+        Shown.Concat(SettingsTexts.All).Concat(ChoiceTexts.All).Select(t => t.Ar).Concat([ChooseLanguageArabic, ArabicLanguageName, PrivacyTexts.OpenButton.Ar, PrivacyTexts.BeforeFetch.Ar]).Concat(ChoiceTexts.ArabicCaptions()).Concat(ClassicRules.ArabicTexts).Concat(InvestRules.ArabicTexts);
 }

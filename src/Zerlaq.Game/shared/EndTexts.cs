@@ -20,9 +20,12 @@ public static class EndTexts
     public static readonly TextPair Copper = new("copper", "نحاس");
     public static readonly TextPair Other = new("other", "شركات أخرى");
 
+    /// <summary>The notice when Hard's bonus breaks of a game are used up.</summary>
+    public static readonly TextPair NoMoreBonusBreaks = new("No more bonus breaks in this game", "لا مزيد من الاستراحات في هذه اللعبة");
+
     /// <summary>Every text pair of this table (the fonts must cover the Arabic ones).</summary>
     public static IReadOnlyList<TextPair> All { get; } =
-        [Round, RoundLimitReached, Locked, RichestWins, FurthestWins, YouWin, YouLost, You, Computers, Player, Oil, Copper, Other];
+        [Round, RoundLimitReached, Locked, RichestWins, FurthestWins, YouWin, YouLost, You, Computers, Player, Oil, Copper, Other, NoMoreBonusBreaks];
 
     /// <summary>The HUD's round: "Round 37", or "Round 37 / 100" under a round limit.</summary>
     public static string RoundText(bool arabic, int round, int limit) =>

@@ -60,6 +60,10 @@ public sealed class GameManager
     public int Round = 1;
     public int inv_Round = 1;
 
+    /// <summary>How many bonus breaks the human has taken in each game (Hard allows only a few).</summary>
+    public int BonusBreaks;
+    public int inv_BonusBreaks;
+
     /// <summary>Stores the chosen edition: 1 for the Arab World edition, 0 for the International one.</summary>
     public void Mode_Arab_Intra() => _store.SetInt(StoreKeys.IsArabMode, is_arab_mode ? 1 : 0);
 

@@ -90,6 +90,21 @@ public abstract partial class GameScreen : Controller
     /// <summary>The length and strength this game is played with.</summary>
     public abstract GameChoices Choices { get; }
 
+    /// <summary>How many bonus breaks the human has taken in this game (kept with the game).</summary>
+    private protected abstract ref int BonusBreaksTaken { get; }
+
+    /// <summary>The debt panel's bonus break: under Hard only a few a game.</summary>
+    private protected void show_bonus_break()
+    {
+        if (Choices.Hard && BonusBreaksTaken >= GameChoiceSettings.HardBonusBreaks)
+        {
+            toast(EndTexts.NoMoreBonusBreaks, Timing.Designed(2f));
+            return;
+        }
+
+        Ads_obj.Show_Video_Reward();
+    }
+
     /// <summary>Builds the screen's own nodes (the bonus break among them) and hands back the shared ones.</summary>
     private protected abstract GameScreenParts Build(Node root);
 
@@ -390,7 +405,11 @@ public abstract partial class GameScreen : Controller
         }
     }
 
-    private void remember_bonus(int amount) => tell(BonusBreakTexts.Credited(amount));
+    private void remember_bonus(int amount)
+    {
+        BonusBreaksTaken++;
+        tell(BonusBreakTexts.Credited(amount));
+    }
 
     /// <summary>The human's money in the game this screen plays.</summary>
     private int HumanMoney => gm.is_invest_activity ? gm.inv_PlayerMoney[0] : gm.PlayerMoney[0];

@@ -43,7 +43,7 @@ public sealed class RulesPanel
     /// </summary>
     public static RulesPanel Build(Node root, string prefix, string handler, Action close, float[] heights, Func<bool, IReadOnlyList<(string Head, string Body)>> sections)
     {
-        const float W = 1480, H = 920, colW = (W - 120) / 2;
+        const float W = 1480, H = 980, colW = (W - 120) / 2;
         var panel = Ui.Modal(root, prefix + "rulespanel");
         var d = Ui.Dialog(panel, prefix + "rulesdialog", W, H, shown: true);
         var title = Ui.Label(d, prefix + "txtrulestitle", 40, 16, W - 80, 60, 42, bold: true);

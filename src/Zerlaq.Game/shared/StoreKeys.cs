@@ -22,6 +22,16 @@ public static class StoreKeys
     public const string SoundVolume = "sound_volume";
     public const string FullScreen = "full_screen";
 
+    // The length and strength chosen on the setup panels for the next new game.
+    public const string ClassicLength = "classic_round_limit";
+    public const string ClassicLevel = "classic_level";
+    public const string InvestLength = "invest_round_limit";
+    public const string InvestLevel = "invest_level";
+
+    /// <summary>The round, round limit, strength and bonus breaks taken, saved with each game.</summary>
+    public static readonly RoundKeys ClassicRound = new("round", "round_limit", "level", "bonus_breaks");
+    public static readonly RoundKeys InvestRound = new("inv_round", "inv_round_limit", "inv_level", "inv_bonus_breaks");
+
     // Classic saved game.
     public const string NumberOfPlayers = "number_of_players";
     public const string Oil = "Oil";
@@ -58,3 +68,6 @@ public static class StoreKeys
     public static string Company(string prefix, int slot, int square) =>
         prefix + slot.ToString(CultureInfo.InvariantCulture) + "|" + square.ToString(CultureInfo.InvariantCulture);
 }
+
+/// <summary>The keys under which a saved game keeps its round, its choices and the bonus breaks taken.</summary>
+public sealed record RoundKeys(string Round, string RoundLimit, string Level, string BonusBreaks);

@@ -18,8 +18,8 @@ public enum HumanPolicy
 /// <summary>
 /// A simulated human: once per frame it looks at what the screen shows and presses at most one
 /// button, by name, through the same path a click takes. In debt every policy does the same: it
-/// sells what it must (the game's sell panel), takes the bonus break while one is offered, and gives
-/// up only when neither is left.
+/// sells what it must (the game's sell panel), takes the bonus break while one is offered (strong
+/// first of all, before paying or selling), and gives up only when neither is left.
 /// </summary>
 internal abstract class SimulatedHuman
 {
@@ -88,18 +88,20 @@ internal abstract class SimulatedHuman
     // Both games name their debt and sell buttons' handlers alike.
     private void Debt(int money)
     {
-        if (money >= 0)
+        bool first = _bonusMoney == int.MinValue;
+        if (_bonusMoney != money && ((Policy == HumanPolicy.Strong && first) || (money < 0 && !OwnsAny)))
+        {
+            // Strong takes one bonus break first, while one is offered, even with exactly nothing left.
+            _bonusMoney = money;
+            Press(nameof(Scene.force_watchAd_Action));
+        }
+        else if (money >= 0)
         {
             Press(nameof(Scene.force_pay_Action));
         }
         else if (OwnsAny)
         {
             Press(nameof(Scene.force_Sellsomething_Action));
-        }
-        else if (_bonusMoney != money)
-        {
-            _bonusMoney = money;
-            Press(nameof(Scene.force_watchAd_Action));
         }
         else
         {

@@ -15,6 +15,9 @@ internal sealed class InvestHuman : SimulatedHuman
 
     private readonly bool _passes;
 
+    /// <summary>Strong bids all its money when a win would leave it less than this.</summary>
+    public const int StrongSpendAll = 1500;
+
     /// <param name="passes">Presses Pass instead of waiting for the countdown whenever it does not bid.</param>
     public InvestHuman(HeadlessHost host, HumanPolicy policy, bool passes = false)
         : base(host, policy)
@@ -99,7 +102,19 @@ internal sealed class InvestHuman : SimulatedHuman
         bool first = _s.AuctionWinnerindexplayer == InvestBoard.No_one_won;
         int amount = first ? 0 : Math.Max(1, _s.Auctionprice / 10);
         long total = (long)_s.Auctionprice + amount;
-        return total > ceiling || total > money ? null : amount;
+        if (total > ceiling || total > money)
+        {
+            return null;
+        }
+
+        // Strong spends its last money whole: with nothing left, its next roll opens the debt panel
+        // and its bonus break.
+        if (Policy == HumanPolicy.Strong && money - total < StrongSpendAll)
+        {
+            amount += (int)(money - total);
+        }
+
+        return amount;
     }
 
     /// <summary>

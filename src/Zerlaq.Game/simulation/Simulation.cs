@@ -34,6 +34,9 @@ public static class Simulation
     /// <summary>A frame of the simulation, in seconds of game time (every timing of both games is a multiple of it).</summary>
     public const float FrameSeconds = 0.05f;
 
+    /// <summary>No round of either game lasts this long at the designed pace (six players bidding without end).</summary>
+    public const double MaxRoundSeconds = 600;
+
     /// <summary>Plays one game with the given seed.</summary>
     public static SimulatedGame Play(SimulationOptions o, int seed)
     {
@@ -55,7 +58,9 @@ public static class Simulation
         host.RunUntil(() => !screen.loadingpanel.IsVisible, 10);
         SimulatedHuman human = o.Invest ? new InvestHuman(host, o.Policy) : new ClassicHuman(host, o.Policy);
         double start = host.Time;
-        while (screen.Won == null && screen.Round <= o.MaxRounds)
+        // A game that stops going round (nothing a policy should do) is cut off like one past the cap.
+        double stop = start + (o.MaxRounds * MaxRoundSeconds);
+        while (screen.Won == null && screen.Round <= o.MaxRounds && host.Time < stop)
         {
             human.Act();
             host.Frames(1);

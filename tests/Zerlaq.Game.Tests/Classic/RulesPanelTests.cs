@@ -20,7 +20,7 @@ public class RulesPanelTests
             ClassicBoard.Events.Min(e => e.Tax).ToString(System.Globalization.CultureInfo.InvariantCulture),
         ];
         Assert.All(figures, f => Assert.Contains(f, text, StringComparison.Ordinal));
-        Assert.Equal(7, ClassicRules.Sections(arabic).Count);
+        Assert.Equal(8, ClassicRules.Sections(arabic).Count);
         Assert.All(ClassicRules.Sections(arabic), s => Assert.False(string.IsNullOrWhiteSpace(s.Body)));
     }
 
