@@ -244,8 +244,9 @@ public sealed partial class Invest
             return;
         }
 
-        tile_names[s] = Ui.Label(t, "txt_square" + n, 3, 1, w - 6, 26, 17, color: Theme.TileText, bold: true);
-        square_pictures[s] = Ui.Picture(t, "img_square" + n, 6, 28, w - 12, 58, Art.InvestCountry(s));
+        // Room for a long name ("غرب الولايات المتحدة") on two lines at the smallest size a label shrinks to.
+        tile_names[s] = Ui.Label(t, "txt_square" + n, 3, 1, w - 6, 31, 17, color: Theme.TileText, bold: true);
+        square_pictures[s] = Ui.Picture(t, "img_square" + n, 6, 33, w - 12, 55, Art.InvestCountry(s));
 
         // Five marks, one per company slot: who owns what at a glance.
         const float mark = 17;
