@@ -49,6 +49,9 @@ public sealed partial class Invest
     /// </summary>
     private static readonly Vector2[] Parking = [new(-13, -17), new(-26, -17), new(10, -17), new(-62, 17), new(-26, 17), new(10, 17)];
     internal Label txt_startsquare = null!;
+
+    /// <summary>Beside the result text: every player's money and company counts.</summary>
+    internal ResultTable result_table = null!;
     internal Label txt_boardgame = null!;
     public CarBody[] Players = new CarBody[Six];
     public Picture playerrender = null!;
@@ -145,6 +148,7 @@ public sealed partial class Invest
         var texts = new SharedPanelTexts(InvestTexts.MustPay, InvestTexts.PayDebts, InvestTexts.SellSomething, InvestTexts.WatchAd, InvestTexts.EndGame, InvestTexts.Sell, InvestTexts.Next, InvestTexts.Close, InvestTexts.Restart, InvestTexts.Exit,
             new(InvestTexts.ExitQuestion, InvestTexts.Saving, InvestTexts.Exit, InvestTexts.SaveAndExit, InvestTexts.Stay));
         var (pay, result) = BuildSharedPanels(root, handlers, new SharedPanelPlace(BoardX + BoardSize + 8, 230, 600, 132, HudX + 300), texts);
+        result_table = ResultTable.Build(result.Panel, (Panel)result.Panel.Find("resultdialog")!, color_of);
         var exit = BuildSharedExitPanel(root, handlers, texts);
         return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
     }

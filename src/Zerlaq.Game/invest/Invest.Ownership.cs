@@ -142,6 +142,7 @@ public sealed partial class Invest
         Log.Info((locked ? "locked" : "round limit") + ": " + (won ? "you win" : "you lose"));
         end_play();
         Update_UI(txt_result, EndTexts.InvestEnded(IsArabicAsStored, won, locked, InvestEnd.Best(human, human: true), InvestEnd.Best(computers, human: false)));
+        show_result_table();
         show_result(won, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
 
@@ -154,6 +155,7 @@ public sealed partial class Invest
 
         end_play();
         Update_UI(txt_result, InvestTexts.WinResult.In(IsArabicAsStored));
+        show_result_table();
         show_result(won: true, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
 
@@ -168,8 +170,15 @@ public sealed partial class Invest
         end_play();
         string text = InvestTexts.LossText(IsArabicAsStored, PlayerCount, p => (gm.inv_PlayerMoney[p], gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]));
         Update_UI(txt_result, text);
+        // The game's own list, a line a player as it wrote it (the table beside it lays the figures out).
+        txt_result.Wrap = false;
+        show_result_table();
         show_result(won: false, gm.inv_PlayerScore[0], StoreKeys.HighScoreInv, setScore);
     }
+
+    /// <summary>The result's table: each player's money and company counts, beside the result text.</summary>
+    private void show_result_table() =>
+        result_table.Show(_writer, PlayerCount, p => new ResultRow(gm.inv_PlayerMoney[p], gm.inv_petrol[p], gm.inv_copper[p], gm.inv_other[p]));
 
     /// <summary>Keeps the best Invest score: a higher score replaces the stored one (see <see cref="HighScores"/>).</summary>
     public void setScore(int score) => HighScores.Record(Store, Log, StoreKeys.HighScoreInv, score);

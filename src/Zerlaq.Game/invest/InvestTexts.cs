@@ -124,6 +124,7 @@ public static class InvestTexts
             .Concat(InvestBoard.Companies.Select(c => c.NameAr))
             .Concat(BonusBreakTexts.All.Select(p => p.Ar))
             .Concat(PanelTexts.All.Select(p => p.Ar))
+            .Concat(ResultTable.All.Select(p => p.Ar))
             .Concat(ExitConfirmTexts.All.Select(p => p.Ar))
             .Concat(StoryTexts.ArabicTexts)
             .Concat(EndTexts.All.Select(p => p.Ar))

@@ -123,6 +123,29 @@ public class OwnershipAndWinTests
         Assert.Equal(expected, g.Text("txt_result"));
         Assert.Equal(arabic, g.Screen.txt_result.ShowsArabic);
         Assert.Equal(win ? Art.Trophy : Art.Flag, g.Screen.img_result.Image);
+
+        // Beside the text, a table: a row a player in the game, the human first, figures in columns.
+        Assert.True(g.Shows("resulttable"));
+        string[][] rows = [["12000", "2", "0", "1"], ["10000", "0", "13", "0"], ["700", "0", "0", "4"]];
+        if (win)
+        {
+            rows = [["12000", "0", "13", "0"], ["10000", "0", "0", "0"], ["700", "0", "0", "0"]];
+        }
+
+        for (int p = 0; p < 3; p++)
+        {
+            string n = p.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Assert.Equal(StoryTexts.Name(p, arabic), g.Text("txt_resultcell" + n + "_0"));
+            Assert.Equal(rows[p], Enumerable.Range(1, 4).Select(c => g.Text("txt_resultcell" + n + "_" + c.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        }
+
+        Assert.False(g.Shows("resultrow3"));
+
+        // The dialog stands aside: the two lie side by side on the canvas.
+        var dialog = g.Host.Node("resultdialog").Bounds;
+        var table = g.Host.Node("resulttable").Bounds;
+        Assert.True(dialog.Right <= table.X || table.Right <= dialog.X, $"{dialog} and {table} overlap");
+        Assert.True(Math.Min(dialog.X, table.X) >= 0 && Math.Max(dialog.Right, table.Right) <= Zerlaq.Engine.Canvas.Width);
     }
 
     [Theory]
