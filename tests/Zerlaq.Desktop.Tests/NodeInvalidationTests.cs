@@ -49,6 +49,8 @@ public class NodeInvalidationTests
             Star.At(40, 800, 160, 160);
             Hidden = Root.Add(new Panel("hiddenPanel") { Fill = new Rgba(1, 0, 1), Active = false });
             HiddenLabel = Hidden.Add(new NodeLabel("txthidden") { Text = "not shown" });
+            Line = Root.Add(new Polyline("chartline"));
+            Line.SetPoints([(0, 1), (1, 0)]);
         }
 
         public Panel Root { get; set; }
@@ -64,6 +66,7 @@ public class NodeInvalidationTests
         public Picture Star { get; }
         public Panel Hidden { get; }
         public NodeLabel HiddenLabel { get; }
+        public Polyline Line { get; }
 
         public Node NodeOf(Type type) => type == typeof(Node) ? Group
             : type == typeof(Panel) ? Dialog
@@ -175,6 +178,8 @@ public class NodeInvalidationTests
         ["a node added"] = (s => s.Root.Add(new Node("empty")), [("empty", Invalidation.Subtree)]),
         ["a dialog brought to the front"] = (s => s.Group.BringToFront(), [("group", Invalidation.Subtree)]),
         ["the car driven along the board"] = (s => s.Car.MovePosition(new Vector2(9, 5), 0.01f), [("car0", Invalidation.Subtree)]),
+        ["a chart's line given the points it has"] = (s => s.Line.SetPoints([(0, 1), (1, 0)]), []),
+        ["a chart's line given another point"] = (s => s.Line.SetPoints([(0, 1), (0.5f, 0.5f), (1, 0)]), [("chartline", Invalidation.Look)]),
         ["a group moved"] = (s => s.Group.X += 5, [("group", Invalidation.Subtree)]),
         ["a button's caption written"] = (s => s.Play.Find<NodeLabel>("txtplay")!.Text = "Roll", [("txtplay", Invalidation.Look | Invalidation.Shape), ("btnplay", Invalidation.Look)]),
         ["a label changed twice before the frame"] = (s =>

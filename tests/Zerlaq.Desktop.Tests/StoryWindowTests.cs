@@ -176,4 +176,51 @@ public class SummaryPartsWindowTests
             Raylib.UnloadImage(picture);
         }
     }
+
+    /// <summary>
+    /// A game of about twenty rounds at 4x speed (seed 3, two computer players, a human who never buys
+    /// and gives up when cornered), its summary opened at the end and switched to assets and back.
+    /// </summary>
+    [SkippableFact]
+    public void A_long_games_chart_reaches_its_last_round_in_the_window()
+    {
+        WindowRun.RequireDisplay();
+        Directory.CreateDirectory(WindowRun.ScreenshotDir);
+        string shown = Path.Combine(WindowRun.ScreenshotDir, "summary-long-window.png");
+        string whole = Path.Combine(WindowRun.ScreenshotDir, "summary-long-whole.png");
+        var args = new List<string>
+        {
+            "--size", "1600x1000", "--seed", "3", "--log-screens", "--press", "eng@0.3", "--press", "OpenSettingsPanel@0.4", "--press", "Speed4@0.45",
+            "--press", "CloseSettingsPanel@0.5", "--press", "start_classicgame@0.6", "--press", "arab@0.9", "--press", "car3@1.2", "--press", "count2@1.5",
+        };
+        for (int i = 0; i < 90; i++)
+        {
+            string at = (3.0 + (i * 0.5)).ToString("0.0", CultureInfo.InvariantCulture);
+            foreach (string handler in new[] { "My_Play_Action", "Pass_the_turn", "close_luck", "force_lose_Action", "open_summary" })
+            {
+                args.AddRange(["--press", handler + "@" + at]);
+            }
+        }
+
+        var run = WindowRun.Run(_output, [.. args, "--press", "summary_assets@49", "--press", "summary_money@49.5", "--frames", "3000", "--window-shot", shown, "--screenshot", whole]);
+        string log = File.ReadAllText(Path.Combine(run.DataDir, "game.log"));
+        Skip.IfNot(log.Contains("shown a changed part at a time", StringComparison.Ordinal), "this renderer swaps the whole window");
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("dialog summarydialog opened", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("error: press summary_", log, StringComparison.Ordinal);
+
+        // The human's line reaches the plot's right end (its last round), next to the chart frame's edge.
+        Assert.True(StoryWindowTests.Count(whole, 0x000FFF, 1000, 190, 30, 370) > 20, "the human's line stops short of the last round");
+        var window = Raylib.LoadImage(shown);
+        var picture = Raylib.LoadImage(whole);
+        try
+        {
+            Assert.Equal(0, WindowRun.DifferingPixels(window, picture, colourOnly: true));
+        }
+        finally
+        {
+            Raylib.UnloadImage(window);
+            Raylib.UnloadImage(picture);
+        }
+    }
 }

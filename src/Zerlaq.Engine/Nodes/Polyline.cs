@@ -7,6 +7,7 @@ namespace Zerlaq.Engine.Nodes;
 public sealed class Polyline : Node
 {
     private readonly List<(float X, float Y)> _points = [];
+    private readonly List<(float X, float Y)> _next = [];
 
     public Polyline(string name)
         : base(name)
@@ -34,10 +35,18 @@ public sealed class Polyline : Node
     /// <summary>Changes whenever the points change (the drawing notices a new line by it).</summary>
     public int Version { get; private set; }
 
+    /// <summary>Gives the line its points; the same points again change nothing.</summary>
     public void SetPoints(IEnumerable<(float X, float Y)> points)
     {
+        _next.Clear();
+        _next.AddRange(points);
+        if (_next.SequenceEqual(_points))
+        {
+            return;
+        }
+
         _points.Clear();
-        _points.AddRange(points);
+        _points.AddRange(_next);
         Version++;
         Invalidate(Invalidation.Look);
     }
