@@ -102,6 +102,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.Ai_try_sell_country(System.Int32)")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.Buy_country_Action")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.Leave_Prison")]
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~P:Zerlaq.Game.Scene.Lost_players_nu")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.Loss_action")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.My_Play_Action")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Scene.Next_in_sell_panel")]

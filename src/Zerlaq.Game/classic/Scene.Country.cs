@@ -34,25 +34,12 @@ public sealed partial class Scene
     /// <summary>The Buy button: the human buys the square it stands on. Every press uses one Oil.</summary>
     public void Buy_country_Action()
     {
-        gm.Oil -= 1;
-        set_nu(txtOil, gm.Oil);
-        int s = gm.player_pos[0];
-        int price = price_of(s);
-        if (gm.PlayerMoney[0] - price < 0)
+        if (!Model.PersonBuys(0))
         {
             toast(ClassicNotices.NotEnoughMoney);
             return;
         }
 
-        gm.PlayerMoney[0] -= price;
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        gm.PlayerAssets[0] += ClassicBoard.Ratio(price, revenue_assets_ratio);
-        set_nu(txt_myassets, gm.PlayerAssets[0]);
-        show_sold_label(s, 0);
-        gm.is_country_sold[s] = true;
-        gm.CountryOwner[s] = 0;
-        Story.Buy(0);
-        tell(ClassicLines.Bought(0, s, log_name(s), price));
         cou_btnbuy.Hide();
         cou_btnsell.Show();
     }
@@ -60,28 +47,9 @@ public sealed partial class Scene
     /// <summary>The Sell button: the human sells the square it stands on for three quarters of its price.</summary>
     public void Sell_current_country_Action()
     {
-        int s = gm.player_pos[0];
-        int value = sell_back(0, s);
+        Model.SellBack(0, gm.player_pos[0]);
         cou_btnbuy.Show();
         cou_btnsell.Hide();
-        toast(ClassicNotices.CitySold(s, value), ClassicLines.Sold(0, s, log_name(s), value));
-    }
-
-    /// <summary>
-    /// Every sale of a square, by the human or a computer player: the owner is paid three quarters of
-    /// the price, loses the square's revenue from its assets, and the square is free again.
-    /// </summary>
-    private int sell_back(int owner, int square)
-    {
-        int price = price_of(square);
-        int value = ClassicBoard.Ratio(price, return_country_ratio);
-        gm.PlayerMoney[owner] += value;
-        set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
-        gm.PlayerAssets[owner] -= ClassicBoard.Ratio(price, revenue_assets_ratio);
-        set_nu(txt_playersAssets[owner], gm.PlayerAssets[owner]);
-        hide_sold_label(square);
-        gm.is_country_sold[square] = false;
-        return value;
     }
 
     /// <summary>Shows a square as owned, in its owner's colour.</summary>

@@ -1,4 +1,3 @@
-using System.Text;
 using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
@@ -69,16 +68,15 @@ public sealed partial class Scene
     public void sell_in_panel()
     {
         int c = country_in_sellPanel;
-        if (!is_mine(c))
+        if (!Model.Owns(0, c))
         {
             return;
         }
 
         Panelsell.Hide();
-        int value = sell_back(0, c);
+        Model.SellBack(0, c);
         refresh_country_dialog(c);
-        toast(ClassicNotices.CitySold(c, value), ClassicLines.Sold(0, c, log_name(c), value));
-        if (next_owned_by_me(0) >= 0)
+        if (Model.NextOwned(0, 0) >= 0)
         {
             open_sell_panel();
         }
@@ -93,91 +91,23 @@ public sealed partial class Scene
         RefreshControls();
     }
 
-    /// <summary>The human has lost: the result panel lists every computer player's money.</summary>
-    public void Loss_action()
-    {
-        if (_gameOver)
-        {
-            return;
-        }
+    /// <summary>The human gives up and has lost.</summary>
+    public void Loss_action() => Model.GiveUp();
 
-        _gameOver = true;
-        tell(ClassicLines.GaveUp);
-        var list = new StringBuilder();
-        for (int i = 1; i < PlayerCount; i++)
-        {
-            list.Append(ClassicNotices.LossLine(i, gm.PlayerMoney[i], IsArabic));
-        }
-
-        Update_UI(txt_result, ClassicTexts.LostResult.In(IsArabic) + list);
-        show_result(won: false, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
-    }
-
-    /// <summary>A computer player's bankruptcy: sells its squares lowest first, and is out if that is not enough.</summary>
+    /// <summary>A computer player's bankruptcy, paced: the rules sell its squares step by step, and it is out if that is not enough.</summary>
     public IEnumerator<Wait> Ai_player_bankrupted(int Player_nu)
     {
-        int n = Player_nu;
-        bool s1 = Ai_try_sell_country(n);
-        yield return Wait.Seconds(ClassicTimings.BankruptcyFirstWait);
-        if (!s1)
+        foreach (bool first in Model.Bankruptcy(Player_nu))
         {
-            Ai_player_lost(n);
-            yield break;
-        }
-
-        if (gm.PlayerMoney[n] >= 0)
-        {
-            yield break;
-        }
-
-        for (int k = 0; k < Last_Country + 1 && gm.PlayerMoney[n] < 0; k++)
-        {
-            Ai_try_sell_country(n);
-            yield return Wait.Seconds(ClassicTimings.BankruptcySaleWait);
-        }
-
-        if (gm.PlayerMoney[n] < 0)
-        {
-            Ai_player_lost(n);
+            yield return Wait.Seconds(first ? ClassicTimings.BankruptcyFirstWait : ClassicTimings.BankruptcySaleWait);
         }
     }
 
-    /// <summary>Sells a computer player's lowest square; false when it owns none.</summary>
-    public bool Ai_try_sell_country(int player_nu)
-    {
-        int n = player_nu;
-        int c = ClassicComputer.SquareToSell(Choices.Level, n, gm.PlayerMoney[n], gm.is_country_sold, gm.CountryOwner, price_of);
-        if (c < 0)
-        {
-            return false;
-        }
-
-        int value = sell_back(n, c);
-        toast(ClassicNotices.ComputerSells(n, c, value), ClassicTimings.ComputerNotice, ClassicLines.Sold(n, c, log_name(c), value));
-        Log.Warning(ClassicNotices.ComputerSellsLog(n, c));
-        return true;
-    }
+    /// <summary>Sells the square a computer player in debt gives up next; false when it owns none.</summary>
+    public bool Ai_try_sell_country(int player_nu) => Model.ComputerSells(player_nu);
 
     /// <summary>Eliminates a computer player; the human wins when the last one is out.</summary>
-    public void Ai_player_lost(int player_nu)
-    {
-        int n = player_nu;
-
-        // Two bankruptcies of one player can overlap (a short turn cycle); it is out only once.
-        if (gm.player_in_prison[n])
-        {
-            return;
-        }
-
-        gm.player_in_prison[n] = true;
-        toast(ClassicNotices.ComputerLost(n), ClassicTimings.ComputerLongNotice, ClassicLines.Out(n));
-        Lost_players_nu += 1;
-        show_player_out(n);
-        if (Lost_players_nu >= PlayerCount - 1)
-        {
-            win_action();
-        }
-    }
+    public void Ai_player_lost(int player_nu) => Model.Eliminate(player_nu);
 
     /// <summary>
     /// An eliminated player's car leaves the board; in the players' list its row and name grey and
@@ -199,22 +129,8 @@ public sealed partial class Scene
     /// <summary>Whether a computer player is out of the game (what its row in the players' list shows).</summary>
     internal bool ShowsOut(int n) => playerout[n].Active;
 
-    private bool is_mine(int square) =>
-        square >= 0 && square <= Last_Country && gm.is_country_sold[square] && gm.CountryOwner[square] == 0;
-
     /// <summary>The lowest square from <paramref name="from"/> on that the human owns, or -1.</summary>
-    private int next_owned_by_me(int from)
-    {
-        for (int s = Math.Max(0, from); s <= Last_Country; s++)
-        {
-            if (is_mine(s))
-            {
-                return s;
-            }
-        }
-
-        return -1;
-    }
+    private int next_owned_by_me(int from) => Model.NextOwned(0, from);
 
     private void show_in_sell_panel(int s)
     {

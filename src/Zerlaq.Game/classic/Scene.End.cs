@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Zerlaq.Game;
 
 public sealed partial class Scene
@@ -14,56 +16,36 @@ public sealed partial class Scene
 
     private protected override ref int BonusBreaksTaken => ref gm.BonusBreaks;
 
-    /// <summary>
-    /// The end of a round under a round limit: after the last one the richest wins (money and cities),
-    /// the human against every computer player still in play.
-    /// </summary>
-    private void check_round_limit()
-    {
-        if (_gameOver || !LastRoundPlayed)
-        {
-            return;
-        }
-
-        var worth = new long[PlayerCount];
-        var shown = new long?[PlayerCount];
-        var prices = new int[ClassicBoard.SquareCount];
-        for (int s = 0; s < prices.Length; s++)
-        {
-            prices[s] = price_of(s);
-        }
-
-        for (int p = 0; p < PlayerCount; p++)
-        {
-            worth[p] = ClassicEnd.Worth(p, gm.PlayerMoney[p], gm.is_country_sold, gm.CountryOwner, prices);
-            shown[p] = p > 0 && gm.player_in_prison[p] ? null : worth[p];
-        }
-
-        var @out = new bool[PlayerCount];
-        for (int p = 1; p < PlayerCount; p++)
-        {
-            @out[p] = gm.player_in_prison[p];
-        }
-
-        bool won = ClassicEnd.HumanRichest(worth, @out);
-        Log.Info("round limit: " + ClassicNotices.N(Round) + (won ? " won" : " lost"));
-        _gameOver = true;
-        Update_UI(txt_result, EndTexts.ClassicRoundLimit(IsArabic, won, shown));
-        show_result(won, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
-    }
-
     /// <summary>The human has won: every computer player is out.</summary>
-    public void win_action()
+    public void win_action() => Model.Win();
+
+    /// <summary>The game has ended: the result panel says how, and the best score is kept.</summary>
+    private void show_end(Ended e)
     {
-        if (_gameOver)
+        _gameOver = true;
+        switch (e.How)
         {
-            return;
+            case ClassicEnding.AllOut:
+                tell(ClassicLines.Won);
+                write(txt_result, ClassicTexts.WinResult);
+                break;
+            case ClassicEnding.GaveUp:
+                tell(ClassicLines.GaveUp);
+                var list = new StringBuilder();
+                for (int i = 1; i < PlayerCount; i++)
+                {
+                    list.Append(ClassicNotices.LossLine(i, gm.PlayerMoney[i], IsArabic));
+                }
+
+                Update_UI(txt_result, ClassicTexts.LostResult.In(IsArabic) + list);
+                break;
+            default:
+                Log.Info("round limit: " + ClassicNotices.N(Round) + (e.Won ? " won" : " lost"));
+                Update_UI(txt_result, EndTexts.ClassicRoundLimit(IsArabic, e.Won, e.Worth ?? []));
+                break;
         }
 
-        _gameOver = true;
-        tell(ClassicLines.Won);
-        write(txt_result, ClassicTexts.WinResult);
-        show_result(won: true, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
+        show_result(e.Won, gm.PlayerScore[0], StoreKeys.HighScore, setScore);
     }
 
     /// <summary>Keeps the best score: a higher score replaces the stored one, an equal one changes nothing (see <see cref="HighScores"/>).</summary>

@@ -2,37 +2,24 @@ namespace Zerlaq.Game;
 
 public sealed partial class Scene
 {
-    /// <summary>A luck or tax event drawn for the human on a luck or tax square, shown on the luck panel.</summary>
-    public void luck_action(int player, int country_pos_nu, bool is_tax)
-    {
-        luck_image.Image = sprite_of(country_pos_nu);
-        write(txt_luck_head, is_tax ? ClassicTexts.Tax : ClassicTexts.Luck);
-        int k = Random.Range(0, is_tax ? tax_arr.Count : luck_arr.Count);
-        bool arabic = IsArabic;
-        string text = arabic ? (is_tax ? tax_arr_tar[k] : luck_arr_tar[k]) : (is_tax ? tax_arr_ten[k] : luck_arr_ten[k]);
-        string result;
-        int shown;
-        int change;
-        if (is_tax)
-        {
-            int t = tax_arr[k];
-            result = ClassicTexts.YouLost.In(arabic);
-            shown = -t;
-            change = -t;
-        }
-        else
-        {
-            int v = luck_arr[k];
-            result = v > 0 ? ClassicTexts.YouWin.In(arabic) : v < 0 ? ClassicTexts.YouLost.In(arabic) : string.Empty;
-            shown = Math.Abs(v);
-            change = v;
-        }
+    /// <summary>A luck or tax event drawn for a player on a luck or tax square (the human's is shown on the luck panel).</summary>
+    public void luck_action(int player, int country_pos_nu, bool is_tax) => Model.Draw(player, country_pos_nu, is_tax);
 
-        Update_UI(txt_luck_content, text + "\n" + result + "\n" + ClassicNotices.N(shown));
-        var happened = is_tax ? new TextPair(tax_arr_ten[k], tax_arr_tar[k]) : new TextPair(luck_arr_ten[k], luck_arr_tar[k]);
-        tell(is_tax ? ClassicLines.Tax(0, tax_arr[k], happened) : ClassicLines.Luck(0, luck_arr[k], happened));
-        gm.PlayerMoney[0] += change;
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
+    /// <summary>The luck panel for the human's luck or tax event.</summary>
+    private void show_luck(LuckDrawn d)
+    {
+        var e = ClassicBoard.Events[d.Row];
+        luck_image.Image = sprite_of(d.Square);
+        write(txt_luck_head, d.Tax ? ClassicTexts.Tax : ClassicTexts.Luck);
+        bool arabic = IsArabic;
+        var happened = d.Tax ? new TextPair(e.TaxEn, e.TaxAr) : new TextPair(e.LuckEn, e.LuckAr);
+
+        // A tax reads as a loss (of its amount, shown below 0); luck as a win or a loss of its size.
+        string result = d.Tax || d.Change < 0 ? ClassicTexts.YouLost.In(arabic) : d.Change > 0 ? ClassicTexts.YouWin.In(arabic) : string.Empty;
+        int shown = d.Tax ? d.Change : Math.Abs(d.Change);
+        Update_UI(txt_luck_content, happened.In(arabic) + "\n" + result + "\n" + ClassicNotices.N(shown));
+        tell(d.Tax ? ClassicLines.Tax(0, e.Tax, happened) : ClassicLines.Luck(0, e.Luck, happened));
+        draw_money(d.Player);
         luckpanel.Show();
         RefreshControls();
     }
@@ -44,13 +31,8 @@ public sealed partial class Scene
         StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
     }
 
-    /// <summary>The human lands on the prison: held, and the turn passes at once.</summary>
-    public void goto_prison(int player)
-    {
-        gm.player_in_prison[player] = true;
-        toast(ClassicNotices.YouInPrison(prison_fine), ClassicLines.InPrison(prison_fine));
-        StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
-    }
+    /// <summary>The human is held in prison: the turn passes at once.</summary>
+    public void goto_prison(int player) => StartSequence(co_Pass_the_turn(), nameof(co_Pass_the_turn));
 
     /// <summary>The turn comes back to a human in prison: pay the fine or give up.</summary>
     public void Show_myInprison_dialog()
@@ -70,10 +52,7 @@ public sealed partial class Scene
     /// <summary>Pays the fine (the money may fall to zero or below) and gives the human the Play panel.</summary>
     public void Leave_Prison()
     {
-        gm.player_in_prison[0] = false;
-        gm.PlayerMoney[0] -= prison_fine;
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        tell(ClassicLines.LeftPrison(prison_fine));
+        Model.LeavePrison(0);
         prisonpanel.Hide();
         show_myturn_dialog();
     }

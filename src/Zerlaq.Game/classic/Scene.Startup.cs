@@ -96,37 +96,20 @@ public sealed partial class Scene
 
     private void new_game()
     {
-        gm.Round = 1;
-        gm.BonusBreaks = 0;
-        gm.player_in_prison = new bool[GameManager.MaxPlayers];
-        gm.PlayerScore = new int[GameManager.MaxPlayers];
-        gm.player_pos = new int[GameManager.MaxPlayers];
-        gm.PlayerMoney = new int[GameManager.MaxPlayers];
-        gm.PlayerAssets = new int[GameManager.MaxPlayers];
-        gm.PlayerRotation = new int[GameManager.MaxPlayers];
-        gm.is_country_sold = new bool[GameManager.ClassicSquares];
-        gm.CountryOwner = new int[GameManager.ClassicSquares];
-
+        Model.NewGame();
         set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScore));
-        gm.PlayerMoney[0] = neo_Money;
         set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        gm.PlayerAssets[0] = neo_Assets;
         set_nu(txt_myassets, gm.PlayerAssets[0]);
-        gm.PlayerScore[0] = 0;
         set_nu(txt_myscore, gm.PlayerScore[0]);
-        gm.Oil = neo_Oil;
         set_nu(txtOil, gm.Oil);
         for (int i = 1; i < PlayerCount; i++)
         {
-            gm.PlayerMoney[i] = ClassicComputer.StartMoney(Choices.Level);
             set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
-            gm.PlayerAssets[i] = neo_Assets;
             set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);
             show_player(i);
         }
 
         playerrender.Image = Art.PlayerCar(0, car_type());
-        Lost_players_nu = 0;
     }
 
     /// <summary>Shows a computer player's labels, icon, row and car.</summary>

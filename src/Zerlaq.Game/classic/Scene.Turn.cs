@@ -10,58 +10,19 @@ public sealed partial class Scene
     public void My_Play_Action()
     {
         source_dice.Play();
-        int d = Random.Range(1, 7);
-        image_rand.Image = dice_Sprites[d - 1];
-        _humanDie?.Stop();
-        _humanDie = StartSequence(dice_show_hide(img_mask_rand, ClassicTimings.HumanDie), nameof(dice_show_hide));
-
-        gm.player_pos[0] += d;
-        if (gm.player_pos[0] > Last_Country)
-        {
-            gm.player_pos[0] -= Last_Country + 1;
-            gm.PlayerMoney[0] += gm.PlayerAssets[0];
-            set_nu(txt_mymoney, gm.PlayerMoney[0]);
-            gm.PlayerScore[0] += ClassicBoard.LapScore;
-            set_nu(txt_myscore, gm.PlayerScore[0]);
-            Story.Lap(0);
-            tell(ClassicLines.Lap(0, gm.PlayerAssets[0]));
-        }
-
+        Model.Roll(0);
         int p = gm.player_pos[0];
-        move(0, p);
-        if (p != 0)
+        switch (Model.Land(0))
         {
-            if (gm.is_country_sold[p] && gm.CountryOwner[p] != 0)
-            {
-                int owner = gm.CountryOwner[p];
-                int rent = ClassicBoard.Ratio(price_of(p), discount_ratio);
-                gm.PlayerMoney[0] -= rent;
-                set_nu(txt_mymoney, gm.PlayerMoney[0]);
-                gm.PlayerMoney[owner] += rent;
-                set_nu(txt_playersMoney[owner], gm.PlayerMoney[owner]);
-                Story.Rent(0, owner, rent);
-                toast(ClassicNotices.YouPayRent(rent, owner), ClassicLines.Rent(0, owner, log_name(p), rent));
+            case Landing.Offer:
                 open_country_dialog_action(0, p);
-            }
-            else if (p == prison_index)
-            {
+                break;
+            case Landing.Prison:
                 goto_prison(0);
-            }
-            else if (is_luck(p))
-            {
-                luck_action(0, p, false);
-            }
-            else if (is_tax(p))
-            {
-                luck_action(0, p, true);
-            }
-            else
-            {
-                open_country_dialog_action(0, p);
-            }
+                break;
         }
 
-        if (gm.PlayerMoney[0] <= 0)
+        if (Model.InDebt(0))
         {
             no_money_sell_something_me();
         }
@@ -159,14 +120,14 @@ public sealed partial class Scene
         bool arabic = IsArabic;
         for (int i = 1; i < PlayerCount; i++)
         {
-            if (_gameOver)
+            if (Model.IsOver)
             {
                 break;
             }
 
             Update_UI(txt_roulo, ClassicTexts.TurnPlayer.In(arabic) + ClassicNotices.N(i));
             mark_turn(i);
-            if (gm.player_in_prison[i])
+            if (Model.Skips(i))
             {
                 yield return Wait.Seconds(ClassicTimings.TurnPause);
                 continue;
@@ -182,9 +143,7 @@ public sealed partial class Scene
             yield return Wait.Seconds(ClassicTimings.TurnPause);
         }
 
-        cycle_completed();
-        check_round_limit();
-        next_round();
+        Model.EndRound();
         mark_turn(0);
         if (gm.player_in_prison[0])
         {

@@ -60,8 +60,6 @@ public sealed partial class Scene : GameScreen
     public float inverseMoveTime;
     /// <summary>The square the sell panel shows.</summary>
     public int country_in_sellPanel;
-    /// <summary>Number of computer players eliminated so far.</summary>
-    public int Lost_players_nu;
     /// <summary>The name of the dice sound.</summary>
     public string dice_soundObj = ClassicBoard.DiceSound;
     public AudioSource source_dice = null!;
