@@ -46,6 +46,12 @@ public sealed record HostOptions
     /// <summary>With --frames, still wait for the wall clock between frames (as a player's window does).</summary>
     public bool RealTime { get; init; }
 
+    /// <summary>
+    /// At this game time the game stands still until the window is closed: nothing more happens in it
+    /// and the window keeps showing that moment (to look at it, or kill it there, from outside).
+    /// </summary>
+    public double? PauseAt { get; init; }
+
     /// <summary>Measure start-up, frame times, CPU and memory, and report them at exit.</summary>
     public bool Stats { get; init; }
 
@@ -107,6 +113,8 @@ public static class OptionsParser
           --frames N            stop after N frames; every frame then lasts exactly 1/60 s of
                                 game time, and the frames follow each other without waiting
           --real-time           with --frames, pace the frames by the clock as a played game does
+          --pause-at SECONDS    at that game time stop the game where it is (the log says so)
+                                and keep showing that moment until the window is closed
           --stats               report start-up phases, frame times, CPU and memory at exit
           --log-screens         write each screen and dialog to the log as it opens
           --screenshot FILE.png save the window's picture after the last frame
@@ -240,6 +248,17 @@ public static class OptionsParser
                     }
 
                     break;
+                case "--pause-at":
+                    if (double.TryParse(value, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double pause) && double.IsFinite(pause))
+                    {
+                        o = o with { PauseAt = pause };
+                    }
+                    else
+                    {
+                        error = $"--pause-at takes a game time in seconds (e.g. 6.5), not '{value}'";
+                    }
+
+                    break;
                 case "--screenshot" or "--window-shot":
                     if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase) || value.Length <= 4)
                     {
@@ -316,7 +335,7 @@ public static class OptionsParser
 
     private static bool IsFlag(string name) => name is "--real-time" or "--stats" or "--log-screens";
 
-    private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--screenshot" or "--window-shot"
+    private static bool Takes(string name) => name is "--data-dir" or "--cache-dir" or "--screen" or "--seed" or "--frames" or "--pause-at" or "--screenshot" or "--window-shot"
         or "--press" or "--key" or "--font" or "--arabic-font" or "--size" or "--write-icons";
 
     private static bool TryInt(string s, int min, int max, out int value) =>

@@ -12,6 +12,7 @@ public class OptionsParserTests
         Assert.Equal(0, o.Screen);
         Assert.Null(o.Seed);
         Assert.Null(o.Frames);
+        Assert.Null(o.PauseAt);
         Assert.Null(o.Screenshot);
         Assert.Empty(o.Script);
         Assert.False(o.RealTime);
@@ -26,6 +27,7 @@ public class OptionsParserTests
     [InlineData(new[] { "--screen", "2" }, "Screen", "2")]
     [InlineData(new[] { "--seed", "-17" }, "Seed", "-17")]
     [InlineData(new[] { "--frames", "90" }, "Frames", "90")]
+    [InlineData(new[] { "--pause-at", "6.5" }, "PauseAt", "6.5")]
     [InlineData(new[] { "--screenshot", "out/menu.PNG" }, "Screenshot", "out/menu.PNG")]
     [InlineData(new[] { "--font", "a.ttf", "--arabic-font", "b.ttf" }, "Fonts", "a.ttf|b.ttf")]
     [InlineData(new[] { "--size", "1600x1000" }, "Size", "1600x1000")]
@@ -45,6 +47,7 @@ public class OptionsParserTests
             "Screen" => o.Screen.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Seed" => o.Seed!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Frames" => o.Frames!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "PauseAt" => o.PauseAt!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture),
             "Screenshot" => o.Screenshot!,
             "Fonts" => o.FontPath + "|" + o.ArabicFontPath,
             "IconsDir" => o.IconsDir!,
@@ -69,6 +72,8 @@ public class OptionsParserTests
     [InlineData(new[] { "--frames" }, "--frames needs a value")]
     [InlineData(new[] { "--frames", "0" }, "--frames takes")]
     [InlineData(new[] { "--frames", "ten" }, "--frames takes")]
+    [InlineData(new[] { "--pause-at", "soon" }, "--pause-at takes")]
+    [InlineData(new[] { "--pause-at", "-1" }, "--pause-at takes")]
     [InlineData(new[] { "--screen", "3" }, "--screen takes 0, 1 or 2")]
     [InlineData(new[] { "--seed", "1.5" }, "--seed takes")]
     [InlineData(new[] { "--screenshot", "shot.jpg" }, "ending in .png")]
@@ -99,7 +104,7 @@ public class OptionsParserTests
     {
         var r = OptionsParser.Parse(["--frames", "3", flag, "--bogus"]);
         Assert.True(r.ShowHelp);
-        foreach (string option in (string[])["--data-dir", "--cache-dir", "--screen", "--seed", "--frames", "--screenshot", "--press", "--key", "--font", "--arabic-font", "--size"])
+        foreach (string option in (string[])["--data-dir", "--cache-dir", "--screen", "--seed", "--frames", "--pause-at", "--screenshot", "--press", "--key", "--font", "--arabic-font", "--size"])
         {
             Assert.Contains(option, OptionsParser.HelpText);
         }

@@ -66,6 +66,7 @@ internal sealed class FrameLoop : IDisposable
     private bool _flipFullScreen;
     private bool _followFullScreen = true;
     private bool _caretLit;
+    private bool _paused;
 
     public FrameLoop(HostOptions options, RunStats? stats, bool msaa, Runtime runtime, NodeRenderer renderer, TextRenderer text, FontSet fonts, TextureTally textures, GameLog log)
     {
@@ -102,7 +103,7 @@ internal sealed class FrameLoop : IDisposable
                 break;
             }
 
-            if (!_scripted)
+            if (!_scripted || _paused)
             {
                 Pace();
             }
@@ -141,9 +142,24 @@ internal sealed class FrameLoop : IDisposable
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         var box = Letterbox.For(width, height);
         ReadInput(box, now);
-        _script.TakeDue(_runtime.Time + dt, _events);
-        _runtime.RunFrame(dt, _events);
-        _events.Clear();
+        if (!_paused && _options.PauseAt is double pause && _runtime.Time + dt > pause)
+        {
+            // From here on the game stands still; the window keeps showing it at rest.
+            _paused = true;
+            _log.Info($"paused at {_runtime.Time:0.00} s of game time");
+        }
+
+        if (_paused)
+        {
+            _events.Clear();
+        }
+        else
+        {
+            _script.TakeDue(_runtime.Time + dt, _events);
+            _runtime.RunFrame(dt, _events);
+            _events.Clear();
+        }
+
         FollowFullScreen();
         Frames++;
 

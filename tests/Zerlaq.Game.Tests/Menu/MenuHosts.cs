@@ -63,17 +63,18 @@ internal static class MenuHosts
     public static MainMenu MainMenu(this HeadlessHost host) => host.ControllerAs<MainMenu>();
 
     /// <summary>
-    /// Runs frames until the condition holds or thirty seconds of real time have passed; for work that
-    /// completes in real time (network answers) rather than in game time.
+    /// Runs frames until the condition holds, for work that completes in real time (network answers)
+    /// rather than in game time; false only when two minutes of real time pass first.
     /// </summary>
     public static bool SpinUntil(this HeadlessHost host, Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            // A bound for a fault, not a timing: on a loaded machine (the whole suite and its game
-            // windows at once) a local connection has been seen to take over 10 s to be served.
-            if (clock.Elapsed > TimeSpan.FromSeconds(30))
+            // A bound for a fault (an answer that never comes), not a timing: on a loaded machine (the
+            // whole suite and its game windows at once) a local connection has been seen to take over
+            // 10 s to be served. The viewer's own time limit runs on a manual clock in these tests.
+            if (clock.Elapsed > TimeSpan.FromMinutes(2))
             {
                 return false;
             }

@@ -33,7 +33,7 @@ public class PrivacyViewerTests
     public void The_placeholder_speaks_the_menus_language_and_gives_way_to_the_policy(string language)
     {
         using var server = new TinyHttpServer((_, _) => Task.FromResult((200, "Policy.")));
-        using var host = MenuHosts.Menu(language, MenuHosts.Config(privacyText: server.Url("/privacy.txt")));
+        using var host = Viewer(server.Url("/privacy.txt"), language);
         var text = host.Label("txtpp");
         bool arabic = language == Language.Arabic;
 
@@ -68,7 +68,8 @@ public class PrivacyViewerTests
         using var gate = new SemaphoreSlim(0);
         using var server = new TinyHttpServer(async (_, n) =>
         {
-            await gate.WaitAsync(TimeSpan.FromSeconds(20));
+            // Released by the test; the bound only frees the server of a test that failed before.
+            await gate.WaitAsync(TimeSpan.FromMinutes(5));
             return (200, "answer " + n);
         });
         using var host = Viewer(server.Url("/privacy.txt"));
@@ -94,9 +95,8 @@ public class PrivacyViewerTests
     public void A_server_that_never_answers_times_out_as_a_failed_fetch_and_keeps_no_connection()
     {
         using var server = new SilentServer();
-        using var host = Viewer(server.Url("/policies/privacy.txt"));
         var clock = new ManualClock();
-        host.MainMenu().privacy.Clock = clock;
+        using var host = Viewer(server.Url("/policies/privacy.txt"), clock: clock);
 
         host.Press("open_pp_panel");
         Assert.True(host.SpinUntil(() => server.Requests == 1), "the fetch never reached the server");
@@ -205,5 +205,15 @@ public class PrivacyViewerTests
         Assert.InRange(height - used, 0, 0.15f * used + (2 * size * 1.2f));
     }
 
-    private static HeadlessHost Viewer(string textUrl) => MenuHosts.Menu(config: MenuHosts.Config(privacyText: textUrl));
+    /// <summary>
+    /// The menu fetching its policy from <paramref name="textUrl"/>, the fetch's time limit on a clock
+    /// that moves only when the test says: a local answer slowed by a busy machine is never taken for
+    /// a server that does not answer.
+    /// </summary>
+    private static HeadlessHost Viewer(string textUrl, string language = "eng", ManualClock? clock = null)
+    {
+        var host = MenuHosts.Menu(language, MenuHosts.Config(privacyText: textUrl));
+        host.MainMenu().privacy.Clock = clock ?? new ManualClock();
+        return host;
+    }
 }
