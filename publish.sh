@@ -146,7 +146,7 @@ if [ "$need_icons" -eq 1 ]; then
         while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do
             n=$((n + 1))
         done
-        Xvfb ":${n}" -screen 0 640x480x24 -nolisten tcp >/dev/null 2>&1 &
+        Xvfb ":${n}" -screen 0 640x480x24 -nolisten tcp -noreset >/dev/null 2>&1 &
         xvfb_pid=$!
         for _ in $(seq 1 100); do
             [ -e "/tmp/.X11-unix/X${n}" ] && break

@@ -20,7 +20,9 @@ if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
         while [ -e "/tmp/.X${n}-lock" ] || [ -e "/tmp/.X11-unix/X${n}" ]; do
             n=$((n + 1))
         done
-        Xvfb ":${n}" -screen 0 1600x1000x24 -nolisten tcp >/dev/null 2>&1 &
+        # -noreset: by default the server starts over whenever its last client leaves, and a window
+        # opening in that moment (one test's window closing as the next one's opens) is refused.
+        Xvfb ":${n}" -screen 0 1600x1000x24 -nolisten tcp -noreset >/dev/null 2>&1 &
         xvfb_pid=$!
         for _ in $(seq 1 100); do
             [ -e "/tmp/.X11-unix/X${n}" ] && break

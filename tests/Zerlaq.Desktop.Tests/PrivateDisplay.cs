@@ -40,8 +40,9 @@ internal sealed class PrivateDisplay : IDisposable
                     continue;
                 }
 
+                // -noreset: a server that starts over when its last client leaves refuses the next one for a moment.
                 var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-                foreach (string a in new[] { $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp" })
+                foreach (string a in new[] { $":{n}", "-screen", "0", "1600x1000x24", "-nolisten", "tcp", "-noreset" })
                 {
                     psi.ArgumentList.Add(a);
                 }

@@ -301,6 +301,12 @@ public sealed class HiddenWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            // Without a window there is no GL context, and every texture made after it is empty.
+            throw new InvalidOperationException($"raylib's window \"{title}\" did not open on {Environment.GetEnvironmentVariable("DISPLAY")}");
+        }
+
         return new HiddenWindow();
     }
 
