@@ -76,6 +76,9 @@ internal sealed class PictureStore : IDisposable
     private string? _driver;
     private ulong _driverHash;
 
+    /// <summary>Seconds without a file written after which the exit stops waiting for the rest.</summary>
+    private const int StallSeconds = 5;
+
     /// <summary>The store under <paramref name="root"/> for this build; null when the folder cannot be made, and the game paints.</summary>
     public static PictureStore? Open(string root, GameLog log)
     {
@@ -231,18 +234,27 @@ internal sealed class PictureStore : IDisposable
     }
 
     /// <summary>
-    /// Waits for the files still being written (a few seconds at most: a stalled disk does not hold up
-    /// the exit); what is not written by then is painted again next time.
+    /// Waits for the files still being written, for as long as they get written: a stalled disk (no
+    /// file done in five seconds) does not hold up the exit, while a busy machine that writes them
+    /// slowly still keeps them all. What is not written is painted again next time.
     /// </summary>
     public void Dispose()
     {
-        Task[] pending;
-        lock (_writes)
+        while (true)
         {
-            pending = [.. _writes];
+            Task[] pending;
+            lock (_writes)
+            {
+                _writes.RemoveAll(t => t.IsCompleted);
+                pending = [.. _writes];
+            }
+
+            if (pending.Length == 0 || Task.WaitAny(pending, StallSeconds * 1000) < 0)
+            {
+                break;
+            }
         }
 
-        Task.WaitAll(pending, TimeSpan.FromSeconds(5));
         Task<Loaded?>[] reads;
         lock (_reads)
         {
