@@ -41,6 +41,26 @@ public class KeyboardWindowTests
         Assert.True(RingPixels(plain, mirrored) < 20, "a ring shows before any key");
     }
 
+    [SkippableFact]
+    public void An_Enter_on_the_frames_after_an_auction_closes_never_rolls_beneath_it()
+    {
+        WindowRun.RequireDisplay();
+
+        // Enter held down through two auctions (the human's, then the computer player's, whose end
+        // brings Play back at once): each close holds Enter back from the very next frame on, and
+        // only half a second later does Enter roll, which the third auction shows.
+        var enters = Enumerable.Range(0, 60 * 26).SelectMany(i => new[] { "--key", "Enter@" + (4 + (i / 60.0)).ToString("0.0000", System.Globalization.CultureInfo.InvariantCulture) });
+        var run = WindowRun.Run(_output, [
+            "--size", "1280x800", "--seed", "3", "--frames", "2000", "--log-screens", "--press", "eng@0.3", "--press", "start_investgame@0.6",
+            "--press", "new_inv_game@0.9", "--press", "inv_car0@1.2", "--press", "inv_count1@1.5", "--key", "Space@2.5", .. enters]);
+        Assert.Equal(0, run.ExitCode);
+        var log = File.ReadAllLines(Path.Combine(run.DataDir, "game.log"));
+        var heldBack = log.Where(l => l.Contains("key Enter held back: the dialog CompanyDialogPanel closed ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, heldBack.Count(l => l.EndsWith("closed 0.017 s ago", StringComparison.Ordinal)));
+        Assert.All(heldBack, l => Assert.True(double.Parse(l.Split("closed ")[1].Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture) < 0.5, l));
+        Assert.Equal(3, log.Count(l => l.EndsWith("dialog CompanyDialogPanel opened", StringComparison.Ordinal)));
+    }
+
     /// <summary>Pixels of the ring's yellow along the strip just above Play.</summary>
     private static unsafe int RingPixels(string png, bool mirrored)
     {
