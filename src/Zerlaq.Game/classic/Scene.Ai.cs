@@ -27,7 +27,7 @@ public sealed partial class Scene
         Model.PlayComputer(n);
         if (Model.InDebt(n))
         {
-            StartSequence(Ai_player_bankrupted(n), nameof(Ai_player_bankrupted), ClassicTimings.ComputerTurns);
+            _bankruptcies[n] = StartSequence(Ai_player_bankrupted(n), nameof(Ai_player_bankrupted), ClassicTimings.ComputerTurns);
         }
     }
 }

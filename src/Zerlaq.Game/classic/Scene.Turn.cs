@@ -141,6 +141,13 @@ public sealed partial class Scene
             yield return Wait.Until(() => _glides[player] is not { IsRunning: true });
             yield return Wait.Seconds(ClassicTimings.ComputerFollow);
             yield return Wait.Seconds(ClassicTimings.TurnPause);
+
+            // A bankruptcy is over (the player sold enough, or is out) before the next seat plays or
+            // the round is counted: the rules never see a player half way through its sales.
+            if (_bankruptcies[player] is { IsRunning: true })
+            {
+                yield return Wait.Until(() => _bankruptcies[player] is not { IsRunning: true });
+            }
         }
 
         Model.EndRound();

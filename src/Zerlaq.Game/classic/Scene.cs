@@ -12,6 +12,7 @@ namespace Zerlaq.Game;
 public sealed partial class Scene : GameScreen
 {
     private readonly Sequence?[] _glides = new Sequence?[GameManager.MaxPlayers];
+    private readonly Sequence?[] _bankruptcies = new Sequence?[GameManager.MaxPlayers];
     private Sequence? _humanDie;
 
     public Scene(ZerlaqGame game)

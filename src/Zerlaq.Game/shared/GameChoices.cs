@@ -19,4 +19,7 @@ public readonly record struct GameChoices(int RoundLimit, Strength Level)
     public bool Limited => RoundLimit > 0;
 
     public bool Hard => Level == Strength.Hard;
+
+    /// <summary>Whether the person may take another bonus break after <paramref name="taken"/> (Hard allows only a few a game).</summary>
+    public bool BonusBreakAllowed(int taken) => !Hard || taken < GameChoiceSettings.HardBonusBreaks;
 }

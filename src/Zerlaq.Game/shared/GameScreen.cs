@@ -96,7 +96,7 @@ public abstract partial class GameScreen : Controller
     /// <summary>The debt panel's bonus break: under Hard only a few a game.</summary>
     private protected void show_bonus_break()
     {
-        if (Choices.Hard && BonusBreaksTaken >= GameChoiceSettings.HardBonusBreaks)
+        if (!Choices.BonusBreakAllowed(BonusBreaksTaken))
         {
             toast(EndTexts.NoMoreBonusBreaks, Timing.Designed(2f));
             return;

@@ -44,7 +44,7 @@ internal sealed class ClassicHuman : SimulatedHuman
     /// <summary>Strong sells the cheapest city that covers the debt; the others what the panel shows first.</summary>
     private protected override void Selling(int money)
     {
-        if (money < 0 && Policy == HumanPolicy.Strong && CheapestCovering(money) is int best && best != _s.country_in_sellPanel)
+        if (money < 0 && Policy == HumanPolicy.Strong && CheapestCovering(_m, _s.country_in_sellPanel, money) is int best && best != _s.country_in_sellPanel)
         {
             Press(nameof(Scene.Next_in_sell_panel));
             return;
@@ -65,7 +65,7 @@ internal sealed class ClassicHuman : SimulatedHuman
         }
         else if (_s.CountryDialogPanel.IsVisible)
         {
-            if (!_decided && _s.cou_btnbuy.IsVisible && WantsToBuy(money, _s.price_of(_m.player_pos[0])))
+            if (!_decided && _s.cou_btnbuy.IsVisible && WantsToBuy(Policy, money, _s.price_of(_m.player_pos[0])))
             {
                 _decided = true;
                 Press(nameof(Scene.Buy_country_Action));
@@ -82,22 +82,23 @@ internal sealed class ClassicHuman : SimulatedHuman
         }
     }
 
-    private bool WantsToBuy(int money, int price) => Policy switch
+    /// <summary>Whether the simulated human buys a city of <paramref name="price"/> with <paramref name="money"/>.</summary>
+    public static bool WantsToBuy(HumanPolicy policy, int money, int price) => policy switch
     {
         HumanPolicy.Simple => money >= price,
         HumanPolicy.Strong => money - price >= StrongReserve,
         _ => false,
     };
 
-    /// <summary>The cheapest owned city whose sale covers the debt, if one does and it comes after the one shown.</summary>
-    private int? CheapestCovering(int money)
+    /// <summary>The cheapest owned city whose sale covers the debt, if one does and it is the one shown or comes after it.</summary>
+    public static int? CheapestCovering(GameManager m, int shown, int money)
     {
         int? best = null;
-        for (int s = _s.country_in_sellPanel; s < ClassicBoard.SquareCount; s++)
+        for (int s = shown; s < ClassicBoard.SquareCount; s++)
         {
-            if (_m.is_country_sold[s] && _m.CountryOwner[s] == 0
-                && money + ClassicBoard.Ratio(_s.price_of(s), ClassicBoard.return_country_ratio) >= 0
-                && (best is not int b || _s.price_of(s) < _s.price_of(b)))
+            if (m.is_country_sold[s] && m.CountryOwner[s] == 0
+                && money + ClassicBoard.Ratio(ClassicModel.PriceOf(s), ClassicBoard.return_country_ratio) >= 0
+                && (best is not int b || ClassicModel.PriceOf(s) < ClassicModel.PriceOf(b)))
             {
                 best = s;
             }

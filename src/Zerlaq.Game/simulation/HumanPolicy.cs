@@ -88,24 +88,43 @@ internal abstract class SimulatedHuman
     // Both games name their debt and sell buttons' handlers alike.
     private void Debt(int money)
     {
-        bool first = _bonusMoney == int.MinValue;
-        if (_bonusMoney != money && ((Policy == HumanPolicy.Strong && first) || (money < 0 && !OwnsAny)))
+        string handler = SimulatedDebt.Next(Policy, money, OwnsAny, ref _bonusMoney) switch
+        {
+            DebtMove.Bonus => nameof(Scene.force_watchAd_Action),
+            DebtMove.Pay => nameof(Scene.force_pay_Action),
+            DebtMove.Sell => nameof(Scene.force_Sellsomething_Action),
+            _ => nameof(Scene.force_lose_Action),
+        };
+        Press(handler);
+    }
+}
+
+/// <summary>What the simulated human does next about a debt.</summary>
+internal enum DebtMove
+{
+    Bonus,
+    Pay,
+    Sell,
+    GiveUp,
+}
+
+/// <summary>The simulated human's way out of a debt, the same on the screens and on the rules alone.</summary>
+internal static class SimulatedDebt
+{
+    /// <summary>
+    /// The next move in a debt. <paramref name="bonusMoney"/> is the money at the last try of the bonus
+    /// break in this debt (int.MinValue before any): a try that brought nothing is not repeated.
+    /// </summary>
+    public static DebtMove Next(HumanPolicy policy, int money, bool ownsAny, ref int bonusMoney)
+    {
+        bool first = bonusMoney == int.MinValue;
+        if (bonusMoney != money && ((policy == HumanPolicy.Strong && first) || (money < 0 && !ownsAny)))
         {
             // Strong takes one bonus break first, while one is offered, even with exactly nothing left.
-            _bonusMoney = money;
-            Press(nameof(Scene.force_watchAd_Action));
+            bonusMoney = money;
+            return DebtMove.Bonus;
         }
-        else if (money >= 0)
-        {
-            Press(nameof(Scene.force_pay_Action));
-        }
-        else if (OwnsAny)
-        {
-            Press(nameof(Scene.force_Sellsomething_Action));
-        }
-        else
-        {
-            Press(nameof(Scene.force_lose_Action));
-        }
+
+        return money >= 0 ? DebtMove.Pay : ownsAny ? DebtMove.Sell : DebtMove.GiveUp;
     }
 }

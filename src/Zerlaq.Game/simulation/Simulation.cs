@@ -14,7 +14,8 @@ public sealed record SimulationOptions(
     Strength Level = Strength.Normal,
     HumanPolicy Policy = HumanPolicy.Simple,
     int MaxRounds = Simulation.DefaultMaxRounds,
-    bool Json = false)
+    bool Json = false,
+    bool Rules = false)
 {
     public GameChoices Choices => new(RoundLimit, Level);
 }
@@ -37,8 +38,12 @@ public static class Simulation
     /// <summary>No round of either game lasts this long at the designed pace (six players bidding without end).</summary>
     public const double MaxRoundSeconds = 600;
 
-    /// <summary>Plays one game with the given seed.</summary>
-    public static SimulatedGame Play(SimulationOptions o, int seed)
+    /// <summary>Plays one game with the given seed (a Classic game asked to, on the rules alone).</summary>
+    public static SimulatedGame Play(SimulationOptions o, int seed) =>
+        o.Rules && !o.Invest ? ClassicTable.Play(o, seed) : PlayOnScreens(o, seed);
+
+    /// <summary>Plays one game with the given seed through the game's screens.</summary>
+    public static SimulatedGame PlayOnScreens(SimulationOptions o, int seed)
     {
         using var host = new HeadlessHost(ZerlaqGame.Installer(), dataDir: null, seed: seed, frameSeconds: FrameSeconds);
         var gm = ((ZerlaqGame)host.Runtime.ScreenFactory!.Target!).State;
@@ -131,14 +136,19 @@ public sealed record SimulationReport(SimulationOptions Options, int Games, int 
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"{(o.Invest ? "invest" : "classic")}, {o.Players} players, {Length(o)}, {o.Level.ToString().ToLowerInvariant()}, {o.Policy.ToString().ToLowerInvariant()} human, seeds {o.Seed}..{o.Seed + o.Games - 1}, cap {o.MaxRounds} rounds\n");
         sb.Append("games  wins  losses  unended  rounds(median)  rounds(p90)  minutes(median)  minutes(p95)\n");
-        sb.Append(CultureInfo.InvariantCulture, $"{Games,5}  {Wins,4}  {Losses,6}  {Unended,7}  {RoundsMedian,14:0}  {RoundsP90,11:0}  {MinutesMedian,15:0.0}  {MinutesP95,12:0.0}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"{Games,5}  {Wins,4}  {Losses,6}  {Unended,7}  {RoundsMedian,14:0}  {RoundsP90,11:0}  {Minutes(MinutesMedian),15}  {Minutes(MinutesP95),12}\n");
         return sb.ToString();
     }
 
     /// <summary>The same figures as one JSON object on one line.</summary>
     public string Json() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"games\":{Games},\"wins\":{Wins},\"losses\":{Losses},\"unended\":{Unended},\"rounds_median\":{RoundsMedian:0.##},\"rounds_p90\":{RoundsP90:0.##},\"minutes_median\":{MinutesMedian:0.##},\"minutes_p95\":{MinutesP95:0.##}}}");
+        $"{{\"games\":{Games},\"wins\":{Wins},\"losses\":{Losses},\"unended\":{Unended},\"rounds_median\":{RoundsMedian:0.##},\"rounds_p90\":{RoundsP90:0.##},\"minutes_median\":{JsonMinutes(MinutesMedian)},\"minutes_p95\":{JsonMinutes(MinutesP95)}}}");
+
+    // Played on the rules alone a game has no length in time: its minutes are not known.
+    private static string Minutes(double m) => double.IsNaN(m) ? "-" : m.ToString("0.0", CultureInfo.InvariantCulture);
+
+    private static string JsonMinutes(double m) => double.IsNaN(m) ? "null" : m.ToString("0.##", CultureInfo.InvariantCulture);
 
     private static string Length(SimulationOptions o) => o.RoundLimit > 0 ? o.RoundLimit.ToString(CultureInfo.InvariantCulture) + "-round limit" : "until someone wins";
 }
