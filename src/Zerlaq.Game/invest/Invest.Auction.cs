@@ -6,129 +6,59 @@ namespace Zerlaq.Game;
 // The company dialog and its timed auction. Two rules hold whatever the player presses and when:
 // at most one countdown is live (every raise supersedes it, and only the latest pause starts a fresh
 // one), and an auction is settled or given up once and passes the turn once.
-public sealed partial class Invest
+public sealed partial class Invest : IAuctionView
 {
+    private InvestAuction? _auctionModel;
+
+    /// <summary>The auction's rules and timing; the dialog is its view.</summary>
+    internal InvestAuction AuctionModel => _auctionModel ??= new InvestAuction(Screen.Scheduler, Random, Log, gm, this, new ComputerBidder(Random, Log, gm));
+
     /// <summary>The company on offer: entry 0 the slot (0..4), entry 1 the country (1..27).</summary>
-    public int[] company_in_AuctionPanel = new int[2];
-    public int Auctionprice;
-    public int AuctionWinnerindexplayer = InvestBoard.No_one_won;
-    public bool AuctionStarted;
-    public bool breakAuction;
+    public int[] company_in_AuctionPanel { get => AuctionModel.Company; set => AuctionModel.Company = value; }
+
+    public int Auctionprice { get => AuctionModel.Price; set => AuctionModel.Price = value; }
+
+    public int AuctionWinnerindexplayer { get => AuctionModel.Winner; set => AuctionModel.Winner = value; }
+
+    public bool AuctionStarted { get => AuctionModel.Started; set => AuctionModel.Started = value; }
+
+    public bool breakAuction { get => AuctionModel.Paused; set => AuctionModel.Paused = value; }
 
     /// <summary>The second at which the computer players may answer, and the seconds left.</summary>
-    public int rndsec;
-    public int sec;
+    public int rndsec { get => AuctionModel.AnswerSecond; set => AuctionModel.AnswerSecond = value; }
 
-    // Every raise and every opening makes the live countdown stale; a pause starts a countdown only
-    // while it is the latest one.
-    private int _countdown;
-    private int _pause;
-
-    // One number per company dialog; the turn passes once per number.
-    private int _auction;
-    private int _closedAuction;
+    public int sec { get => AuctionModel.SecondsLeft; set => AuctionModel.SecondsLeft = value; }
 
     /// <summary>How many auctions were settled or given up, and how many times the turn was passed (for checks).</summary>
-    internal int AuctionsEnded { get; private set; }
+    internal int AuctionsEnded => AuctionModel.Ended;
 
-    /// <summary>The list price of the company on offer.</summary>
-    private int auction_list_price => companyprices[company_in_AuctionPanel[0], company_in_AuctionPanel[1]];
-
-    /// <summary>Chooses one of the country's unsold companies, fills the dialog and opens it two seconds later.</summary>
+    /// <summary>Puts one of the country's unsold companies up, fills the dialog and opens it two seconds later.</summary>
     public void open_company_dialog_action(int player, int country)
     {
         player_who_opened_Auction = player;
-        _auction++;
-        _countdown++;
-        _pause++;
-
-        var unsold = new List<int>(InvestBoard.Slots);
-        for (int r = 0; r < InvestBoard.Slots; r++)
-        {
-            if (!gm.is_CompanyInv_sold[r, country])
-            {
-                unsold.Add(r);
-            }
-        }
-
-        if (unsold.Count == 0)
+        if (!AuctionModel.Offer(country, PlayerCount))
         {
             Close_company_dialog_action();
             return;
         }
 
-        int slot = unsold[Random.Range(0, unsold.Count)];
+        int slot = company_in_AuctionPanel[0];
         com_countryimage.Image = adapters_Sprites[country];
         com_imgplayerlogo.Hide();
         Update_UI(com_country_txttitle, country_name(country));
         Update_UI(com_company_txttitle, company_name(slot, country));
         write(com_txtAuctionwinner, InvestTexts.NoOne);
-        int price = companyprices[slot, country];
-        set_nu(com_txtprice, price);
-        Auctionprice = price;
-        company_in_AuctionPanel = [slot, country];
-        AuctionWinnerindexplayer = No_one_won;
+        set_nu(com_txtprice, Auctionprice);
         show_category(company_category[slot, country]);
         com_txtauctiontime.Text = string.Empty;
         aumentinput.Text = string.Empty;
-        StartSequence(co_open_company_dialog_action(_auction), nameof(co_open_company_dialog_action));
     }
 
     /// <summary>Two seconds after the landing: the dialog shows and the countdown starts.</summary>
-    public IEnumerator<Wait> co_open_company_dialog_action(int auction)
-    {
-        yield return Wait.Seconds(InvestTimings.AuctionOpening);
-        if (auction != _auction || _closedAuction == auction)
-        {
-            yield break;
-        }
-
-        CompanyDialogPanel.Show();
-        Btnaument.Show();
-        breakAuction = false;
-        AuctionStarted = true;
-        Screen.Focus(aumentinput);
-        RefreshControls();
-        yield return Wait.For(StartSequence(Auction(), nameof(Auction)));
-    }
+    public IEnumerator<Wait> co_open_company_dialog_action(int auction) => AuctionModel.Opening(auction);
 
     /// <summary>The countdown: 7, 6, … 0 a second apart, the computer players' chance at one second, the sale after 0.</summary>
-    public IEnumerator<Wait> Auction()
-    {
-        int mine = ++_countdown;
-        rndsec = Random.Range(InvestTimings.AnswerFirst, InvestTimings.AnswerLast + 1);
-        Log.Info("Auction rnd" + InvestTexts.N(rndsec));
-        sec = InvestTimings.AuctionSeconds;
-        while (true)
-        {
-            if (!AuctionStarted || mine != _countdown)
-            {
-                yield break;
-            }
-
-            set_nu(com_txtauctiontime, sec);
-            yield return Wait.Seconds(InvestTimings.AuctionTick);
-            if (!AuctionStarted || mine != _countdown)
-            {
-                yield break;
-            }
-
-            if (sec == rndsec && AuctionWinnerindexplayer == 0)
-            {
-                yield return Wait.For(StartSequence(All_Ai_auction(mine), nameof(All_Ai_auction)));
-                sec--;
-            }
-            else if (sec == 0)
-            {
-                Auctionwining();
-                yield break;
-            }
-            else
-            {
-                sec--;
-            }
-        }
-    }
+    public IEnumerator<Wait> Auction() => AuctionModel.Countdown();
 
     /// <summary>The raise button: the typed amount is added to the price if the human can pay the sum.</summary>
     public void Aument_Action_me()
@@ -144,20 +74,14 @@ public sealed partial class Invest
         }
 
         // An amount whose sum with the price does not fit in 32 bits is one the human cannot pay.
-        long total = (long)Auctionprice + amount;
-        if (total > int.MaxValue || gm.inv_PlayerMoney[0] < total)
+        if (!AuctionModel.CanRaise(amount, gm.inv_PlayerMoney[0], out int total))
         {
             toast(InvestNotices.NotEnoughMoney, InvestTimings.NotEnoughMoneyNotice);
             Log.Error("**Error " + InvestNotices.NotEnoughMoney.En);
             return;
         }
 
-        Auctionprice = (int)total;
-        set_nu(com_txtprice, Auctionprice);
-        AuctionWinnerindexplayer = 0;
-        Update_UI(com_txtAuctionwinner, InvestTexts.Me.In(IsArabic));
-        show_bidder(0);
-        StartSequence(co_breakAuction(), nameof(co_breakAuction));
+        AuctionModel.Bid(0, total);
     }
 
     /// <summary>
@@ -203,25 +127,7 @@ public sealed partial class Invest
     }
 
     /// <summary>The pause after a raise: the raise button hides and "7" shows; then a fresh countdown, if this pause is the latest.</summary>
-    public IEnumerator<Wait> co_breakAuction()
-    {
-        int mine = ++_pause;
-        _countdown++;
-        breakAuction = true;
-        set_nu(com_txtauctiontime, InvestTimings.AuctionSeconds);
-        Btnaument.Hide();
-        RefreshControls();
-        yield return Wait.Seconds(InvestTimings.RaisePause);
-        if (mine != _pause || !AuctionStarted)
-        {
-            yield break;
-        }
-
-        Btnaument.Show();
-        breakAuction = false;
-        RefreshControls();
-        yield return Wait.For(StartSequence(Auction(), nameof(Auction)));
-    }
+    public IEnumerator<Wait> co_breakAuction() => AuctionModel.Pause();
 
     /// <summary>The countdown reached its end: the highest bidder pays and takes the company.</summary>
     public void Auctionwining()
@@ -260,7 +166,7 @@ public sealed partial class Invest
     }
 
     /// <summary>Whether Pass can be used: an auction is running and the human is not its highest bidder.</summary>
-    internal bool CanPass => AuctionStarted && AuctionWinnerindexplayer != 0;
+    internal bool CanPass => AuctionModel.CanPass;
 
     /// <summary>
     /// Pass: while the human is not the highest bidder, the auction is settled at once, exactly as the
@@ -275,15 +181,7 @@ public sealed partial class Invest
             return;
         }
 
-        if (breakAuction)
-        {
-            int skipped = Random.Range(InvestTimings.AnswerFirst, InvestTimings.AnswerLast + 1);
-            Log.Info("Auction rnd" + InvestTexts.N(skipped));
-        }
-
-        Log.Info("pass");
-        _countdown++;
-        _pause++;
+        AuctionModel.Pass();
         Auctionwining();
     }
 
@@ -305,7 +203,7 @@ public sealed partial class Invest
         }
 
         CompanyDialogPanel.Hide();
-        AuctionStarted = false;
+        AuctionModel.Stop();
         tell(InvestLines.LeftAuction);
         resigned_from_auction(1);
         Close_company_dialog_action();
@@ -315,15 +213,11 @@ public sealed partial class Invest
     public void Close_company_dialog_action()
     {
         CompanyDialogPanel.Hide();
-        AuctionStarted = false;
-        breakAuction = false;
-        if (_closedAuction == _auction)
+        if (!AuctionModel.Close())
         {
             return;
         }
 
-        _closedAuction = _auction;
-        AuctionsEnded++;
         RefreshControls();
         Pass_the_turn();
     }
@@ -335,11 +229,7 @@ public sealed partial class Invest
     private void end_play()
     {
         _gameOver = true;
-        AuctionStarted = false;
-        breakAuction = false;
-        _countdown++;
-        _pause++;
-        _closedAuction = _auction;
+        AuctionModel.Abandon();
         CompanyDialogPanel.Hide();
     }
 
@@ -378,6 +268,40 @@ public sealed partial class Invest
         Register_Company(player, country, slot, true);
         Story.Buy(player);
     }
+
+    void IAuctionView.Opened()
+    {
+        CompanyDialogPanel.Show();
+        Btnaument.Show();
+        Screen.Focus(aumentinput);
+        RefreshControls();
+    }
+
+    void IAuctionView.CountdownShows(int second) => set_nu(com_txtauctiontime, second);
+
+    void IAuctionView.Raised(int player)
+    {
+        set_nu(com_txtprice, Auctionprice);
+        Update_UI(com_txtAuctionwinner, player == 0 ? InvestTexts.Me.In(IsArabic) : InvestTexts.Bidder(IsArabic, player));
+        show_bidder(player);
+    }
+
+    void IAuctionView.Paused(bool paused)
+    {
+        if (paused)
+        {
+            set_nu(com_txtauctiontime, InvestTimings.AuctionSeconds);
+            Btnaument.Hide();
+        }
+        else
+        {
+            Btnaument.Show();
+        }
+
+        RefreshControls();
+    }
+
+    void IAuctionView.CountdownEnded() => Auctionwining();
 
     /// <summary>Shows who bids highest: the bidder's car beside the name.</summary>
     private void show_bidder(int player)
