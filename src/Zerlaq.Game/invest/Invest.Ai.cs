@@ -15,21 +15,5 @@ public sealed partial class Invest
     public void Ai_auction(int player) => AuctionModel.Ask(player);
 
     /// <summary>The human gave the auction up: the player takes the company at 30 % of its list price, if it has that much.</summary>
-    public void resigned_from_auction(int oponent)
-    {
-        int q = oponent;
-        int slot = company_in_AuctionPanel[0];
-        int country = company_in_AuctionPanel[1];
-        int cost = InvestBoard.Ratio(companyprices[slot, country], resigned_from_auction_ratio);
-        if (gm.inv_PlayerMoney[q] < cost)
-        {
-            Log.Info("problem Player " + InvestTexts.N(AuctionWinnerindexplayer) + " you resigned_from_auction auction");
-            return;
-        }
-
-        gm.inv_PlayerMoney[q] -= cost;
-        set_nu(txt_playersMoney[q], gm.inv_PlayerMoney[q]);
-        give_company(q, slot, country);
-        toast(InvestNotices.Winner(q), InvestTimings.ResignedWinnerNotice, InvestLines.Bought(q, company_name(slot, country), cost));
-    }
+    public void resigned_from_auction(int oponent) => Model.Resign(oponent);
 }

@@ -6,12 +6,15 @@ namespace Zerlaq.Game;
 // The company dialog and its timed auction. Two rules hold whatever the player presses and when:
 // at most one countdown is live (every raise supersedes it, and only the latest pause starts a fresh
 // one), and an auction is settled or given up once and passes the turn once.
-public sealed partial class Invest : IAuctionView
+public sealed partial class Invest : IInvestView
 {
-    private InvestAuction? _auctionModel;
+    private InvestModel? _model;
 
-    /// <summary>The auction's rules and timing; the dialog is its view.</summary>
-    internal InvestAuction AuctionModel => _auctionModel ??= new InvestAuction(Screen.Scheduler, Random, Log, gm, this, new ComputerBidder(Random, Log, gm));
+    /// <summary>The rules of this game; the screen is their view.</summary>
+    internal InvestModel Model => _model ??= new InvestModel(Screen.Scheduler, Random, Log, gm, this, new ComputerBidder(Random, Log, gm));
+
+    /// <summary>The auction's rules and timing; the company dialog is its view.</summary>
+    internal InvestAuction AuctionModel => Model.Auction;
 
     /// <summary>The company on offer: entry 0 the slot (0..4), entry 1 the country (1..27).</summary>
     public int[] company_in_AuctionPanel { get => AuctionModel.Company; set => AuctionModel.Company = value; }
@@ -130,40 +133,7 @@ public sealed partial class Invest : IAuctionView
     public IEnumerator<Wait> co_breakAuction() => AuctionModel.Pause();
 
     /// <summary>The countdown reached its end: the highest bidder pays and takes the company.</summary>
-    public void Auctionwining()
-    {
-        if (!AuctionStarted)
-        {
-            return;
-        }
-
-        if (AuctionWinnerindexplayer == No_one_won)
-        {
-            AuctionWinnerindexplayer = 1;
-        }
-
-        int w = AuctionWinnerindexplayer;
-        int slot = company_in_AuctionPanel[0];
-        int country = company_in_AuctionPanel[1];
-        if (gm.inv_PlayerMoney[w] < Auctionprice)
-        {
-            if (w == 0)
-            {
-                toast(InvestNotices.NotEnoughMoney, InvestTimings.NotEnoughMoneyNotice, InvestLines.Unpaid(company_name(slot, country), Auctionprice));
-            }
-
-            Log.Warning("problem Player " + InvestTexts.N(w) + " opened auction but " + InvestNotices.NotEnoughMoney.En);
-        }
-        else
-        {
-            gm.inv_PlayerMoney[w] -= Auctionprice;
-            set_nu(txt_playersMoney[w], gm.inv_PlayerMoney[w]);
-            give_company(w, slot, country);
-            toast(InvestNotices.Winner(w), InvestTimings.WinnerNoticeOf(w), InvestLines.Bought(w, company_name(slot, country), Auctionprice));
-        }
-
-        Close_company_dialog_action();
-    }
+    public void Auctionwining() => Model.Settle();
 
     /// <summary>Whether Pass can be used: an auction is running and the human is not its highest bidder.</summary>
     internal bool CanPass => AuctionModel.CanPass;
@@ -255,53 +225,6 @@ public sealed partial class Invest : IAuctionView
             Aument_Action_me();
         }
     }
-
-    /// <summary>The buyer pays nothing more here: it takes the company, a quarter of the list price joins its assets.</summary>
-    private void give_company(int player, int slot, int country)
-    {
-        int list = companyprices[slot, country];
-        gm.inv_PlayerAssets[player] += InvestBoard.Ratio(list, revenue_assets_ratio);
-        set_nu(txt_playersAssets[player], gm.inv_PlayerAssets[player]);
-        gm.is_CompanyInv_sold[slot, country] = true;
-        gm.CompanyInvOwner[slot, country] = player;
-        Sold_label(player, country);
-        Register_Company(player, country, slot, true);
-        Story.Buy(player);
-    }
-
-    void IAuctionView.Opened()
-    {
-        CompanyDialogPanel.Show();
-        Btnaument.Show();
-        Screen.Focus(aumentinput);
-        RefreshControls();
-    }
-
-    void IAuctionView.CountdownShows(int second) => set_nu(com_txtauctiontime, second);
-
-    void IAuctionView.Raised(int player)
-    {
-        set_nu(com_txtprice, Auctionprice);
-        Update_UI(com_txtAuctionwinner, player == 0 ? InvestTexts.Me.In(IsArabic) : InvestTexts.Bidder(IsArabic, player));
-        show_bidder(player);
-    }
-
-    void IAuctionView.Paused(bool paused)
-    {
-        if (paused)
-        {
-            set_nu(com_txtauctiontime, InvestTimings.AuctionSeconds);
-            Btnaument.Hide();
-        }
-        else
-        {
-            Btnaument.Show();
-        }
-
-        RefreshControls();
-    }
-
-    void IAuctionView.CountdownEnded() => Auctionwining();
 
     /// <summary>Shows who bids highest: the bidder's car beside the name.</summary>
     private void show_bidder(int player)

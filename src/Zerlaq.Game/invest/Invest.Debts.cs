@@ -47,7 +47,7 @@ public sealed partial class Invest
     /// <summary>Shows the human's first company in reading order, or says there is none.</summary>
     public void open_sell_panel()
     {
-        if (next_mine(0) is not (int slot, int country))
+        if (Model.NextOwned(0) is not (int slot, int country))
         {
             toast(InvestNotices.NothingToSell, InvestTimings.NothingToSellNotice);
             return;
@@ -66,7 +66,7 @@ public sealed partial class Invest
         }
 
         int from = (company_in_sellPanel[1] * InvestBoard.Slots) + company_in_sellPanel[0] + 1;
-        if (next_mine(from) is not (int slot, int country))
+        if (Model.NextOwned(from) is not (int slot, int country))
         {
             toast(InvestNotices.NoMoreCities, InvestTimings.NoMoreCitiesNotice);
             return;
@@ -80,23 +80,17 @@ public sealed partial class Invest
     {
         int slot = company_in_sellPanel[0];
         int country = company_in_sellPanel[1];
-        if (!is_mine(slot, country))
+        if (!Model.Owns(0, slot, country))
         {
             return;
         }
 
         Panelsell.Hide();
-        int amount = InvestBoard.Ratio(companyprices[slot, country], return_country_ratio);
-        gm.inv_PlayerMoney[0] += amount;
-        set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
-        gm.is_CompanyInv_sold[slot, country] = false;
-        Register_Company(0, country, slot, false);
-        Sold_label(0, country);
-        toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice, InvestLines.Sold(company_name(slot, country), amount));
+        Model.SellBack(slot, country);
 
         // The next company, if any; after the last one the panel simply goes and the sale's notice
         // stays, never "Nothing To Sell" at once.
-        if (next_mine(0) != null)
+        if (Model.NextOwned(0) != null)
         {
             open_sell_panel();
         }
@@ -109,26 +103,6 @@ public sealed partial class Invest
     {
         Panelsell.Hide();
         RefreshControls();
-    }
-
-    private bool is_mine(int slot, int country) =>
-        slot is >= 0 and < InvestBoard.Slots && country is >= 0 and < InvestBoard.SquareCount
-        && gm.is_CompanyInv_sold[slot, country] && gm.CompanyInvOwner[slot, country] == 0;
-
-    /// <summary>The human's first company at or after a place in reading order (square by square, slot by slot).</summary>
-    private (int Slot, int Country)? next_mine(int from)
-    {
-        for (int k = Math.Max(0, from); k < InvestBoard.SquareCount * InvestBoard.Slots; k++)
-        {
-            int country = k / InvestBoard.Slots;
-            int slot = k % InvestBoard.Slots;
-            if (is_mine(slot, country))
-            {
-                return (slot, country);
-            }
-        }
-
-        return null;
     }
 
     private void show_in_sell_panel(int slot, int country)

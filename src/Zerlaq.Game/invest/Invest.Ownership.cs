@@ -3,29 +3,7 @@ namespace Zerlaq.Game;
 public sealed partial class Invest
 {
     /// <summary>Adds one to (or with <paramref name="Add"/> false takes one from) the player's count of the company's category.</summary>
-    public void Register_Company(int player, int country, int company, bool Add)
-    {
-        if (company >= InvestBoard.Slots)
-        {
-            Log.Error("Register: company>=y" + InvestTexts.N(company) + "||" + InvestTexts.N(InvestBoard.Slots));
-            return;
-        }
-
-        if (country >= InvestBoard.SquareCount)
-        {
-            Log.Error("Register: country>=x" + InvestTexts.N(country) + "||" + InvestTexts.N(InvestBoard.SquareCount));
-            return;
-        }
-
-        int[] counts = InvestBoard.CategoryOf(company_category[company, country]) switch
-        {
-            CompanyCategory.Oil => gm.inv_petrol,
-            CompanyCategory.Copper => gm.inv_copper,
-            _ => gm.inv_other,
-        };
-        counts[player] += Add ? 1 : -1;
-        refresh_counts(player);
-    }
+    public void Register_Company(int player, int country, int company, bool Add) => Model.Count(player, country, company, Add);
 
     /// <summary>
     /// Shows the country's ownership label in the player's colour while the player owns all five of
@@ -93,42 +71,7 @@ public sealed partial class Invest
     }
 
     /// <summary>The end of a cycle: the computer players together win first, then the human may win.</summary>
-    public void check_result()
-    {
-        int hOil = gm.inv_petrol[0], hCopper = gm.inv_copper[0], hOther = gm.inv_other[0];
-        int cOil = 0, cCopper = 0, cOther = 0;
-        for (int p = 1; p < PlayerCount; p++)
-        {
-            cOil += gm.inv_petrol[p];
-            cCopper += gm.inv_copper[p];
-            cOther += gm.inv_other[p];
-        }
-
-        if (cOther >= InvestBoard.ComputersWinOther || cCopper >= InvestBoard.WinCopper || cOil >= InvestBoard.WinOil)
-        {
-            tell(InvestLines.Lost);
-            Loss_action();
-            return;
-        }
-
-        if (hOil >= InvestBoard.WinOil || hCopper >= InvestBoard.WinCopper || hOther >= InvestBoard.HumanWinsOther)
-        {
-            Log.Info("you win : " + InvestTexts.N(hOil) + "|" + InvestTexts.N(hCopper) + "|" + InvestTexts.N(hOther));
-            tell(InvestLines.Won);
-            win_action();
-            return;
-        }
-
-        // Beyond the win counts: a game nobody can win by the counts, or the last round played, ends
-        // with the side nearest its win count winning.
-        var human = new CompanyCounts(hOil, hCopper, hOther);
-        var computers = new CompanyCounts(cOil, cCopper, cOther);
-        bool locked = InvestEnd.Locked(human, computers);
-        if (locked || LastRoundPlayed)
-        {
-            end_by_progress(human, computers, locked);
-        }
-    }
+    public void check_result() => Model.CheckResult(LastRoundPlayed);
 
     /// <summary>The game ends by the sides' best progress: the result says why and shows both.</summary>
     private void end_by_progress(CompanyCounts human, CompanyCounts computers, bool locked)

@@ -1,0 +1,245 @@
+using Zerlaq.Engine;
+using Zerlaq.Engine.Diagnostics;
+using Zerlaq.Engine.Sequences;
+
+namespace Zerlaq.Game;
+
+/// <summary>How a player came by a company.</summary>
+public enum Purchase
+{
+    /// <summary>The highest bid when the countdown ran out (or the human passed).</summary>
+    Won,
+
+    /// <summary>The human gave the auction up: computer player 1 takes it at 30 %.</summary>
+    Resigned,
+}
+
+/// <summary>How an Invest game ended at a cycle's count.</summary>
+public enum InvestEnding
+{
+    ComputersWon,
+    HumanWon,
+
+    /// <summary>Nobody can reach a win count any more: the further best progress wins.</summary>
+    Locked,
+
+    /// <summary>The last round under a round limit was played: the further best progress wins.</summary>
+    RoundLimit,
+}
+
+/// <summary>What the Invest rules tell the screen, in the order it happens.</summary>
+public interface IInvestView : IAuctionView
+{
+    /// <summary>A player's money changed.</summary>
+    void Paid(int player);
+
+    /// <summary>A player took a company for <paramref name="price"/> (its assets and counts changed).</summary>
+    void Bought(int player, int slot, int country, int price, Purchase how);
+
+    /// <summary>The highest bidder cannot pay the price: the company stays unsold.</summary>
+    void Unpaid(int player, int slot, int country, int price);
+
+    /// <summary>A player's category counts changed.</summary>
+    void Counted(int player);
+
+    /// <summary>The human sold a company back to the bank for <paramref name="amount"/>.</summary>
+    void Sold(int slot, int country, int amount);
+
+    /// <summary>The auction was settled or given up: the dialog closes.</summary>
+    void AuctionClosed();
+
+    /// <summary>The count after a cycle ended the game.</summary>
+    void Ended(InvestEnding ending, CompanyCounts human, CompanyCounts computers);
+}
+
+/// <summary>
+/// The Invest rules with no nodes: the game record's state, the auction, ownership and the category
+/// counts, the sale back to the bank and the count after each cycle. The screen is its view.
+/// </summary>
+public sealed class InvestModel
+{
+    private readonly GameLog _log;
+    private readonly IInvestView _view;
+
+    public InvestModel(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IInvestView view, IBidPolicy computers)
+    {
+        _log = log;
+        _view = view;
+        State = state;
+        Auction = new InvestAuction(scheduler, random, log, state, view, computers);
+    }
+
+    public GameManager State { get; }
+
+    public InvestAuction Auction { get; }
+
+    /// <summary>Players in play, the human included (2..6).</summary>
+    public int Players => Math.Clamp(State.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
+
+    /// <summary>The countdown ran out (or the human passed): the highest bidder, or computer player 1 when nobody bid, pays and takes the company.</summary>
+    public void Settle()
+    {
+        var a = Auction;
+        if (!a.Started)
+        {
+            return;
+        }
+
+        if (a.Winner == InvestBoard.No_one_won)
+        {
+            a.Winner = 1;
+        }
+
+        int w = a.Winner;
+        int slot = a.Company[0];
+        int country = a.Company[1];
+        if (State.inv_PlayerMoney[w] < a.Price)
+        {
+            _view.Unpaid(w, slot, country, a.Price);
+            _log.Warning("problem Player " + InvestTexts.N(w) + " opened auction but " + InvestNotices.NotEnoughMoney.En);
+        }
+        else
+        {
+            Pay(w, a.Price);
+            Give(w, slot, country, a.Price, Purchase.Won);
+        }
+
+        _view.AuctionClosed();
+    }
+
+    /// <summary>The human gave the auction up: <paramref name="player"/> takes the company at 30 % of its list price, if it has that much.</summary>
+    public void Resign(int player)
+    {
+        int slot = Auction.Company[0];
+        int country = Auction.Company[1];
+        int cost = InvestBoard.Ratio(Auction.ListPrice, InvestBoard.resigned_from_auction_ratio);
+        if (State.inv_PlayerMoney[player] < cost)
+        {
+            _log.Info("problem Player " + InvestTexts.N(Auction.Winner) + " you resigned_from_auction auction");
+            return;
+        }
+
+        Pay(player, cost);
+        Give(player, slot, country, cost, Purchase.Resigned);
+    }
+
+    /// <summary>The human sells a company it owns back to the bank for 75 % of its list price; false when it does not own it.</summary>
+    public bool SellBack(int slot, int country)
+    {
+        if (!Owns(0, slot, country))
+        {
+            return false;
+        }
+
+        int amount = InvestBoard.Ratio(InvestBoard.At(slot, country).Price, InvestBoard.return_country_ratio);
+        State.inv_PlayerMoney[0] += amount;
+        _view.Paid(0);
+        State.is_CompanyInv_sold[slot, country] = false;
+        Count(0, country, slot, add: false);
+        _view.Sold(slot, country, amount);
+        return true;
+    }
+
+    /// <summary>Whether the player owns the company (false for a place off the board).</summary>
+    public bool Owns(int player, int slot, int country) =>
+        slot is >= 0 and < InvestBoard.Slots && country is >= 0 and < InvestBoard.SquareCount
+        && State.is_CompanyInv_sold[slot, country] && State.CompanyInvOwner[slot, country] == player;
+
+    /// <summary>The human's first company at or after a place in reading order (square by square, slot by slot).</summary>
+    public (int Slot, int Country)? NextOwned(int from)
+    {
+        for (int k = Math.Max(0, from); k < InvestBoard.SquareCount * InvestBoard.Slots; k++)
+        {
+            int country = k / InvestBoard.Slots;
+            int slot = k % InvestBoard.Slots;
+            if (Owns(0, slot, country))
+            {
+                return (slot, country);
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Adds one to (or takes one from) the player's count of the company's category.</summary>
+    public void Count(int player, int country, int slot, bool add)
+    {
+        if (slot >= InvestBoard.Slots)
+        {
+            _log.Error("Register: company>=y" + InvestTexts.N(slot) + "||" + InvestTexts.N(InvestBoard.Slots));
+            return;
+        }
+
+        if (country >= InvestBoard.SquareCount)
+        {
+            _log.Error("Register: country>=x" + InvestTexts.N(country) + "||" + InvestTexts.N(InvestBoard.SquareCount));
+            return;
+        }
+
+        int[] counts = InvestBoard.At(slot, country).Category switch
+        {
+            CompanyCategory.Oil => State.inv_petrol,
+            CompanyCategory.Copper => State.inv_copper,
+            _ => State.inv_other,
+        };
+        counts[player] += add ? 1 : -1;
+        _view.Counted(player);
+    }
+
+    /// <summary>The human's counts, and the computer players' together.</summary>
+    public (CompanyCounts Human, CompanyCounts Computers) Counts()
+    {
+        int cOil = 0, cCopper = 0, cOther = 0;
+        for (int p = 1; p < Players; p++)
+        {
+            cOil += State.inv_petrol[p];
+            cCopper += State.inv_copper[p];
+            cOther += State.inv_other[p];
+        }
+
+        return (new CompanyCounts(State.inv_petrol[0], State.inv_copper[0], State.inv_other[0]), new CompanyCounts(cOil, cCopper, cOther));
+    }
+
+    /// <summary>
+    /// The count at the end of a cycle: the computer players together win first, then the human may
+    /// win; beyond the win counts a locked game, or the last round played, ends by the further progress.
+    /// </summary>
+    public void CheckResult(bool lastRound)
+    {
+        var (human, computers) = Counts();
+        if (computers.Other >= InvestBoard.ComputersWinOther || computers.Copper >= InvestBoard.WinCopper || computers.Oil >= InvestBoard.WinOil)
+        {
+            _view.Ended(InvestEnding.ComputersWon, human, computers);
+            return;
+        }
+
+        if (human.Oil >= InvestBoard.WinOil || human.Copper >= InvestBoard.WinCopper || human.Other >= InvestBoard.HumanWinsOther)
+        {
+            _log.Info("you win : " + InvestTexts.N(human.Oil) + "|" + InvestTexts.N(human.Copper) + "|" + InvestTexts.N(human.Other));
+            _view.Ended(InvestEnding.HumanWon, human, computers);
+            return;
+        }
+
+        bool locked = InvestEnd.Locked(human, computers);
+        if (locked || lastRound)
+        {
+            _view.Ended(locked ? InvestEnding.Locked : InvestEnding.RoundLimit, human, computers);
+        }
+    }
+
+    private void Pay(int player, int amount)
+    {
+        State.inv_PlayerMoney[player] -= amount;
+        _view.Paid(player);
+    }
+
+    /// <summary>The buyer, having paid, takes the company: a quarter of its list price joins its assets.</summary>
+    private void Give(int player, int slot, int country, int price, Purchase how)
+    {
+        State.inv_PlayerAssets[player] += InvestBoard.Ratio(InvestBoard.At(slot, country).Price, InvestBoard.revenue_assets_ratio);
+        State.is_CompanyInv_sold[slot, country] = true;
+        State.CompanyInvOwner[slot, country] = player;
+        Count(player, country, slot, add: true);
+        _view.Bought(player, slot, country, price, how);
+    }
+}
