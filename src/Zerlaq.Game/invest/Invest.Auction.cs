@@ -180,17 +180,7 @@ public sealed partial class Invest : IInvestView
     }
 
     /// <summary>Hides the dialog and passes the turn, once per company dialog.</summary>
-    public void Close_company_dialog_action()
-    {
-        CompanyDialogPanel.Hide();
-        if (!AuctionModel.Close())
-        {
-            return;
-        }
-
-        RefreshControls();
-        Pass_the_turn();
-    }
+    public void Close_company_dialog_action() => Model.CloseAuction();
 
     /// <summary>
     /// The game is over: an auction still open (the human gave up during it) ends where it stands,

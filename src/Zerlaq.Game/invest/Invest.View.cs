@@ -35,8 +35,6 @@ public sealed partial class Invest
         RefreshControls();
     }
 
-    void IAuctionView.CountdownEnded() => Auctionwining();
-
     void IInvestView.Paid(int player) => set_nu(txt_playersMoney[player], gm.inv_PlayerMoney[player]);
 
     void IInvestView.Counted(int player) => refresh_counts(player);
@@ -64,7 +62,17 @@ public sealed partial class Invest
         toast(InvestNotices.CompanySold(country, slot, amount), InvestTimings.SoldNotice, InvestLines.Sold(company_name(slot, country), amount));
     }
 
-    void IInvestView.AuctionClosed() => Close_company_dialog_action();
+    void IInvestView.AuctionClosed(bool first)
+    {
+        CompanyDialogPanel.Hide();
+        if (!first)
+        {
+            return;
+        }
+
+        RefreshControls();
+        Pass_the_turn();
+    }
 
     void IInvestView.Ended(InvestEnding ending, CompanyCounts human, CompanyCounts computers)
     {

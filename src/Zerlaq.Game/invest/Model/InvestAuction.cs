@@ -18,9 +18,6 @@ public interface IAuctionView
 
     /// <summary>The pause after a raise began (the raise button hides and the full count shows) or ended.</summary>
     void Paused(bool paused);
-
-    /// <summary>The countdown ran out: the highest bidder is to pay.</summary>
-    void CountdownEnded();
 }
 
 /// <summary>How a computer player answers an auction the human leads.</summary>
@@ -63,8 +60,12 @@ public sealed class InvestAuction
     private int _auction;
     private int _closedAuction;
 
-    public InvestAuction(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IAuctionView view, IBidPolicy computers)
+    private readonly Action _ranOut;
+
+    /// <param name="ranOut">Settles the sale when the countdown runs out.</param>
+    public InvestAuction(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IAuctionView view, IBidPolicy computers, Action ranOut)
     {
+        _ranOut = ranOut;
         _scheduler = scheduler;
         _state = state;
         _random = random;
@@ -179,7 +180,7 @@ public sealed class InvestAuction
             }
             else if (SecondsLeft == 0)
             {
-                _view.CountdownEnded();
+                _ranOut();
                 yield break;
             }
             else

@@ -45,8 +45,8 @@ public interface IInvestView : IAuctionView
     /// <summary>The human sold a company back to the bank for <paramref name="amount"/>.</summary>
     void Sold(int slot, int country, int amount);
 
-    /// <summary>The auction was settled or given up: the dialog closes.</summary>
-    void AuctionClosed();
+    /// <summary>The auction was settled or given up: the dialog closes, and the first time the turn passes.</summary>
+    void AuctionClosed(bool first);
 
     /// <summary>The count after a cycle ended the game.</summary>
     void Ended(InvestEnding ending, CompanyCounts human, CompanyCounts computers);
@@ -66,7 +66,7 @@ public sealed class InvestModel
         _log = log;
         _view = view;
         State = state;
-        Auction = new InvestAuction(scheduler, random, log, state, view, computers);
+        Auction = new InvestAuction(scheduler, random, log, state, view, computers, Settle);
     }
 
     public GameManager State { get; }
@@ -104,8 +104,11 @@ public sealed class InvestModel
             Give(w, slot, country, a.Price, Purchase.Won);
         }
 
-        _view.AuctionClosed();
+        CloseAuction();
     }
+
+    /// <summary>The company dialog closes: the auction stops, and passes the turn once.</summary>
+    public void CloseAuction() => _view.AuctionClosed(Auction.Close());
 
     /// <summary>The human gave the auction up: <paramref name="player"/> takes the company at 30 % of its list price, if it has that much.</summary>
     public void Resign(int player)
