@@ -51,6 +51,7 @@ using System.Diagnostics.CodeAnalysis;
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Invest.close_sell_panel")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Invest.co_breakAuction")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~P:Zerlaq.Game.Invest.company_in_AuctionPanel")]
+[assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~P:Zerlaq.Game.Invest.player_who_opened_Auction")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Invest.co_move(System.Int32,System.Numerics.Vector2)")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Invest.co_open_company_dialog_action(System.Int32)")]
 [assembly: SuppressMessage("Naming", "CA1707:Identifiers should not contain underscores", Justification = Zerlaq.Game.FixedNames.Why, Scope = "member", Target = "~M:Zerlaq.Game.Invest.co_save")]

@@ -35,27 +35,8 @@ public sealed partial class Invest : IInvestView
     /// <summary>How many auctions were settled or given up, and how many times the turn was passed (for checks).</summary>
     internal int AuctionsEnded => AuctionModel.Ended;
 
-    /// <summary>Puts one of the country's unsold companies up, fills the dialog and opens it two seconds later.</summary>
-    public void open_company_dialog_action(int player, int country)
-    {
-        player_who_opened_Auction = player;
-        if (!AuctionModel.Offer(country, PlayerCount))
-        {
-            Close_company_dialog_action();
-            return;
-        }
-
-        int slot = company_in_AuctionPanel[0];
-        com_countryimage.Image = adapters_Sprites[country];
-        com_imgplayerlogo.Hide();
-        Update_UI(com_country_txttitle, country_name(country));
-        Update_UI(com_company_txttitle, company_name(slot, country));
-        write(com_txtAuctionwinner, InvestTexts.NoOne);
-        set_nu(com_txtprice, Auctionprice);
-        show_category(company_category[slot, country]);
-        com_txtauctiontime.Text = string.Empty;
-        aumentinput.Text = string.Empty;
-    }
+    /// <summary>Puts one of the country's unsold companies up; the dialog opens two seconds later.</summary>
+    public void open_company_dialog_action(int player, int country) => Model.Offer(player, country);
 
     /// <summary>Two seconds after the landing: the dialog shows and the countdown starts.</summary>
     public IEnumerator<Wait> co_open_company_dialog_action(int auction) => AuctionModel.Opening(auction);

@@ -15,7 +15,7 @@ public sealed partial class Invest
     /// <summary>Pay: closes the panel once the money is no longer negative.</summary>
     public void force_pay_Action()
     {
-        if (gm.inv_PlayerMoney[0] < 0)
+        if (!Model.DebtPaid(0))
         {
             toast(InvestNotices.NotEnoughMoneyToPay, InvestTimings.PayNotice);
             return;

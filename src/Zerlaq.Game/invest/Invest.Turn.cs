@@ -17,38 +17,8 @@ public sealed partial class Invest
     {
         PlayPanel.Hide();
         source_dice.Play();
-        int d = Random.Range(1, 7);
-        show_die(d);
-
-        gm.inv_player_pos[0] += d;
-        if (gm.inv_player_pos[0] > Last_Country)
-        {
-            gm.inv_player_pos[0] -= Last_Country + 1;
-            gm.inv_PlayerMoney[0] += gm.inv_PlayerAssets[0];
-            gm.inv_PlayerScore[0] += InvestBoard.LapScore;
-            Story.Lap(0);
-            tell(InvestLines.Lap(0, gm.inv_PlayerAssets[0]));
-            set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
-            set_nu(txt_myscore, gm.inv_PlayerScore[0]);
-        }
-
-        int p = gm.inv_player_pos[0];
-        move(0, p);
-        if (gm.inv_PlayerMoney[0] <= 0)
-        {
-            no_money_sell_something_me();
-        }
-
-        if (p != 0)
-        {
-            open_company_dialog_action(0, p);
-        }
-        else
-        {
-            // Exactly on the start: the human rolls once more, and nobody moves in between.
-            show_myturn_dialog();
-        }
-
+        Model.Roll(0);
+        Model.Land(0);
         RefreshControls();
     }
 
@@ -78,30 +48,8 @@ public sealed partial class Invest
         }
 
         source_dice.Play();
-        int d = Random.Range(1, 7);
-        show_die(d);
-        gm.inv_player_pos[p] += d;
-        if (gm.inv_player_pos[p] > Last_Country)
-        {
-            gm.inv_player_pos[p] -= Last_Country + 1;
-            gm.inv_PlayerMoney[p] += gm.inv_PlayerAssets[p];
-            gm.inv_PlayerScore[p] += InvestBoard.LapScore;
-            Story.Lap(p);
-            tell(InvestLines.Lap(p, gm.inv_PlayerAssets[p]));
-            set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
-        }
-
-        int b = gm.inv_player_pos[p];
-        move(p, b);
-        if (b != 0)
-        {
-            open_company_dialog_action(p, b);
-        }
-        else
-        {
-            // Exactly on the start: the same player takes another whole turn.
-            StartSequence(A_player_ACTION(p), nameof(A_player_ACTION));
-        }
+        Model.Roll(p);
+        Model.Land(p);
     }
 
     /// <summary>
@@ -116,8 +64,7 @@ public sealed partial class Invest
             return;
         }
 
-        int next = player_who_opened_Auction + 1;
-        if (next < PlayerCount)
+        if (Model.NextSeat() is int next)
         {
             StartSequence(A_player_ACTION(next), nameof(A_player_ACTION));
             return;

@@ -63,7 +63,8 @@ public sealed partial class Invest : GameScreen
 
     // ---- State of this visit to the screen.
     public float inverseMoveTime;
-    public int player_who_opened_Auction;
+    public int player_who_opened_Auction { get => Model.Opener; set => Model.Opener = value; }
+
     /// <summary>Number of players out of the game; nobody leaves an Invest game, it is kept for the saved game.</summary>
     public int Lost_players_nu_inv;
     public string dice_soundObj = InvestBoard.DiceSound;

@@ -26,6 +26,18 @@ public sealed class InvestModelTests
 
         public void Paid(int player) => Add("paid " + player);
 
+        public void Rolled(int player, int face) => Add($"rolled {player} {face}");
+
+        public void Lapped(int player) => Add("lapped " + player);
+
+        public void Moved(int player, int square) => Add($"moved {player} {square}");
+
+        public void MustPay(int player) => Add("must pay " + player);
+
+        public void RollAgain(int player) => Add("again " + player);
+
+        public void Offered() => Add("offered");
+
         public void Bought(int player, int slot, int country, int price, Purchase how) => Add($"bought {player} {slot}/{country} {price} {how}");
 
         public void Unpaid(int player, int slot, int country, int price) => Add("unpaid " + player);
@@ -133,5 +145,27 @@ public sealed class InvestModelTests
             table.Events.Take(8));
         Assert.Equal(InvestBoard.neo_Money - (total + 200), state.inv_PlayerMoney[1]);
         Assert.Equal((1, 0), (state.CompanyInvOwner[0, 1], state.inv_PlayerMoney[0] - InvestBoard.neo_Money));
+    }
+
+    /// <summary>A roll, the move and the landing: passing the start pays the assets and the lap's points; the start itself is another turn; a person with no money must pay first.</summary>
+    [Theory]
+    [InlineData(0, 3, 2, 500, "rolled 0 2|moved 0 5|offered")]
+    [InlineData(0, 26, 4, 500, "rolled 0 4|lapped 0|moved 0 2|offered")]
+    [InlineData(1, 24, 4, 500, "rolled 1 4|lapped 1|moved 1 0|again 1")]
+    [InlineData(0, 3, 2, 0, "rolled 0 2|moved 0 5|must pay 0|offered")]
+    [InlineData(1, 3, 2, 0, "rolled 1 2|moved 1 5|offered")]
+    public void A_roll_moves_laps_and_lands(int player, int from, int face, int money, string events)
+    {
+        var (model, table, state, random) = NewGame();
+        state.inv_player_pos[player] = from;
+        state.inv_PlayerMoney[player] = money;
+        state.inv_PlayerAssets[player] = 1000;
+        random.Force(face, 0);
+        model.Roll(player);
+        model.Land(player);
+        Assert.Equal(events.Split('|').Select(e => "0.0 " + e), table.Events);
+        bool lap = from + face > InvestBoard.Last_Country;
+        Assert.Equal((money + (lap ? 1000 : 0), lap ? InvestBoard.LapScore : 0), (state.inv_PlayerMoney[player], state.inv_PlayerScore[player]));
+        Assert.Equal(events.EndsWith("offered", StringComparison.Ordinal) ? player : 0, model.Opener);
     }
 }

@@ -33,6 +33,24 @@ public interface IInvestView : IAuctionView
     /// <summary>A player's money changed.</summary>
     void Paid(int player);
 
+    /// <summary>A player rolled <paramref name="face"/>.</summary>
+    void Rolled(int player, int face);
+
+    /// <summary>A player passed the start: its assets were paid to it, with the lap's points.</summary>
+    void Lapped(int player);
+
+    /// <summary>A player's car goes to a square.</summary>
+    void Moved(int player, int square);
+
+    /// <summary>A person landed with no money left: the debt must be paid.</summary>
+    void MustPay(int player);
+
+    /// <summary>A player landed exactly on the start and plays again.</summary>
+    void RollAgain(int player);
+
+    /// <summary>A company is up for auction (<see cref="InvestAuction.Company"/>), bids taken after the opening wait.</summary>
+    void Offered();
+
     /// <summary>A player took a company for <paramref name="price"/> (its assets and counts changed).</summary>
     void Bought(int player, int slot, int country, int price, Purchase how);
 
@@ -56,14 +74,16 @@ public interface IInvestView : IAuctionView
 /// The Invest rules with no nodes: the game record's state, the auction, ownership and the category
 /// counts, the sale back to the bank and the count after each cycle. The screen is its view.
 /// </summary>
-public sealed class InvestModel
+public sealed partial class InvestModel
 {
     private readonly GameLog _log;
+    private readonly GameRandom _random;
     private readonly IInvestView _view;
 
     public InvestModel(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IInvestView view, IBidPolicy computers)
     {
         _log = log;
+        _random = random;
         _view = view;
         State = state;
         Auction = new InvestAuction(scheduler, random, log, state, view, computers, Settle);

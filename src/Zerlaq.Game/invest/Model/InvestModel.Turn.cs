@@ -1,0 +1,73 @@
+namespace Zerlaq.Game;
+
+// A turn: the roll, the move round the board and the landing; then who plays next.
+public sealed partial class InvestModel
+{
+    /// <summary>The player whose landing opened the last company dialog; the turn goes on from it.</summary>
+    public int Opener { get; set; }
+
+    /// <summary>Whether a person plays the seat (today the first seat; the others are computer players).</summary>
+    public static bool IsPerson(int player) => player == 0;
+
+    /// <summary>A player's roll: the die, then the move; passing the start pays the player's assets and the lap's points.</summary>
+    public void Roll(int player)
+    {
+        int d = _random.Range(1, 7);
+        _view.Rolled(player, d);
+        State.inv_player_pos[player] += d;
+        if (State.inv_player_pos[player] > InvestBoard.Last_Country)
+        {
+            State.inv_player_pos[player] -= InvestBoard.Last_Country + 1;
+            State.inv_PlayerMoney[player] += State.inv_PlayerAssets[player];
+            State.inv_PlayerScore[player] += InvestBoard.LapScore;
+            _view.Lapped(player);
+        }
+
+        _view.Moved(player, State.inv_player_pos[player]);
+    }
+
+    /// <summary>
+    /// The landing: a person left with no money must pay first; a country puts one of its companies
+    /// up, and the start itself gives the same player another turn.
+    /// </summary>
+    public void Land(int player)
+    {
+        int square = State.inv_player_pos[player];
+        if (IsPerson(player) && State.inv_PlayerMoney[player] <= 0)
+        {
+            _view.MustPay(player);
+        }
+
+        if (square != 0)
+        {
+            Offer(player, square);
+        }
+        else
+        {
+            _view.RollAgain(player);
+        }
+    }
+
+    /// <summary>A company of the country goes up for auction; a country with none left closes the dialog at once.</summary>
+    public void Offer(int player, int country)
+    {
+        Opener = player;
+        if (!Auction.Offer(country, Players))
+        {
+            CloseAuction();
+            return;
+        }
+
+        _view.Offered();
+    }
+
+    /// <summary>The seat that plays after the opener, or none when the cycle of turns is over.</summary>
+    public int? NextSeat()
+    {
+        int next = Opener + 1;
+        return next < Players ? next : null;
+    }
+
+    /// <summary>Whether the person's debt is paid (money no longer negative).</summary>
+    public bool DebtPaid(int player) => State.inv_PlayerMoney[player] >= 0;
+}
