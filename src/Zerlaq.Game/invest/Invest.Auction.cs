@@ -6,16 +6,8 @@ namespace Zerlaq.Game;
 // The company dialog and its timed auction. Two rules hold whatever the player presses and when:
 // at most one countdown is live (every raise supersedes it, and only the latest pause starts a fresh
 // one), and an auction is settled or given up once and passes the turn once.
-public sealed partial class Invest : IInvestView
+public sealed partial class Invest
 {
-    private InvestModel? _model;
-
-    /// <summary>The rules of this game; the screen is their view.</summary>
-    internal InvestModel Model => _model ??= new InvestModel(Screen.Scheduler, Random, Log, gm, this, new ComputerBidder(Random, Log, gm));
-
-    /// <summary>The auction's rules and timing; the company dialog is its view.</summary>
-    internal InvestAuction AuctionModel => Model.Auction;
-
     /// <summary>The company on offer: entry 0 the slot (0..4), entry 1 the country (1..27).</summary>
     public int[] company_in_AuctionPanel { get => AuctionModel.Company; set => AuctionModel.Company = value; }
 

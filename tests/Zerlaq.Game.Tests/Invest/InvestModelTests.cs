@@ -8,47 +8,33 @@ namespace Zerlaq.Game.Tests.Investing;
 /// <summary>The Invest rules played with no screen at all: a bare scheduler, a record of the events, scripted computer players.</summary>
 public sealed class InvestModelTests
 {
-    private sealed class Table : IInvestView, IBidPolicy
+    private sealed class Table : IBidPolicy
     {
         public readonly List<string> Events = [];
         public readonly Queue<int?> Bids = new();
         public Scheduler Clock = null!;
 
-        private void Add(string what) => Events.Add(FormattableString.Invariant($"{Clock.Now:0.0} {what}"));
-
-        public void Opened() => Add("opened");
-
-        public void CountdownShows(int second) => Add("shows " + second);
-
-        public void Raised(int player) => Add("raised " + player);
-
-        public void Paused(bool paused) => Add(paused ? "paused" : "resumed");
-
-        public void Paid(int player) => Add("paid " + player);
-
-        public void Rolled(int player, int face) => Add($"rolled {player} {face}");
-
-        public void Lapped(int player) => Add("lapped " + player);
-
-        public void Moved(int player, int square) => Add($"moved {player} {square}");
-
-        public void MustPay(int player) => Add("must pay " + player);
-
-        public void RollAgain(int player) => Add("again " + player);
-
-        public void Offered() => Add("offered");
-
-        public void Bought(int player, int slot, int country, int price, Purchase how) => Add($"bought {player} {slot}/{country} {price} {how}");
-
-        public void Unpaid(int player, int slot, int country, int price) => Add("unpaid " + player);
-
-        public void Counted(int player) => Add("counted " + player);
-
-        public void Sold(int slot, int country, int amount) => Add($"sold {slot}/{country} {amount}");
-
-        public void AuctionClosed(bool first) => Add("closed " + first);
-
-        public void Ended(InvestEnding ending, CompanyCounts human, CompanyCounts computers) => Add("ended " + ending);
+        public void Record(InvestGameEvent e) => Events.Add(FormattableString.Invariant($"{Clock.Now:0.0} ") + e switch
+        {
+            InvestGameEvent.AuctionOpened => "opened",
+            InvestGameEvent.CountdownShown c => "shows " + c.Second,
+            InvestGameEvent.Raised r => "raised " + r.Player,
+            InvestGameEvent.PauseChanged p => p.Paused ? "paused" : "resumed",
+            InvestGameEvent.Paid p => "paid " + p.Player,
+            InvestGameEvent.Rolled r => $"rolled {r.Player} {r.Die}",
+            InvestGameEvent.Lapped l => "lapped " + l.Player,
+            InvestGameEvent.Moved m => $"moved {m.Player} {m.Square}",
+            InvestGameEvent.MustPay m => "must pay " + m.Player,
+            InvestGameEvent.RollAgain r => "again " + r.Player,
+            InvestGameEvent.Offered => "offered",
+            InvestGameEvent.Bought b => $"bought {b.Player} {b.Slot}/{b.Country} {b.Price} {b.How}",
+            InvestGameEvent.Unpaid u => "unpaid " + u.Player,
+            InvestGameEvent.Counted c => "counted " + c.Player,
+            InvestGameEvent.Sold s => $"sold {s.Slot}/{s.Country} {s.Amount}",
+            InvestGameEvent.AuctionClosed c => "closed " + c.First,
+            InvestGameEvent.Ended e2 => "ended " + e2.How,
+            _ => e.ToString(),
+        });
 
         public bool Answers(InvestAuction auction, int player) => Bids.Count > 0;
 
@@ -66,7 +52,8 @@ public sealed class InvestModelTests
 
         var table = new Table { Clock = new Scheduler() };
         var random = new GameRandom(1);
-        var model = new InvestModel(table.Clock, random, log, state, table, table);
+        var model = new InvestModel(table.Clock, random, log, state, table);
+        model.Events.Listen(table.Record);
         return (model, table, state, random);
     }
 

@@ -4,22 +4,6 @@ using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
 
-/// <summary>What an auction tells the dialog that shows it, in the order it happens.</summary>
-public interface IAuctionView
-{
-    /// <summary>The opening wait is over: the dialog shows and bids are taken.</summary>
-    void Opened();
-
-    /// <summary>The countdown shows a second.</summary>
-    void CountdownShows(int second);
-
-    /// <summary>A player became the highest bidder at <see cref="InvestAuction.Price"/>.</summary>
-    void Raised(int player);
-
-    /// <summary>The pause after a raise began (the raise button hides and the full count shows) or ended.</summary>
-    void Paused(bool paused);
-}
-
 /// <summary>How a computer player answers an auction the human leads.</summary>
 public interface IBidPolicy
 {
@@ -46,7 +30,7 @@ public sealed class InvestAuction
     private readonly Scheduler _scheduler;
     private readonly GameRandom _random;
     private readonly GameLog _log;
-    private readonly IAuctionView _view;
+    private readonly EventSink<InvestGameEvent> _events;
     private readonly IBidPolicy _computers;
     private readonly GameManager _state;
     private readonly List<int> _unsold = new(InvestBoard.Slots);
@@ -63,14 +47,14 @@ public sealed class InvestAuction
     private readonly Action _ranOut;
 
     /// <param name="ranOut">Settles the sale when the countdown runs out.</param>
-    public InvestAuction(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IAuctionView view, IBidPolicy computers, Action ranOut)
+    public InvestAuction(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, EventSink<InvestGameEvent> events, IBidPolicy computers, Action ranOut)
     {
         _ranOut = ranOut;
         _scheduler = scheduler;
         _state = state;
         _random = random;
         _log = log;
-        _view = view;
+        _events = events;
         _computers = computers;
     }
 
@@ -148,7 +132,7 @@ public sealed class InvestAuction
 
         Paused = false;
         Started = true;
-        _view.Opened();
+        _events.Raise(new InvestGameEvent.AuctionOpened());
         yield return Wait.For(_scheduler.Start(Countdown(), CountdownName));
     }
 
@@ -166,7 +150,7 @@ public sealed class InvestAuction
                 yield break;
             }
 
-            _view.CountdownShows(SecondsLeft);
+            _events.Raise(new InvestGameEvent.CountdownShown(SecondsLeft));
             yield return Wait.Seconds(InvestTimings.AuctionTick);
             if (!Started || mine != _countdown)
             {
@@ -242,7 +226,7 @@ public sealed class InvestAuction
     {
         Price = price;
         Winner = player;
-        _view.Raised(player);
+        _events.Raise(new InvestGameEvent.Raised(player, price));
         _scheduler.Start(Pause(), PauseName);
     }
 
@@ -252,7 +236,7 @@ public sealed class InvestAuction
         int mine = ++_pause;
         _countdown++;
         Paused = true;
-        _view.Paused(true);
+        _events.Raise(new InvestGameEvent.PauseChanged(true));
         yield return Wait.Seconds(InvestTimings.RaisePause);
         if (mine != _pause || !Started)
         {
@@ -260,7 +244,7 @@ public sealed class InvestAuction
         }
 
         Paused = false;
-        _view.Paused(false);
+        _events.Raise(new InvestGameEvent.PauseChanged(false));
         yield return Wait.For(_scheduler.Start(Countdown(), CountdownName));
     }
 

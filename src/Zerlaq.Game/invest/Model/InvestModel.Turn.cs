@@ -6,24 +6,21 @@ public sealed partial class InvestModel
     /// <summary>The player whose landing opened the last company dialog; the turn goes on from it.</summary>
     public int Opener { get; set; }
 
-    /// <summary>Whether a person plays the seat (today the first seat; the others are computer players).</summary>
-    public static bool IsPerson(int player) => player == 0;
-
     /// <summary>A player's roll: the die, then the move; passing the start pays the player's assets and the lap's points.</summary>
     public void Roll(int player)
     {
         int d = _random.Range(1, 7);
-        _view.Rolled(player, d);
+        Events.Raise(new InvestGameEvent.Rolled(player, d));
         State.inv_player_pos[player] += d;
         if (State.inv_player_pos[player] > InvestBoard.Last_Country)
         {
             State.inv_player_pos[player] -= InvestBoard.Last_Country + 1;
             State.inv_PlayerMoney[player] += State.inv_PlayerAssets[player];
             State.inv_PlayerScore[player] += InvestBoard.LapScore;
-            _view.Lapped(player);
+            Events.Raise(new InvestGameEvent.Lapped(player));
         }
 
-        _view.Moved(player, State.inv_player_pos[player]);
+        Events.Raise(new InvestGameEvent.Moved(player, State.inv_player_pos[player]));
     }
 
     /// <summary>
@@ -33,9 +30,9 @@ public sealed partial class InvestModel
     public void Land(int player)
     {
         int square = State.inv_player_pos[player];
-        if (IsPerson(player) && State.inv_PlayerMoney[player] <= 0)
+        if (Seats.IsPerson(player) && State.inv_PlayerMoney[player] <= 0)
         {
-            _view.MustPay(player);
+            Events.Raise(new InvestGameEvent.MustPay(player));
         }
 
         if (square != 0)
@@ -44,7 +41,7 @@ public sealed partial class InvestModel
         }
         else
         {
-            _view.RollAgain(player);
+            Events.Raise(new InvestGameEvent.RollAgain(player));
         }
     }
 
@@ -58,7 +55,7 @@ public sealed partial class InvestModel
             return;
         }
 
-        _view.Offered();
+        Events.Raise(new InvestGameEvent.Offered(Auction.Company[0], country));
     }
 
     /// <summary>The seat that plays after the opener, or none when the cycle of turns is over.</summary>

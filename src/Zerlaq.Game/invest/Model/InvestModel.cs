@@ -4,72 +4,6 @@ using Zerlaq.Engine.Sequences;
 
 namespace Zerlaq.Game;
 
-/// <summary>How a player came by a company.</summary>
-public enum Purchase
-{
-    /// <summary>The highest bid when the countdown ran out (or the human passed).</summary>
-    Won,
-
-    /// <summary>The human gave the auction up: computer player 1 takes it at 30 %.</summary>
-    Resigned,
-}
-
-/// <summary>How an Invest game ended at a cycle's count.</summary>
-public enum InvestEnding
-{
-    ComputersWon,
-    HumanWon,
-
-    /// <summary>Nobody can reach a win count any more: the further best progress wins.</summary>
-    Locked,
-
-    /// <summary>The last round under a round limit was played: the further best progress wins.</summary>
-    RoundLimit,
-}
-
-/// <summary>What the Invest rules tell the screen, in the order it happens.</summary>
-public interface IInvestView : IAuctionView
-{
-    /// <summary>A player's money changed.</summary>
-    void Paid(int player);
-
-    /// <summary>A player rolled <paramref name="face"/>.</summary>
-    void Rolled(int player, int face);
-
-    /// <summary>A player passed the start: its assets were paid to it, with the lap's points.</summary>
-    void Lapped(int player);
-
-    /// <summary>A player's car goes to a square.</summary>
-    void Moved(int player, int square);
-
-    /// <summary>A person landed with no money left: the debt must be paid.</summary>
-    void MustPay(int player);
-
-    /// <summary>A player landed exactly on the start and plays again.</summary>
-    void RollAgain(int player);
-
-    /// <summary>A company is up for auction (<see cref="InvestAuction.Company"/>), bids taken after the opening wait.</summary>
-    void Offered();
-
-    /// <summary>A player took a company for <paramref name="price"/> (its assets and counts changed).</summary>
-    void Bought(int player, int slot, int country, int price, Purchase how);
-
-    /// <summary>The highest bidder cannot pay the price: the company stays unsold.</summary>
-    void Unpaid(int player, int slot, int country, int price);
-
-    /// <summary>A player's category counts changed.</summary>
-    void Counted(int player);
-
-    /// <summary>The human sold a company back to the bank for <paramref name="amount"/>.</summary>
-    void Sold(int slot, int country, int amount);
-
-    /// <summary>The auction was settled or given up: the dialog closes, and the first time the turn passes.</summary>
-    void AuctionClosed(bool first);
-
-    /// <summary>The count after a cycle ended the game.</summary>
-    void Ended(InvestEnding ending, CompanyCounts human, CompanyCounts computers);
-}
-
 /// <summary>
 /// The Invest rules with no nodes: the game record's state, the auction, ownership and the category
 /// counts, the sale back to the bank and the count after each cycle. The screen is its view.
@@ -78,18 +12,24 @@ public sealed partial class InvestModel
 {
     private readonly GameLog _log;
     private readonly GameRandom _random;
-    private readonly IInvestView _view;
 
-    public InvestModel(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IInvestView view, IBidPolicy computers)
+    public InvestModel(Scheduler scheduler, GameRandom random, GameLog log, GameManager state, IBidPolicy computers)
     {
         _log = log;
         _random = random;
-        _view = view;
         State = state;
-        Auction = new InvestAuction(scheduler, random, log, state, view, computers, Settle);
+        Auction = new InvestAuction(scheduler, random, log, state, Events, computers, Settle);
     }
 
     public GameManager State { get; }
+
+    /// <summary>What happened, in order; the screen listens and draws it.</summary>
+    public EventSink<InvestGameEvent> Events { get; } = new();
+
+    /// <summary>Who plays each seat: today one person first and computer players after.</summary>
+    public Seats Seats => _seats is { } s && s.Count == Players ? s : _seats = Seats.OnePerson(Players);
+
+    private Seats? _seats;
 
     public InvestAuction Auction { get; }
 
@@ -115,7 +55,7 @@ public sealed partial class InvestModel
         int country = a.Company[1];
         if (State.inv_PlayerMoney[w] < a.Price)
         {
-            _view.Unpaid(w, slot, country, a.Price);
+            Events.Raise(new InvestGameEvent.Unpaid(w, slot, country, a.Price));
             _log.Warning("problem Player " + InvestTexts.N(w) + " opened auction but " + InvestNotices.NotEnoughMoney.En);
         }
         else
@@ -128,7 +68,7 @@ public sealed partial class InvestModel
     }
 
     /// <summary>The company dialog closes: the auction stops, and passes the turn once.</summary>
-    public void CloseAuction() => _view.AuctionClosed(Auction.Close());
+    public void CloseAuction() => Events.Raise(new InvestGameEvent.AuctionClosed(Auction.Close()));
 
     /// <summary>The human gave the auction up: <paramref name="player"/> takes the company at 30 % of its list price, if it has that much.</summary>
     public void Resign(int player)
@@ -156,10 +96,10 @@ public sealed partial class InvestModel
 
         int amount = InvestBoard.Ratio(InvestBoard.At(slot, country).Price, InvestBoard.return_country_ratio);
         State.inv_PlayerMoney[0] += amount;
-        _view.Paid(0);
+        Events.Raise(new InvestGameEvent.Paid(0));
         State.is_CompanyInv_sold[slot, country] = false;
         Count(0, country, slot, add: false);
-        _view.Sold(slot, country, amount);
+        Events.Raise(new InvestGameEvent.Sold(slot, country, amount));
         return true;
     }
 
@@ -206,7 +146,7 @@ public sealed partial class InvestModel
             _ => State.inv_other,
         };
         counts[player] += add ? 1 : -1;
-        _view.Counted(player);
+        Events.Raise(new InvestGameEvent.Counted(player));
     }
 
     /// <summary>The human's counts, and the computer players' together.</summary>
@@ -232,28 +172,28 @@ public sealed partial class InvestModel
         var (human, computers) = Counts();
         if (computers.Other >= InvestBoard.ComputersWinOther || computers.Copper >= InvestBoard.WinCopper || computers.Oil >= InvestBoard.WinOil)
         {
-            _view.Ended(InvestEnding.ComputersWon, human, computers);
+            Events.Raise(new InvestGameEvent.Ended(InvestEnding.ComputersWon, human, computers));
             return;
         }
 
         if (human.Oil >= InvestBoard.WinOil || human.Copper >= InvestBoard.WinCopper || human.Other >= InvestBoard.HumanWinsOther)
         {
             _log.Info("you win : " + InvestTexts.N(human.Oil) + "|" + InvestTexts.N(human.Copper) + "|" + InvestTexts.N(human.Other));
-            _view.Ended(InvestEnding.HumanWon, human, computers);
+            Events.Raise(new InvestGameEvent.Ended(InvestEnding.HumanWon, human, computers));
             return;
         }
 
         bool locked = InvestEnd.Locked(human, computers);
         if (locked || lastRound)
         {
-            _view.Ended(locked ? InvestEnding.Locked : InvestEnding.RoundLimit, human, computers);
+            Events.Raise(new InvestGameEvent.Ended(locked ? InvestEnding.Locked : InvestEnding.RoundLimit, human, computers));
         }
     }
 
     private void Pay(int player, int amount)
     {
         State.inv_PlayerMoney[player] -= amount;
-        _view.Paid(player);
+        Events.Raise(new InvestGameEvent.Paid(player));
     }
 
     /// <summary>The buyer, having paid, takes the company: a quarter of its list price joins its assets.</summary>
@@ -263,6 +203,6 @@ public sealed partial class InvestModel
         State.is_CompanyInv_sold[slot, country] = true;
         State.CompanyInvOwner[slot, country] = player;
         Count(player, country, slot, add: true);
-        _view.Bought(player, slot, country, price, how);
+        Events.Raise(new InvestGameEvent.Bought(player, slot, country, price, how));
     }
 }
