@@ -7,7 +7,7 @@ public static class ChoiceTexts
 {
     public static readonly TextPair Length = new("Length", "المدة");
     public static readonly TextPair UntilWin = new("Until someone wins", "حتى يفوز أحد");
-    public static readonly TextPair Rounds = new("rounds", "جولة");
+    public static readonly TextPair Rounds = new("rounds", "دورة");
     public static readonly TextPair InvestLimit = new("Under an hour", "أقل من ساعة");
     public static readonly TextPair Strength = new("Computer players", "اللاعبون الآليون");
     public static readonly TextPair Normal = new("Normal", "عادي");
@@ -24,7 +24,7 @@ public static class ChoiceTexts
         string ceiling = N((int)InvestComputer.HardCeilingRatio);
         return (new("Length and strength", "المدة والقوة"),
             new($"Both are chosen on the last setup step. Length: until someone wins, or a round limit (Classic {limits} rounds, Invest {budget} rounds divided by the number of players); after the last round the richest wins. Hard computer players are given: in Classic {hardMoney} to start and buying while any money is left; in Invest {hardInvest} to start, more answers and up to {ceiling}× the price. Hard allows {breaks} bonus breaks a game.",
-                $"تختاران في آخر خطوة. المدة: حتى يفوز أحد، أو حد للجولات (الكلاسيكية {limits} جولة، الاستثمار {budget} جولة مقسومة على عدد اللاعبين)، وبعد آخر جولة يفوز الأغنى. ويُعطى اللاعب الآلي الصعب: في الكلاسيكية {hardMoney} في البداية والشراء ما بقي معه مال، وفي الاستثمار {hardInvest} في البداية وردودا أكثر وحتى {ceiling} أضعاف السعر. وفي الصعب تتاح الاستراحة {breaks} فقط في اللعبة."));
+                $"تختاران في آخر خطوة. المدة: حتى يفوز أحد، أو حد للدورات (الكلاسيكية {limits} دورة، الاستثمار {budget} دورة مقسومة على عدد اللاعبين)، وبعد آخر دورة يفوز الأغنى. ويُعطى اللاعب الآلي الصعب: في الكلاسيكية {hardMoney} في البداية والشراء ما بقي معه مال، وفي الاستثمار {hardInvest} في البداية وردودا أكثر وحتى {ceiling} أضعاف السعر. وفي الصعب تتاح الاستراحة {breaks} فقط في اللعبة."));
     }
 
     /// <summary>Every caption the four choice buttons can show in Arabic (the fonts must cover them).</summary>

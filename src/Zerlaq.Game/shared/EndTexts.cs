@@ -6,8 +6,8 @@ namespace Zerlaq.Game;
 /// <summary>The texts of the round display and of the games that end by a lock or a round limit, in both languages.</summary>
 public static class EndTexts
 {
-    public static readonly TextPair Round = new("Round", "الجولة");
-    public static readonly TextPair RoundLimitReached = new("The last round has been played.", "انتهت الجولة الأخيرة.");
+    public static readonly TextPair Round = new("Round", "الدورة");
+    public static readonly TextPair RoundLimitReached = new("The last round has been played.", "انتهت الدورة الأخيرة.");
     public static readonly TextPair Locked = new("Nobody can reach a winning count any more.", "لم يعد بإمكان أحد بلوغ عدد الفوز.");
     public static readonly TextPair RichestWins = new("The richest player wins (money and cities).", "يفوز الأغنى (المال والمدن).");
     public static readonly TextPair FurthestWins = new("The side nearest its winning count wins; a tie goes to the computer players.", "يفوز الأقرب إلى عدد الفوز، والتعادل لصالح اللاعبين الآليين.");

@@ -63,16 +63,19 @@ public static class Simulation
         host.RunUntil(() => !screen.loadingpanel.IsVisible, 10);
         SimulatedHuman human = o.Invest ? new InvestHuman(host, o.Policy) : new ClassicHuman(host, o.Policy);
         double start = host.Time;
+        var pace = new DesignedPace(o, gm);
+
         // A game that stops going round (nothing a policy should do) is cut off like one past the cap.
         double stop = start + (o.MaxRounds * MaxRoundSeconds);
         while (screen.Won == null && screen.Round <= o.MaxRounds && host.Time < stop)
         {
             human.Act();
             host.Frames(1);
+            pace.Frame(screen);
         }
 
         bool ended = screen.Won != null;
-        return new SimulatedGame(ended, screen.Won == true, Math.Min(screen.Round, o.MaxRounds), host.Time - start);
+        return new SimulatedGame(ended, screen.Won == true, Math.Min(screen.Round, o.MaxRounds), pace.Seconds(Math.Min(screen.Round, o.MaxRounds)));
     }
 
     /// <summary>Plays every game (seeds Seed, Seed + 1, ...) side by side and sums them up.</summary>

@@ -16,7 +16,8 @@ public static class SimulationCommand
 
         Plays G whole games of N players (2..6) without a window, the human played by a built-in
         policy, and prints games, human wins, losses, games not ended by the cap, the median and
-        90th-percentile rounds and the minutes they take at the designed pace (1x). --json adds the
+        90th-percentile rounds and the minutes they take at the designed pace (the rules' own waits
+        in the timing tables, the human acting at once). --json adds the
         same figures as one JSON object on the last line. A round limit of 0 (the default) is the
         designed game; the cap (--max-rounds, default 1000) stops a game that has not ended.
         --rules plays Classic games on the rules alone, without the screens: many times faster, the
