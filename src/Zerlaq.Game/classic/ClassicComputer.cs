@@ -8,7 +8,7 @@ namespace Zerlaq.Game;
 public static class ClassicComputer
 {
     /// <summary>What a Hard computer player starts with (Normal: the designed start money).</summary>
-    public const int HardStartMoney = 400;
+    public const int HardStartMoney = 500;
 
     /// <summary>A Hard computer player buys while at least this much stays after the price.</summary>
     public const int HardReserve = 1;

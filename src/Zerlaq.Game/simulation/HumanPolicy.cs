@@ -35,6 +35,9 @@ internal abstract class SimulatedHuman
         _screen = host.ControllerAs<GameScreen>();
     }
 
+    /// <summary>In debt, strong takes bonus breaks until it holds this much (while they are offered).</summary>
+    public const int StrongBonusTarget = 600;
+
     private protected HeadlessHost Host { get; }
 
     private protected HumanPolicy Policy { get; }
@@ -117,10 +120,10 @@ internal static class SimulatedDebt
     /// </summary>
     public static DebtMove Next(HumanPolicy policy, int money, bool ownsAny, ref int bonusMoney)
     {
-        bool first = bonusMoney == int.MinValue;
-        if (bonusMoney != money && ((policy == HumanPolicy.Strong && first) || (money < 0 && !ownsAny)))
+        if (bonusMoney != money && ((policy == HumanPolicy.Strong && money < SimulatedHuman.StrongBonusTarget) || (money < 0 && !ownsAny)))
         {
-            // Strong takes one bonus break first, while one is offered, even with exactly nothing left.
+            // Strong takes bonus breaks first, while they are offered and bring something, until it
+            // has some money in hand again.
             bonusMoney = money;
             return DebtMove.Bonus;
         }
