@@ -7,9 +7,11 @@ namespace Zerlaq.Desktop.Host.Platform;
 /// <summary>
 /// Sees the window's mouse-button events on X11 before the window library takes them. raylib keeps
 /// only whether a button is down at each poll, so a press and its release that arrive between two polls
-/// (a quick click, whatever the frame rate) leave no trace there. This looks, without taking anything,
-/// at the events waiting in the queue of the window's own X connection (the one its OpenGL context was
-/// made current on) and notes each press and release in order, so that every click counts.
+/// (a quick click, whatever the frame rate) leave no trace there. This notes each press and release,
+/// in order, as Xlib reads it from the server on the window's own X connection (the one its OpenGL
+/// context was made current on): its hook turns the event into Xlib's form as usual and notes it, so
+/// an event is noted exactly once, whoever reads it and whenever it arrives, even in the middle of
+/// the poll that takes it. Nothing is taken from the queue: the window library still gets every event.
 /// <para>Main thread only. Where there is no X11 (Wayland without XWayland, macOS) it is not
 /// available and the caller reads raylib's state at every poll instead.</para>
 /// </summary>
@@ -18,18 +20,17 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
 
-    // XEvent is a union of 24 longs; the parts of XButtonEvent read here, on 64-bit Linux.
-    private const int EventBytes = 24 * 8;
-    private const int TimeOffset = 56;
+    // The parts of XButtonEvent read here, on 64-bit Linux.
     private const int XOffset = 64;
     private const int YOffset = 68;
     private const int ButtonOffset = 84;
 
-    [ThreadStatic]
-    private static X11ButtonWatch? t_peeking;
+    // One window a process: the watch its hook notes into, and Xlib's own converters the hook calls first.
+    private static X11ButtonWatch? s_current;
+    private static delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> s_pressConverter;
+    private static delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> s_releaseConverter;
 
     private readonly IntPtr _display;
-    private readonly HashSet<(IntPtr Event, int Type, ulong Time)> _seen = [];
     private readonly List<ButtonChange> _changes = [];
 
     private X11ButtonWatch(IntPtr display)
@@ -49,7 +50,21 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
         try
         {
             IntPtr display = glXGetCurrentDisplay();
-            return display == IntPtr.Zero ? null : new X11ButtonWatch(display);
+            if (display == IntPtr.Zero)
+            {
+                return null;
+            }
+
+            var watch = new X11ButtonWatch(display);
+            if (s_current?._display != display)
+            {
+                delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> hook = &Converted;
+                s_pressConverter = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int>)XESetWireToEvent(display, ButtonPress, (IntPtr)hook);
+                s_releaseConverter = (delegate* unmanaged<IntPtr, IntPtr, IntPtr, int>)XESetWireToEvent(display, ButtonRelease, (IntPtr)hook);
+            }
+
+            s_current = watch;
+            return watch;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -57,19 +72,9 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
         }
     }
 
-    /// <summary>Notes the button events now waiting (and those that have just arrived), leaving them all in the queue.</summary>
+    /// <summary>Nothing to look at: the events are noted as they are read.</summary>
     public void Peek()
     {
-        byte* ev = stackalloc byte[EventBytes];
-        t_peeking = this;
-        try
-        {
-            _ = XCheckIfEvent(_display, ev, &Look, IntPtr.Zero);
-        }
-        finally
-        {
-            t_peeking = null;
-        }
     }
 
     /// <summary>The presses and releases noted since the last poll, in order; call right after the poll that took them.</summary>
@@ -77,36 +82,29 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
     {
         into.AddRange(_changes);
         _changes.Clear();
-
-        // The poll emptied the queue, so the events' places may hold new ones from now on.
-        _seen.Clear();
     }
 
+    /// <summary>Xlib's conversion of a button event read from the server, then a note of it.</summary>
     [UnmanagedCallersOnly]
-    private static int Look(IntPtr display, IntPtr ev, IntPtr arg)
+    private static int Converted(IntPtr display, IntPtr ev, IntPtr wire)
     {
-        var watch = t_peeking;
-        int type = *(int*)ev;
-        if (watch == null || type is not (ButtonPress or ButtonRelease))
-        {
-            return 0;
-        }
-
         var p = (byte*)ev;
-        if (Unsafe.Read<uint>(p + ButtonOffset) != 1 || !watch._seen.Add((ev, type, Unsafe.Read<ulong>(p + TimeOffset))))
+        var convert = (*(byte*)wire & 0x7f) == ButtonPress ? s_pressConverter : s_releaseConverter;
+        int kept = convert != null ? convert(display, ev, wire) : 0;
+        int type = *(int*)p;
+        var watch = s_current;
+        if (kept != 0 && watch != null && watch._display == display && type is ButtonPress or ButtonRelease
+            && Unsafe.Read<uint>(p + ButtonOffset) == 1)
         {
-            return 0;
+            watch._changes.Add(new ButtonChange(type == ButtonPress, new Vector2(Unsafe.Read<int>(p + XOffset), Unsafe.Read<int>(p + YOffset))));
         }
 
-        watch._changes.Add(new ButtonChange(type == ButtonPress, new Vector2(Unsafe.Read<int>(p + XOffset), Unsafe.Read<int>(p + YOffset))));
-
-        // Never taken: the window library still gets every event.
-        return 0;
+        return kept;
     }
 
     [DllImport("libGL.so.1")]
     private static extern IntPtr glXGetCurrentDisplay();
 
     [DllImport("libX11.so.6")]
-    private static extern int XCheckIfEvent(IntPtr display, byte* eventReturn, delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> predicate, IntPtr arg);
+    private static extern IntPtr XESetWireToEvent(IntPtr display, int eventNumber, IntPtr proc);
 }
