@@ -20,6 +20,13 @@ public static partial class Program
             return BareWindow.Run(frames);
         }
 
+        if (args.Length >= 1 && args[0] == "simulation")
+        {
+            // Needs no window: the simulation's rates alone.
+            Simulated.Report(args.Length >= 2 && args[1] == "--quick" ? 2 : 10);
+            return 0;
+        }
+
         int runs = 5;
         string? game = null;
         bool quick = false;
@@ -37,7 +44,7 @@ public static partial class Program
                     quick = true;
                     break;
                 default:
-                    Console.Error.WriteLine("usage: WindowBench [--runs N] [--game path/to/zerlaq.dll or a release's zerlaq] [--quick]   (or: WindowBench bare --frames N)");
+                    Console.Error.WriteLine("usage: WindowBench [--runs N] [--game path/to/zerlaq.dll or a release's zerlaq] [--quick]   (or: WindowBench bare --frames N, WindowBench simulation [--quick])");
                     return 2;
             }
         }
@@ -97,6 +104,7 @@ public static partial class Program
         table.Print();
         Console.WriteLine();
         Headless.Report(quick ? 2 : 5);
+        Simulated.Report(quick ? 2 : 10);
         return 0;
     }
 

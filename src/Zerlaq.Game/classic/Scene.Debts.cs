@@ -14,7 +14,7 @@ public sealed partial class Scene
     /// <summary>Pay: closes the panel once the money is back to 0 or more.</summary>
     public void force_pay_Action()
     {
-        if (gm.PlayerMoney[0] < 0)
+        if (!Model.DebtCovered(0))
         {
             toast(ClassicNotices.NotEnoughMoneyToPay);
             return;

@@ -73,6 +73,9 @@ public sealed partial class ClassicModel
     /// <summary>Whether a player's money is used up (0 or less): a person opens the debt panel, a computer player goes bankrupt.</summary>
     public bool InDebt(int player) => State.PlayerMoney[player] <= 0;
 
+    /// <summary>Whether a person's debt is paid: the money is back at 0 or more.</summary>
+    public bool DebtCovered(int player) => State.PlayerMoney[player] >= 0;
+
     /// <summary>Whether a seat's turn is passed over: a computer player out of the game (or a person held in prison).</summary>
     public bool Skips(int player) => State.player_in_prison[player];
 
