@@ -92,29 +92,15 @@ public sealed partial class Invest
 
     private void new_game()
     {
-        gm.inv_Round = 1;
-        gm.inv_BonusBreaks = 0;
-        gm.inv_PlayerScore = new int[GameManager.MaxPlayers];
-        gm.inv_player_pos = new int[GameManager.MaxPlayers];
-        gm.inv_PlayerMoney = new int[GameManager.MaxPlayers];
-        gm.inv_PlayerAssets = new int[GameManager.MaxPlayers];
-        gm.is_CompanyInv_sold = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
-        gm.CompanyInvOwner = new int[InvestBoard.Slots, InvestBoard.SquareCount];
-
+        Model.NewGame();
         set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScoreInv));
-        gm.inv_PlayerMoney[0] = neo_Money;
         set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
-        gm.inv_PlayerAssets[0] = neo_Assets;
         set_nu(txt_myassets, gm.inv_PlayerAssets[0]);
-        gm.inv_PlayerScore[0] = 0;
         set_nu(txt_myscore, gm.inv_PlayerScore[0]);
-        gm.inv_Oil = neo_Oil;
         set_nu(txtOil, gm.inv_Oil);
         for (int p = 1; p < PlayerCount; p++)
         {
-            gm.inv_PlayerMoney[p] = InvestComputer.StartMoney(Choices.Level);
             set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
-            gm.inv_PlayerAssets[p] = neo_Assets;
             set_nu(txt_playersAssets[p], gm.inv_PlayerAssets[p]);
             show_player(p);
         }

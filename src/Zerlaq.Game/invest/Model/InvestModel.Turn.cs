@@ -3,6 +3,30 @@ namespace Zerlaq.Game;
 // A turn: the roll, the move round the board and the landing; then who plays next.
 public sealed partial class InvestModel
 {
+    /// <summary>
+    /// A new game on the record: every car on the start, nothing sold, the designed money and assets
+    /// (a Hard computer player starts with more), round 1.
+    /// </summary>
+    public void NewGame()
+    {
+        State.inv_Round = 1;
+        State.inv_BonusBreaks = 0;
+        State.inv_PlayerScore = new int[GameManager.MaxPlayers];
+        State.inv_player_pos = new int[GameManager.MaxPlayers];
+        State.inv_PlayerMoney = new int[GameManager.MaxPlayers];
+        State.inv_PlayerAssets = new int[GameManager.MaxPlayers];
+        State.is_CompanyInv_sold = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
+        State.CompanyInvOwner = new int[InvestBoard.Slots, InvestBoard.SquareCount];
+        State.inv_PlayerMoney[0] = InvestBoard.neo_Money;
+        State.inv_PlayerAssets[0] = InvestBoard.neo_Assets;
+        State.inv_Oil = InvestBoard.neo_Oil;
+        for (int p = 1; p < Players; p++)
+        {
+            State.inv_PlayerMoney[p] = InvestComputer.StartMoney(State.inv_Choices.Level);
+            State.inv_PlayerAssets[p] = InvestBoard.neo_Assets;
+        }
+    }
+
     /// <summary>The player whose landing opened the last company dialog; the turn goes on from it.</summary>
     public int Opener { get; set; }
 
