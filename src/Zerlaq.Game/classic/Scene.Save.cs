@@ -10,8 +10,6 @@ namespace Zerlaq.Game;
 /// </summary>
 public sealed partial class Scene
 {
-    private SavedClassicGame? _saved;
-
     /// <summary>The exit panel's Save and Exit button.</summary>
     public void save_exit_action() => StartSequence(co_save(), nameof(co_save));
 
@@ -22,33 +20,7 @@ public sealed partial class Scene
     /// Writes the game: the count, the oil and the eliminated players, six keys per player in play,
     /// two per square, and last the human's car. Keys of players beyond the count are left as they are.
     /// </summary>
-    public void save_current_state()
-    {
-        int players = gm.number_of_players_1_6;
-        Store.SetInt(StoreKeys.NumberOfPlayers, players);
-        Store.SetInt(StoreKeys.Oil, gm.Oil);
-        Store.SetInt(StoreKeys.LostPlayersNu, Lost_players_nu);
-        for (int p = 0; p < Math.Min(players, GameManager.MaxPlayers); p++)
-        {
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), gm.PlayerMoney[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), gm.PlayerAssets[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.ScorePrefix, p), gm.PlayerScore[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerPosPrefix, p), gm.player_pos[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), gm.PlayerRotation[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), gm.player_in_prison[p] ? 1 : 0);
-        }
-
-        for (int s = 0; s < GameManager.ClassicSquares; s++)
-        {
-            bool sold = gm.is_country_sold[s];
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), sold ? 1 : 0);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), sold ? gm.CountryOwner[s] : 0);
-        }
-
-        Store.SetInt(StoreKeys.MyCarType, gm.my_car_type);
-        Store.SetInt(StoreKeys.SavedArabMode, gm.is_arab_mode ? 1 : 0);
-        GameChoiceSettings.Save(Store, StoreKeys.ClassicRound, gm.Round, gm.Choices, gm.BonusBreaks);
-    }
+    public void save_current_state() => SavedClassicGame.Of(gm, Lost_players_nu).Write(Store);
 
     /// <summary>
     /// The edition a resumed game is played in: the one written with the save. A save from before the
@@ -74,43 +46,25 @@ public sealed partial class Scene
         gm.Mode_Arab_Intra();
     }
 
-    /// <summary>
-    /// Reads and checks the whole saved game before anything of the running game is touched. A store
-    /// altered by hand (a count, car, square, facing, owner or eliminated count out of range, money,
-    /// assets, oil or a score no game reaches, or a text where a number belongs) is refused with one error line, and the start-up sets up a new game.
-    /// </summary>
-    private bool TryLoadSavedGame()
-    {
-        _saved = SavedClassicGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out string? problem);
-        if (_saved == null)
-        {
-            Log.Error("the saved Classic game cannot be resumed, a new game starts: " + problem);
-            return false;
-        }
+    private protected override string GameName => "Classic";
 
-        return true;
-    }
+    private protected override SavedGame? ReadSavedGame(out string? problem) =>
+        SavedClassicGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out problem);
 
     /// <summary>Puts the saved game back on the board (the start-up calls it once the save has passed its checks).</summary>
     private void load_current_state()
     {
-        Log.Info("load_current_state");
-        if (_saved == null && !TryLoadSavedGame())
+        if (TakeSavedGame<SavedClassicGame>() is not SavedClassicGame saved)
         {
             return;
         }
 
-        var saved = _saved!;
-        _saved = null;
         gm.number_of_players_1_6 = saved.Players;
         gm.Oil = saved.Oil;
         Lost_players_nu = saved.LostPlayers;
+        saved.PutPlayers(gm.PlayerMoney, gm.PlayerAssets, gm.PlayerScore, gm.player_pos);
         for (int p = 0; p < saved.Players; p++)
         {
-            gm.PlayerMoney[p] = saved.Money[p];
-            gm.PlayerAssets[p] = saved.Assets[p];
-            gm.PlayerScore[p] = saved.Score[p];
-            gm.player_pos[p] = saved.Position[p];
             gm.PlayerRotation[p] = saved.Rotation[p];
             gm.player_in_prison[p] = saved.InPrison[p];
         }
@@ -159,70 +113,77 @@ public sealed partial class Scene
     }
 }
 
-/// <summary>A saved Classic game as read from the store, every value already checked against its range.</summary>
-internal sealed class SavedClassicGame
+/// <summary>A saved Classic game: the shared part, each player's facing and prison, and who owns each square.</summary>
+internal sealed class SavedClassicGame : SavedGame
 {
     private SavedClassicGame(int players)
+        : base(StoreKeys.ClassicSave, players, GameManager.ClassicSquares)
     {
-        Players = players;
     }
 
-    public int Players { get; }
-    public int Oil { get; private set; }
-    public int LostPlayers { get; private set; }
-    public int[] Money { get; } = new int[GameManager.MaxPlayers];
-    public int[] Assets { get; } = new int[GameManager.MaxPlayers];
-    public int[] Score { get; } = new int[GameManager.MaxPlayers];
-    public int[] Position { get; } = new int[GameManager.MaxPlayers];
     public int[] Rotation { get; } = new int[GameManager.MaxPlayers];
     public bool[] InPrison { get; } = new bool[GameManager.MaxPlayers];
     public bool[] Sold { get; } = new bool[GameManager.ClassicSquares];
     public int[] Owner { get; } = new int[GameManager.ClassicSquares];
-    public int Car { get; private set; }
-    public int Round { get; private set; } = 1;
-    public GameChoices Choices { get; private set; } = GameChoices.Designed;
-    public int BonusBreaks { get; private set; }
 
-    /// <summary>
-    /// Reads the saved game with the defaults of missing keys; null, with the first fault found and the
-    /// number of faulty keys in <paramref name="problem"/>, when a key holds something no game can have saved.
-    /// Only the keys of the players below the saved count are read.
-    /// </summary>
-    public static SavedClassicGame? Read(SettingsStore store, int startMoney, int startAssets, int startOil, out string? problem)
+    /// <summary>The edition the game is played in, written beside the car (1 Arab World, 0 International).</summary>
+    public bool ArabMode { get; private init; }
+
+    /// <summary>Reads the saved Classic game (see <see cref="SavedGame"/>).</summary>
+    public static SavedClassicGame? Read(SettingsStore store, int startMoney, int startAssets, int startOil, out string? problem) =>
+        Read(store, StoreKeys.ClassicSave, players => new SavedClassicGame(players), startMoney, startAssets, startOil, out problem);
+
+    /// <summary>The running game as it is to be written.</summary>
+    public static SavedClassicGame Of(GameManager gm, int lostPlayers)
     {
-        var reader = new SavedGameReader(store);
-        int players = reader.Int(StoreKeys.NumberOfPlayers, 6, 2, GameManager.MaxPlayers);
-        if (reader.Faults > 0)
+        var game = new SavedClassicGame(gm.number_of_players_1_6)
         {
-            // Without a count it is not known which players' keys belong to the game.
-            problem = reader.Problem;
-            return null;
-        }
-
-        var game = new SavedClassicGame(players)
-        {
-            Oil = reader.Amount(StoreKeys.Oil, startOil),
-            LostPlayers = reader.Int(StoreKeys.LostPlayersNu, 0, 0, players - 1),
+            Oil = gm.Oil,
+            LostPlayers = lostPlayers,
+            Car = gm.my_car_type,
+            ArabMode = gm.is_arab_mode,
+            Round = gm.Round,
+            Choices = gm.Choices,
+            BonusBreaks = gm.BonusBreaks,
         };
-        for (int p = 0; p < players; p++)
-        {
-            game.Money[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.MoneyPrefix, p), startMoney);
-            game.Assets[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.AssetsPrefix, p), startAssets);
-            game.Score[p] = reader.Score(StoreKeys.Indexed(StoreKeys.ScorePrefix, p));
-            game.Position[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerPosPrefix, p), 0, 0, GameManager.ClassicSquares - 1);
-            game.Rotation[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), 0, 0, 3);
-            game.InPrison[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), 0) == 1;
-        }
+        game.TakePlayers(gm.PlayerMoney, gm.PlayerAssets, gm.PlayerScore, gm.player_pos);
+        int seats = Math.Min(game.Players, GameManager.MaxPlayers);
+        Array.Copy(gm.PlayerRotation, game.Rotation, seats);
+        Array.Copy(gm.player_in_prison, game.InPrison, seats);
+        Array.Copy(gm.is_country_sold, game.Sold, GameManager.ClassicSquares);
+        Array.Copy(gm.CountryOwner, game.Owner, GameManager.ClassicSquares);
+        return game;
+    }
 
+    private protected override void ReadPlayer(SavedGameReader reader, int p)
+    {
+        Rotation[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), 0, 0, 3);
+        InPrison[p] = reader.Int(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), 0) == 1;
+    }
+
+    private protected override void ReadBoard(SavedGameReader reader)
+    {
         for (int s = 0; s < GameManager.ClassicSquares; s++)
         {
-            game.Owner[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), 0, 0, GameManager.MaxPlayers - 1);
-            game.Sold[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), 0) == 1;
+            Owner[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), 0, 0, GameManager.MaxPlayers - 1);
+            Sold[s] = reader.Int(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), 0) == 1;
         }
-
-        game.Car = reader.Int(StoreKeys.MyCarType, 0, 0, Art.CarCount - 1);
-        (game.Round, game.Choices, game.BonusBreaks) = GameChoiceSettings.Read(reader, StoreKeys.ClassicRound);
-        problem = reader.Problem;
-        return reader.Faults == 0 ? game : null;
     }
+
+    private protected override void WritePlayer(SettingsStore store, int p)
+    {
+        store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerRotationPrefix, p), Rotation[p]);
+        store.SetInt(StoreKeys.Indexed(StoreKeys.PlayerInPrisonPrefix, p), InPrison[p] ? 1 : 0);
+    }
+
+    private protected override void WriteBoard(SettingsStore store)
+    {
+        for (int s = 0; s < GameManager.ClassicSquares; s++)
+        {
+            store.SetInt(StoreKeys.Indexed(StoreKeys.CountrySoldPrefix, s), Sold[s] ? 1 : 0);
+            store.SetInt(StoreKeys.Indexed(StoreKeys.CountryOwnerPrefix, s), Sold[s] ? Owner[s] : 0);
+        }
+    }
+
+    private protected override void WriteAfterCar(SettingsStore store) => store.SetInt(StoreKeys.SavedArabMode, ArabMode ? 1 : 0);
 }

@@ -11,8 +11,6 @@ public sealed partial class Invest
 {
     private const string SaveHandlerName = nameof(save_exit_action);
 
-    private SavedInvestGame? _saved;
-
     private void SaveHandler() => save_exit_action();
 
     /// <summary>The exit panel's Save and Exit button.</summary>
@@ -33,74 +31,28 @@ public sealed partial class Invest
     /// Writes the game: the count, the oil and the players out, four keys per player in play, two per
     /// company square by square and slot by slot, and last the human's car.
     /// </summary>
-    public void save_current_state()
-    {
-        int players = PlayerCount;
-        Store.SetInt(StoreKeys.InvNumberOfPlayers, players);
-        Store.SetInt(StoreKeys.InvOil, gm.inv_Oil);
-        Store.SetInt(StoreKeys.LostPlayersNuInv, Lost_players_nu_inv);
-        for (int p = 0; p < players; p++)
-        {
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.InvMoneyPrefix, p), gm.inv_PlayerMoney[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.InvAssetsPrefix, p), gm.inv_PlayerAssets[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.InvScorePrefix, p), gm.inv_PlayerScore[p]);
-            Store.SetInt(StoreKeys.Indexed(StoreKeys.InvPlayerPosPrefix, p), gm.inv_player_pos[p]);
-        }
+    public void save_current_state() => SavedInvestGame.Of(gm, PlayerCount, Lost_players_nu_inv).Write(Store);
 
-        for (int c = 0; c < InvestBoard.SquareCount; c++)
-        {
-            for (int r = 0; r < InvestBoard.Slots; r++)
-            {
-                bool sold = gm.is_CompanyInv_sold[r, c];
-                Store.SetInt(StoreKeys.Company(StoreKeys.InvCountrySoldPrefix, r, c), sold ? 1 : 0);
-                Store.SetInt(StoreKeys.Company(StoreKeys.InvCountryOwnerPrefix, r, c), sold ? gm.CompanyInvOwner[r, c] : 0);
-            }
-        }
+    private protected override string GameName => "Invest";
 
-        Store.SetInt(StoreKeys.InvMyCarType, gm.inv_my_car_type);
-        GameChoiceSettings.Save(Store, StoreKeys.InvestRound, gm.inv_Round, gm.inv_Choices, gm.inv_BonusBreaks);
-    }
-
-    /// <summary>
-    /// Reads and checks the whole saved game before anything of the running game is touched. A store
-    /// altered by hand is refused with one error line naming the first bad key, and a new game starts.
-    /// </summary>
-    private bool TryLoadSavedGame()
-    {
-        _saved = SavedInvestGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out string? problem);
-        if (_saved == null)
-        {
-            Log.Error("the saved Invest game cannot be resumed, a new game starts: " + problem);
-            return false;
-        }
-
-        return true;
-    }
+    private protected override SavedGame? ReadSavedGame(out string? problem) =>
+        SavedInvestGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out problem);
 
     /// <summary>Puts the checked saved game back on the board; the category counts are rebuilt from zero.</summary>
     private void load_current_state()
     {
-        Log.Info("load_current_state");
-        if (_saved == null && !TryLoadSavedGame())
+        if (TakeSavedGame<SavedInvestGame>() is not SavedInvestGame saved)
         {
             return;
         }
 
-        var saved = _saved!;
-        _saved = null;
         gm.inv_number_of_players_1_6 = saved.Players;
         gm.inv_Oil = saved.Oil;
         gm.inv_Round = saved.Round;
         gm.inv_Choices = saved.Choices;
         gm.inv_BonusBreaks = saved.BonusBreaks;
         Lost_players_nu_inv = saved.LostPlayers;
-        for (int p = 0; p < saved.Players; p++)
-        {
-            gm.inv_PlayerMoney[p] = saved.Money[p];
-            gm.inv_PlayerAssets[p] = saved.Assets[p];
-            gm.inv_PlayerScore[p] = saved.Score[p];
-            gm.inv_player_pos[p] = saved.Position[p];
-        }
+        saved.PutPlayers(gm.inv_PlayerMoney, gm.inv_PlayerAssets, gm.inv_PlayerScore, gm.inv_player_pos);
 
         for (int c = 0; c < InvestBoard.SquareCount; c++)
         {
@@ -146,70 +98,61 @@ public sealed partial class Invest
     }
 }
 
-/// <summary>A saved Invest game as read from the store, every value already checked against its range.</summary>
-internal sealed class SavedInvestGame
+/// <summary>A saved Invest game: the shared part and who owns each company, square by square and slot by slot.</summary>
+internal sealed class SavedInvestGame : SavedGame
 {
     private SavedInvestGame(int players)
+        : base(StoreKeys.InvestSave, players, InvestBoard.SquareCount)
     {
-        Players = players;
     }
 
-    public int Players { get; }
-    public int Oil { get; private set; }
-    public int LostPlayers { get; private set; }
-    public int[] Money { get; } = new int[GameManager.MaxPlayers];
-    public int[] Assets { get; } = new int[GameManager.MaxPlayers];
-    public int[] Score { get; } = new int[GameManager.MaxPlayers];
-    public int[] Position { get; } = new int[GameManager.MaxPlayers];
     public bool[,] Sold { get; } = new bool[InvestBoard.Slots, InvestBoard.SquareCount];
     public int[,] Owner { get; } = new int[InvestBoard.Slots, InvestBoard.SquareCount];
-    public int Car { get; private set; }
-    public int Round { get; private set; } = 1;
-    public GameChoices Choices { get; private set; } = GameChoices.Designed;
-    public int BonusBreaks { get; private set; }
 
-    /// <summary>
-    /// Reads the saved game with the defaults of missing keys; null, with the first fault found in
-    /// <paramref name="problem"/>, when a key holds something no game can have saved. Only the keys of
-    /// the players below the saved count are read.
-    /// </summary>
-    public static SavedInvestGame? Read(SettingsStore store, int startMoney, int startAssets, int startOil, out string? problem)
+    /// <summary>Reads the saved Invest game (see <see cref="SavedGame"/>).</summary>
+    public static SavedInvestGame? Read(SettingsStore store, int startMoney, int startAssets, int startOil, out string? problem) =>
+        Read(store, StoreKeys.InvestSave, players => new SavedInvestGame(players), startMoney, startAssets, startOil, out problem);
+
+    /// <summary>The running game of <paramref name="players"/> players as it is to be written.</summary>
+    public static SavedInvestGame Of(GameManager gm, int players, int lostPlayers)
     {
-        var reader = new SavedGameReader(store);
-        int players = reader.Int(StoreKeys.InvNumberOfPlayers, 3, 2, GameManager.MaxPlayers);
-        if (reader.Faults > 0)
-        {
-            // Without a count it is not known which players' keys belong to the game.
-            problem = reader.Problem;
-            return null;
-        }
-
         var game = new SavedInvestGame(players)
         {
-            Oil = reader.Amount(StoreKeys.InvOil, startOil),
-            LostPlayers = reader.Int(StoreKeys.LostPlayersNuInv, 0, 0, players - 1),
+            Oil = gm.inv_Oil,
+            LostPlayers = lostPlayers,
+            Car = gm.inv_my_car_type,
+            Round = gm.inv_Round,
+            Choices = gm.inv_Choices,
+            BonusBreaks = gm.inv_BonusBreaks,
         };
-        for (int p = 0; p < players; p++)
-        {
-            game.Money[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.InvMoneyPrefix, p), startMoney);
-            game.Assets[p] = reader.Amount(StoreKeys.Indexed(StoreKeys.InvAssetsPrefix, p), startAssets);
-            game.Score[p] = reader.Score(StoreKeys.Indexed(StoreKeys.InvScorePrefix, p));
-            game.Position[p] = reader.Int(StoreKeys.Indexed(StoreKeys.InvPlayerPosPrefix, p), 0, 0, InvestBoard.SquareCount - 1);
-        }
+        game.TakePlayers(gm.inv_PlayerMoney, gm.inv_PlayerAssets, gm.inv_PlayerScore, gm.inv_player_pos);
+        Array.Copy(gm.is_CompanyInv_sold, game.Sold, game.Sold.Length);
+        Array.Copy(gm.CompanyInvOwner, game.Owner, game.Owner.Length);
+        return game;
+    }
 
+    private protected override void ReadBoard(SavedGameReader reader)
+    {
         for (int c = 0; c < InvestBoard.SquareCount; c++)
         {
             for (int r = 0; r < InvestBoard.Slots; r++)
             {
                 // The start square holds no company: nothing there can have been sold.
-                game.Sold[r, c] = reader.Int(StoreKeys.Company(StoreKeys.InvCountrySoldPrefix, r, c), 0, 0, c == 0 ? 0 : 1) == 1;
-                game.Owner[r, c] = reader.Int(StoreKeys.Company(StoreKeys.InvCountryOwnerPrefix, r, c), 0, 0, players - 1);
+                Sold[r, c] = reader.Int(StoreKeys.Company(StoreKeys.InvCountrySoldPrefix, r, c), 0, 0, c == 0 ? 0 : 1) == 1;
+                Owner[r, c] = reader.Int(StoreKeys.Company(StoreKeys.InvCountryOwnerPrefix, r, c), 0, 0, Players - 1);
             }
         }
+    }
 
-        game.Car = reader.Int(StoreKeys.InvMyCarType, 0, 0, Art.CarCount - 1);
-        (game.Round, game.Choices, game.BonusBreaks) = GameChoiceSettings.Read(reader, StoreKeys.InvestRound);
-        problem = reader.Problem;
-        return reader.Faults == 0 ? game : null;
+    private protected override void WriteBoard(SettingsStore store)
+    {
+        for (int c = 0; c < InvestBoard.SquareCount; c++)
+        {
+            for (int r = 0; r < InvestBoard.Slots; r++)
+            {
+                store.SetInt(StoreKeys.Company(StoreKeys.InvCountrySoldPrefix, r, c), Sold[r, c] ? 1 : 0);
+                store.SetInt(StoreKeys.Company(StoreKeys.InvCountryOwnerPrefix, r, c), Sold[r, c] ? Owner[r, c] : 0);
+            }
+        }
     }
 }

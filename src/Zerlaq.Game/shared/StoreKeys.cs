@@ -61,6 +61,10 @@ public static class StoreKeys
     public const string InvCountryOwnerPrefix = "inv_CountryOwner ";
     public const string InvMyCarType = "inv_my_car_type";
 
+    /// <summary>The keys both saved games keep, each game's own spelling.</summary>
+    public static readonly SaveKeys ClassicSave = new(NumberOfPlayers, 6, Oil, LostPlayersNu, MoneyPrefix, AssetsPrefix, ScorePrefix, PlayerPosPrefix, MyCarType, ClassicRound);
+    public static readonly SaveKeys InvestSave = new(InvNumberOfPlayers, 3, InvOil, LostPlayersNuInv, InvMoneyPrefix, InvAssetsPrefix, InvScorePrefix, InvPlayerPosPrefix, InvMyCarType, InvestRound);
+
     /// <summary>A per-player or per-square key: the prefix followed by the index in plain decimal.</summary>
     public static string Indexed(string prefix, int index) => prefix + index.ToString(CultureInfo.InvariantCulture);
 
