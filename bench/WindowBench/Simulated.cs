@@ -6,14 +6,14 @@ namespace Zerlaq.Bench;
 /// <summary>
 /// The simulation command's Classic games, one thread, on the same seeds: played through the screens
 /// (headless, at 0.05 s a frame) and on the rules alone. Prints both rates, their ratio, and how many
-/// seeds ended the same way in the same round.
+/// seeds played alike: the same outcome in as many rounds and minutes.
 /// </summary>
 internal static class Simulated
 {
     public static void Report(double seconds)
     {
         static SimulationOptions Options(int seed, bool rules) =>
-            new(Invest: false, Players: 2 + (seed % 5), Games: 1, Seed: seed, Policy: (HumanPolicy)(seed % 3), MaxRounds: 200, Rules: rules);
+            new(Invest: false, Players: 2 + (seed % 5), Games: 1, Seed: seed, Policy: (HumanPolicy)(seed % 3), MaxRounds: 200, Screens: !rules);
 
         // One game of each first, so the figures are not the JIT's.
         Simulation.Play(Options(1, false), 1);
@@ -31,7 +31,7 @@ internal static class Simulated
         for (int i = 0; i < screens.Count; i++)
         {
             var r = Simulation.Play(Options(i + 2, true), i + 2);
-            same += (r.Ended, r.Won, r.Rounds) == (screens[i].Ended, screens[i].Won, screens[i].Rounds) ? 1 : 0;
+            same += r == screens[i] ? 1 : 0;
         }
 
         int games = 0;
@@ -45,6 +45,6 @@ internal static class Simulated
 
         double rulesRate = games / clock.Elapsed.TotalSeconds;
         Console.WriteLine(FormattableString.Invariant(
-            $"simulation (Classic, one thread): screens {screenRate:0.0} games/s, rules alone {rulesRate:0} games/s = {rulesRate / screenRate:0}x; {same} of {screens.Count} seeds ended the same way in the same round"));
+            $"simulation (Classic, one thread): screens {screenRate:0.0} games/s, rules alone {rulesRate:0} games/s = {rulesRate / screenRate:0}x; {same} of {screens.Count} seeds played alike (outcome, rounds, minutes)"));
     }
 }

@@ -26,7 +26,7 @@ internal sealed class ClassicTable
         _policy = o.Policy;
     }
 
-    /// <summary>Plays one game with the given seed; its length in game time is not known here (NaN).</summary>
+    /// <summary>Plays one game with the given seed; its length is the designed pace's for its rounds.</summary>
     public static SimulatedGame Play(SimulationOptions o, int seed)
     {
         var t = new ClassicTable(o, seed);
@@ -38,7 +38,8 @@ internal sealed class ClassicTable
             t.ComputerTurns();
         }
 
-        return new SimulatedGame(m.IsOver, m.IsOver && m.Won, Math.Min(t._s.Round, o.MaxRounds), double.NaN);
+        int rounds = Math.Min(t._s.Round, o.MaxRounds);
+        return new SimulatedGame(m.IsOver, m.IsOver && m.Won, rounds, new DesignedPace(o, t._s).Seconds(rounds));
     }
 
     /// <summary>The person's turn: out of prison first, then rolls until a roll does not end on Start.</summary>

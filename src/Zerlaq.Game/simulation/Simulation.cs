@@ -15,7 +15,7 @@ public sealed record SimulationOptions(
     HumanPolicy Policy = HumanPolicy.Simple,
     int MaxRounds = Simulation.DefaultMaxRounds,
     bool Json = false,
-    bool Rules = false)
+    bool Screens = false)
 {
     public GameChoices Choices => new(RoundLimit, Level);
 }
@@ -24,9 +24,9 @@ public sealed record SimulationOptions(
 public readonly record struct SimulatedGame(bool Ended, bool Won, int Rounds, double Seconds);
 
 /// <summary>
-/// Plays whole games without a window: the game's own screens on a headless host, on virtual time at
-/// the designed pace (1×), the human played by a built-in policy that presses the screens' buttons.
-/// Nothing of the rules is copied here.
+/// Plays whole games without a window: a Classic game on its rules alone (<see cref="ClassicTable"/>),
+/// or a game's own screens on a headless host, on virtual time at the designed pace (1×), the human
+/// played by a built-in policy that presses the screens' buttons. Nothing of the rules is copied here.
 /// </summary>
 public static class Simulation
 {
@@ -38,9 +38,9 @@ public static class Simulation
     /// <summary>No round of either game lasts this long at the designed pace (six players bidding without end).</summary>
     public const double MaxRoundSeconds = 600;
 
-    /// <summary>Plays one game with the given seed (a Classic game asked to, on the rules alone).</summary>
+    /// <summary>Plays one game with the given seed: a Classic game on its rules alone unless asked to play it through the screens.</summary>
     public static SimulatedGame Play(SimulationOptions o, int seed) =>
-        o.Rules && !o.Invest ? ClassicTable.Play(o, seed) : PlayOnScreens(o, seed);
+        !o.Invest && !o.Screens ? ClassicTable.Play(o, seed) : PlayOnScreens(o, seed);
 
     /// <summary>Plays one game with the given seed through the game's screens.</summary>
     public static SimulatedGame PlayOnScreens(SimulationOptions o, int seed)
@@ -139,19 +139,14 @@ public sealed record SimulationReport(SimulationOptions Options, int Games, int 
         var sb = new StringBuilder();
         sb.Append(CultureInfo.InvariantCulture, $"{(o.Invest ? "invest" : "classic")}, {o.Players} players, {Length(o)}, {o.Level.ToString().ToLowerInvariant()}, {o.Policy.ToString().ToLowerInvariant()} human, seeds {o.Seed}..{o.Seed + o.Games - 1}, cap {o.MaxRounds} rounds\n");
         sb.Append("games  wins  losses  unended  rounds(median)  rounds(p90)  minutes(median)  minutes(p95)\n");
-        sb.Append(CultureInfo.InvariantCulture, $"{Games,5}  {Wins,4}  {Losses,6}  {Unended,7}  {RoundsMedian,14:0}  {RoundsP90,11:0}  {Minutes(MinutesMedian),15}  {Minutes(MinutesP95),12}\n");
+        sb.Append(CultureInfo.InvariantCulture, $"{Games,5}  {Wins,4}  {Losses,6}  {Unended,7}  {RoundsMedian,14:0}  {RoundsP90,11:0}  {MinutesMedian,15:0.0}  {MinutesP95,12:0.0}\n");
         return sb.ToString();
     }
 
     /// <summary>The same figures as one JSON object on one line.</summary>
     public string Json() => string.Create(
         CultureInfo.InvariantCulture,
-        $"{{\"games\":{Games},\"wins\":{Wins},\"losses\":{Losses},\"unended\":{Unended},\"rounds_median\":{RoundsMedian:0.##},\"rounds_p90\":{RoundsP90:0.##},\"minutes_median\":{JsonMinutes(MinutesMedian)},\"minutes_p95\":{JsonMinutes(MinutesP95)}}}");
-
-    // Played on the rules alone a game has no length in time: its minutes are not known.
-    private static string Minutes(double m) => double.IsNaN(m) ? "-" : m.ToString("0.0", CultureInfo.InvariantCulture);
-
-    private static string JsonMinutes(double m) => double.IsNaN(m) ? "null" : m.ToString("0.##", CultureInfo.InvariantCulture);
+        $"{{\"games\":{Games},\"wins\":{Wins},\"losses\":{Losses},\"unended\":{Unended},\"rounds_median\":{RoundsMedian:0.##},\"rounds_p90\":{RoundsP90:0.##},\"minutes_median\":{MinutesMedian:0.##},\"minutes_p95\":{MinutesP95:0.##}}}");
 
     private static string Length(SimulationOptions o) => o.RoundLimit > 0 ? o.RoundLimit.ToString(CultureInfo.InvariantCulture) + "-round limit" : "until someone wins";
 }

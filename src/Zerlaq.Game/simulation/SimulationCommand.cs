@@ -4,7 +4,7 @@ namespace Zerlaq.Game;
 
 /// <summary>
 /// <c>zerlaq --simulate classic|invest --players N --games G --seed S [--round-limit R]
-/// [--level normal|hard] [--policy simple|strong|passive] [--max-rounds M] [--json] [--rules]</c>: plays whole
+/// [--level normal|hard] [--policy simple|strong|passive] [--max-rounds M] [--json] [--screens]</c>: plays whole
 /// games without a window and prints the table (and with --json the same figures as one JSON line).
 /// </summary>
 public static class SimulationCommand
@@ -12,7 +12,7 @@ public static class SimulationCommand
     public const string Usage = """
         Usage: zerlaq --simulate classic|invest --players N --games G --seed S [--round-limit R]
                       [--level normal|hard] [--policy simple|strong|passive] [--max-rounds M] [--json]
-                      [--rules]
+                      [--screens]
 
         Plays G whole games of N players (2..6) without a window, the human played by a built-in
         policy, and prints games, human wins, losses, games not ended by the cap, the median and
@@ -20,8 +20,9 @@ public static class SimulationCommand
         in the timing tables, the human acting at once). --json adds the
         same figures as one JSON object on the last line. A round limit of 0 (the default) is the
         designed game; the cap (--max-rounds, default 1000) stops a game that has not ended.
-        --rules plays Classic games on the rules alone, without the screens: many times faster, the
-        same outcome and rounds for the same seed, but no minutes.
+        Classic games are played on the game's rules alone; --screens plays them through the game's
+        screens instead (headless, as Invest games are): the same outcome, rounds and minutes for
+        the same seed, many times slower.
         """;
 
     /// <summary>Whether the command line asks for a simulation.</summary>
@@ -44,7 +45,7 @@ public static class SimulationCommand
         error = null;
         bool? invest = null;
         int players = 0, games = 0, seed = 0, limit = 0, maxRounds = Simulation.DefaultMaxRounds;
-        bool hasSeed = false, json = false, rules = false;
+        bool hasSeed = false, json = false, screens = false;
         var level = Strength.Normal;
         var policy = HumanPolicy.Simple;
         for (int i = 0; i < args.Count; i++)
@@ -56,9 +57,9 @@ public static class SimulationCommand
                 continue;
             }
 
-            if (name == "--rules")
+            if (name == "--screens")
             {
-                rules = true;
+                screens = true;
                 continue;
             }
 
@@ -109,13 +110,7 @@ public static class SimulationCommand
             return null;
         }
 
-        if (rules && invest == true)
-        {
-            error = "--rules plays Classic games only";
-            return null;
-        }
-
-        return new SimulationOptions(invest.Value, players, games, seed, limit, level, policy, maxRounds, json, rules);
+        return new SimulationOptions(invest.Value, players, games, seed, limit, level, policy, maxRounds, json, screens);
     }
 
     /// <summary>Runs the command: 0 after the table, 2 for unusable options.</summary>

@@ -1,6 +1,6 @@
 namespace Zerlaq.Game.Tests.Classic;
 
-/// <summary>A Classic game played on the rules alone ends as the same seed's game played through the screen.</summary>
+/// <summary>A Classic game played on the rules alone ends as the same seed's game played through the screen, in as many rounds and minutes.</summary>
 public class ClassicTableTests
 {
     public static TheoryData<int, int, Strength, HumanPolicy, int> Tables => new()
@@ -22,8 +22,8 @@ public class ClassicTableTests
         for (int seed = 1; seed <= seeds; seed++)
         {
             var screen = Simulation.PlayOnScreens(o, seed);
-            var rules = Simulation.Play(o with { Rules = true }, seed);
-            if ((screen.Ended, screen.Won, screen.Rounds) != (rules.Ended, rules.Won, rules.Rounds))
+            var rules = Simulation.Play(o, seed);
+            if (screen != rules)
             {
                 differ.Add($"seed {seed}: screen {screen} rules {rules}");
             }

@@ -16,8 +16,7 @@ public class SimulationTests
         { "--simulate invest --players 4 --games 10 --seed 3 --policy", "--policy needs a value" },
         { "--simulate invest --players 4 --games 10 --seed 3 --round-limit -1", "unusable value for --round-limit: -1" },
         { "--simulate invest --players 4 --games 10 --seed 3 --colour red", "unknown option --colour" },
-        { "--simulate classic --players 4 --games 10 --seed 3 --rules", null },
-        { "--simulate invest --players 4 --games 10 --seed 3 --rules", "--rules plays Classic games only" },
+        { "--simulate classic --players 4 --games 10 --seed 3 --screens", null },
     };
 
     [Theory]
