@@ -33,12 +33,6 @@ public sealed partial class Scene : GameScreen
     public readonly ReadOnlyCollection<int> tax_arr = Table(ClassicBoard.Events, e => e.Tax);
     public readonly ReadOnlyCollection<string> tax_arr_tar = Table(ClassicBoard.Events, e => e.TaxAr);
     public readonly ReadOnlyCollection<string> tax_arr_ten = Table(ClassicBoard.Events, e => e.TaxEn);
-    public readonly Rgba player0color = ClassicBoard.PlayerColor(0);
-    public readonly Rgba player1color = ClassicBoard.PlayerColor(1);
-    public readonly Rgba player2color = ClassicBoard.PlayerColor(2);
-    public readonly Rgba player3color = ClassicBoard.PlayerColor(3);
-    public readonly Rgba player4color = ClassicBoard.PlayerColor(4);
-    public readonly Rgba player5color = ClassicBoard.PlayerColor(5);
     public readonly float moveTime = ClassicBoard.moveTime;
     public readonly int Last_Country = ClassicBoard.Last_Country;
     public readonly float discount_ratio = ClassicBoard.discount_ratio;
@@ -54,8 +48,6 @@ public sealed partial class Scene : GameScreen
     // ---- Pictures by name.
     public readonly ReadOnlyCollection<PictureId> arab_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(true, s));
     public readonly ReadOnlyCollection<PictureId> inter_country_Sprites = Table(0, ClassicBoard.SquareCount, s => Art.ClassicSquare(false, s));
-    public readonly ReadOnlyCollection<PictureId> dice_Sprites = Table(1, 6, Art.Die);
-    public readonly ReadOnlyCollection<PictureId> mycars_Sprites = Table(0, Art.CarCount, Art.Car);
 
     // ---- State of this visit to the screen.
     public float inverseMoveTime;
@@ -119,15 +111,6 @@ public sealed partial class Scene : GameScreen
 
     internal PictureId sprite_of(int square) => gm.is_arab_mode ? arab_country_Sprites[square] : inter_country_Sprites[square];
 
-    internal Rgba color_of(int player) => player switch
-    {
-        0 => player0color,
-        1 => player1color,
-        2 => player2color,
-        3 => player3color,
-        4 => player4color,
-        _ => player5color,
-    };
 
     internal bool is_luck(int square) => indexesof_luck_countries.Contains(square);
 

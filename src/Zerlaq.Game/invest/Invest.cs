@@ -32,12 +32,6 @@ public sealed partial class Invest : GameScreen
     /// <summary>The list prices, built once for the whole run and shared by every Invest screen.</summary>
     public static readonly int[,] companyprices = InvestBoard.Grid(c => c.Price);
 
-    public readonly Rgba player0color = InvestBoard.PlayerColor(0);
-    public readonly Rgba player1color = InvestBoard.PlayerColor(1);
-    public readonly Rgba player2color = InvestBoard.PlayerColor(2);
-    public readonly Rgba player3color = InvestBoard.PlayerColor(3);
-    public readonly Rgba player4color = InvestBoard.PlayerColor(4);
-    public readonly Rgba player5color = InvestBoard.PlayerColor(5);
     public readonly float moveTime = InvestBoard.moveTime;
     public readonly int Last_Country = InvestBoard.Last_Country;
     public readonly int neo_Money = InvestBoard.neo_Money;
@@ -55,8 +49,6 @@ public sealed partial class Invest : GameScreen
 
     // ---- Pictures by name.
     public readonly ReadOnlyCollection<PictureId> adapters_Sprites = Table(Enumerable.Range(0, InvestBoard.SquareCount).Select(Art.InvestCountry));
-    public readonly ReadOnlyCollection<PictureId> dice_Sprites = Table(Enumerable.Range(1, 6).Select(Art.Die));
-    public readonly ReadOnlyCollection<PictureId> mycars_Sprites = Table(Enumerable.Range(0, Art.CarCount).Select(Art.Car));
 
     /// <summary>The car picture of each player index (the human's first), set when the screen opens.</summary>
     public readonly PictureId[] playerscars_Sprites = new PictureId[GameManager.MaxPlayers];
@@ -110,15 +102,6 @@ public sealed partial class Invest : GameScreen
 
     internal string company_name(int slot, int country) => IsArabic ? companyname_ar[slot, country] : companyname_en[slot, country];
 
-    internal Rgba color_of(int player) => player switch
-    {
-        0 => player0color,
-        1 => player1color,
-        2 => player2color,
-        3 => player3color,
-        4 => player4color,
-        _ => player5color,
-    };
 
     private static ReadOnlyCollection<T> Table<T>(IEnumerable<T> values) => Array.AsReadOnly(values.ToArray());
 }
