@@ -11,7 +11,8 @@ namespace Zerlaq.Desktop.Host.Platform;
 /// in order, as Xlib reads it from the server on the window's own X connection (the one its OpenGL
 /// context was made current on): its hook turns the event into Xlib's form as usual and notes it, so
 /// an event is noted exactly once, whoever reads it and whenever it arrives, even in the middle of
-/// the poll that takes it. Nothing is taken from the queue: the window library still gets every event.
+/// the poll that takes it; one read after the poll's last look at the queue waits for the poll that
+/// takes it. Nothing is taken from the queue: the window library still gets every event.
 /// <para>Main thread only. Where there is no X11 (Wayland without XWayland, macOS) it is not
 /// available and the caller reads raylib's state at every poll instead.</para>
 /// </summary>
@@ -20,7 +21,8 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
 
-    // The parts of XButtonEvent read here, on 64-bit Linux.
+    // XEvent is a union of 24 longs; the parts of XButtonEvent read here, on 64-bit Linux.
+    private const int EventBytes = 24 * 8;
     private const int XOffset = 64;
     private const int YOffset = 68;
     private const int ButtonOffset = 84;
@@ -29,6 +31,7 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
     private static X11ButtonWatch? s_current;
     private static delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> s_pressConverter;
     private static delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> s_releaseConverter;
+    private static int s_queued;
 
     private readonly IntPtr _display;
     private readonly List<ButtonChange> _changes = [];
@@ -77,11 +80,32 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
     {
     }
 
-    /// <summary>The presses and releases noted since the last poll, in order; call right after the poll that took them.</summary>
+    /// <summary>
+    /// The presses and releases the poll just took, in order; call right after it. Those read after
+    /// its last look at the queue (by a round trip to the server after it) are still queued: they are
+    /// the newest ones noted, and are handed over after the poll that takes them.
+    /// </summary>
     public void TakeAfterPoll(List<ButtonChange> into)
     {
-        into.AddRange(_changes);
-        _changes.Clear();
+        s_queued = 0;
+        byte* ev = stackalloc byte[EventBytes];
+        _ = XCheckIfEvent(_display, ev, &Count, IntPtr.Zero);
+        int taken = Math.Max(0, _changes.Count - s_queued);
+        into.AddRange(_changes.GetRange(0, taken));
+        _changes.RemoveRange(0, taken);
+    }
+
+    /// <summary>Counts the queued left-button events, taking none.</summary>
+    [UnmanagedCallersOnly]
+    private static int Count(IntPtr display, IntPtr ev, IntPtr arg)
+    {
+        var p = (byte*)ev;
+        if (*(int*)p is ButtonPress or ButtonRelease && Unsafe.Read<uint>(p + ButtonOffset) == 1)
+        {
+            s_queued++;
+        }
+
+        return 0;
     }
 
     /// <summary>Xlib's conversion of a button event read from the server, then a note of it.</summary>
@@ -104,6 +128,9 @@ internal sealed unsafe class X11ButtonWatch : IButtonWatch
 
     [DllImport("libGL.so.1")]
     private static extern IntPtr glXGetCurrentDisplay();
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCheckIfEvent(IntPtr display, byte* eventReturn, delegate* unmanaged<IntPtr, IntPtr, IntPtr, int> predicate, IntPtr arg);
 
     [DllImport("libX11.so.6")]
     private static extern IntPtr XESetWireToEvent(IntPtr display, int eventNumber, IntPtr proc);
