@@ -27,7 +27,11 @@ public sealed partial class Scene
     private const float HudX = 1016;
     private const float HudW = 568;
 
-    private static readonly Rgba HudRow = GamePanels.HudRow;
+
+    /// <summary>Where a computer player's row puts its icon, name, car, money and assets.</summary>
+    private static readonly PlayerRowPlace PlayerRow = new(
+        new RectF(10, 8, 38, 38), new RectF(54, 0, 134, 54), 24, new RectF(192, 4, 27, 46), new RectF(228, 14, 26, 26),
+        new RectF(258, 0, 126, 54), 27, new RectF(392, 14, 26, 26), new RectF(422, 0, 122, 54), 27);
     private static readonly Rgba TileHeader = Rgba.FromHex(0xE6D9B8);
     private static readonly Rgba TileBorder = Rgba.FromHex(0x8A7A55);
 
@@ -46,31 +50,12 @@ public sealed partial class Scene
     internal Picture[] square_pictures = new Picture[Squares];
     internal Label[] tile_names = new Label[Squares];
     internal Label[] tile_prices = new Label[Squares];
-    public CarBody[] Players = new CarBody[Six];
-    public Picture playerrender = null!;
     public Label txt_edition = null!;
 
     // ---- The human's labels.
-    public Panel mypanel = null!;
-    public Label txt_myname = null!;
     public Picture myhudcar = null!;
-    public Label txtheadmoney = null!;
-    public Label txt_mymoney = null!;
-    public Label txtheadassets = null!;
-    public Label txt_myassets = null!;
-    public Label txtheadscore = null!;
-    public Label txt_myscore = null!;
-    public Label txtheadhighscore = null!;
-    public Label txt_highscore = null!;
-    public Label txtheadoil = null!;
-    public Label txtOil = null!;
-    public Button btn_sell = null!;
-    public Label txtbtn_sell = null!;
 
     // ---- The computer players' labels (element 0 is the human's).
-    public Label txtheadplayers = null!;
-    public Panel[] playerrows = new Panel[Six];
-    public Label[] txt_playername = new Label[Six];
 
     /// <summary>The cover of a lost player's figures: a dark red that hides them whole.</summary>
     private static readonly Rgba OutCover = Rgba.FromHex(0x6B2A26);
@@ -78,28 +63,14 @@ public sealed partial class Scene
     /// <summary>Per computer player: the cover that says it is out of the game, over its car, money and assets.</summary>
     public Panel[] playerout = new Panel[Six];
     public Label[] txt_playerout = new Label[Six];
-    public Picture[] imgs_of_players = new Picture[Six];
-    public Picture[] imgs_of_cars = new Picture[Six];
-    public Label[] txt_playersMoney = new Label[Six];
-    public Label[] txt_playersAssets = new Label[Six];
 
     // ---- Play, the dice and the wait panel.
-    public Panel PlayPanel = null!;
-    public Button btnplay = null!;
-    public Label txtbtnplay = null!;
-    public Panel img_mask_rand = null!;
-    public Picture img_showrand = null!;
     public Panel waitpanel = null!;
     public Label txt_roulo = null!;
     public Panel btn_imgmask_roulo = null!;
     public Picture dice_img_ruolo = null!;
 
     // ---- The latest notices.
-    public Label txthistoryhead = null!;
-    public Label[] txt_history = new Label[HistoryLength];
-    public Button btn_history_newer = null!;
-    public Button btn_history_older = null!;
-    private HistoryPanelParts _historyParts = null!;
 
     // ---- The country dialog.
     public Panel CountryDialogPanel = null!;
@@ -351,58 +322,27 @@ public sealed partial class Scene
         btn_sell = Ui.Button(mypanel, "btn_sell", 412, 10, 140, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", ClassicTexts.Sell.En, ButtonStyle.Secondary, 26);
         txtbtn_sell = Ui.Caption(btn_sell);
         BuildRulesButton(mypanel, 262, 10, 142, 48);
-        (txtheadmoney, txt_mymoney) = GamePanels.StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin);
-        (txtheadassets, txt_myassets) = GamePanels.StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 290, 66, Art.Assets);
-        (txtheadscore, txt_myscore) = GamePanels.StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star);
-        (txtheadhighscore, txt_highscore) = GamePanels.StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 290, 128, Art.Trophy);
-        (txtheadoil, txtOil) = GamePanels.StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil);
-        playerrows[0] = mypanel;
-        txt_playername[0] = txt_myname;
-        imgs_of_cars[0] = myhudcar;
-        txt_playersMoney[0] = txt_mymoney;
-        txt_playersAssets[0] = txt_myassets;
-
-        var players = Ui.Panel(root, "playerspanel", HudX, 282, HudW, 332, Theme.Hud, roundness: 0.06f);
-        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 2, HudW - 32, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
-        txt_round = GamePanels.RoundLabel(players, HudW);
-        for (int i = 1; i < Six; i++)
+        BuildMyFigures(290, 262, 262);
+        TakeMyRow(myhudcar);
+        BuildPlayerRows(root, new RectF(HudX, 282, HudW, 332), PlayerRow, (row, i) =>
         {
-            string n = ClassicNotices.N(i);
-            var row = Ui.Panel(players, "playerrow" + n, 8, 38 + ((i - 1) * 58), HudW - 16, 54, HudRow, shown: false, roundness: 0.25f);
-            row.BorderWidth = 3;
-            playerrows[i] = row;
-            imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 10, 8, 38, 38, Art.PlayerIcon(i), color_of(i));
-            txt_playername[i] = Ui.Label(row, "txt_playername" + n, 54, 0, 134, 54, 24, color: Theme.HudText, bold: true);
-            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 192, 4, 27, 46, Art.PlayerCar(i, 0));
-            Ui.Picture(row, "img_coin" + n, 228, 14, 26, 26, Art.Coin);
-            txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 258, 0, 126, 54, 27, TextAlign.Start, Theme.HudText, bold: true);
-            Ui.Picture(row, "img_assets" + n, 392, 14, 26, 26, Art.Assets);
-            txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 422, 0, 122, 54, 27, TextAlign.Start, Theme.HudText);
-
             // A player who has lost: its figures give way to "Out".
+            string n = ClassicNotices.N(i);
             playerout[i] = Ui.Panel(row, "playerout" + n, 188, 6, HudW - 16 - 196, 42, OutCover, shown: false, roundness: 0.5f);
             playerout[i].ClickThrough = true;
             txt_playerout[i] = Ui.Label(playerout[i], "txt_playerout" + n, 0, 0, HudW - 16 - 196, 42, 24, color: Rgba.White, bold: true);
-        }
+        });
 
         PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 628, HudW, 150, Theme.Hud, roundness: 0.08f);
-        btnplay = Ui.Button(PlayPanel, "btnplay", 16, 14, 372, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", ClassicTexts.Play.En, ButtonStyle.Success, 50);
-        btnplay.Shortcuts.Add(Key.Space);
-        btnplay.Shortcuts.Add(Key.Enter);
-        btnplay.IsDefault = true;
-        txtbtnplay = Ui.Caption(btnplay);
+        BuildPlayButton(new RectF(16, 14, 372, 122), My_Play_Action);
 
         waitpanel = Ui.Panel(root, "waitpanel", HudX, 628, HudW, 150, Theme.Hud, shown: false, roundness: 0.08f);
         txt_roulo = Ui.Label(waitpanel, "txt_roulo", 16, 10, 376, 130, 34, color: Theme.HudText, bold: true);
         btn_imgmask_roulo = Ui.Panel(waitpanel, "btn_imgmask_roulo", 420, 15, 120, 120, shown: false);
         dice_img_ruolo = Ui.Picture(btn_imgmask_roulo, "dice_img_ruolo", 0, 0, 120, 120, Art.Die(1));
 
-        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 420, 628 + 15, 120, 120, shown: false);
-        img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
-
-        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, ScrollHistory);
-        (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
-        _historyParts = history;
+        BuildDie(root, HudX + 420, 628 + 15);
+        BuildHistory(root, HudX, HudW);
     }
 
     /// <summary>A dialog over the middle of the board, hidden at first.</summary>

@@ -85,16 +85,9 @@ public sealed partial class Scene
             }
         }
 
-        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScore));
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        set_nu(txt_myassets, gm.PlayerAssets[0]);
-        set_nu(txt_myscore, gm.PlayerScore[0]);
-        set_nu(txtOil, gm.Oil);
+        show_figures(StoreKeys.HighScore, gm.number_of_players_1_6, gm.PlayerMoney, gm.PlayerAssets, gm.PlayerScore[0], gm.Oil);
         for (int i = 1; i < gm.number_of_players_1_6; i++)
         {
-            set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
-            set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);
-            show_player(i);
             move(i, gm.player_pos[i]);
 
             // A computer player marked as in prison has lost: it stays off the board as it was when saved.

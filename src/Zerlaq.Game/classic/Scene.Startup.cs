@@ -97,29 +97,9 @@ public sealed partial class Scene
     private void new_game()
     {
         Model.NewGame();
-        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScore));
-        set_nu(txt_mymoney, gm.PlayerMoney[0]);
-        set_nu(txt_myassets, gm.PlayerAssets[0]);
-        set_nu(txt_myscore, gm.PlayerScore[0]);
-        set_nu(txtOil, gm.Oil);
-        for (int i = 1; i < PlayerCount; i++)
-        {
-            set_nu(txt_playersMoney[i], gm.PlayerMoney[i]);
-            set_nu(txt_playersAssets[i], gm.PlayerAssets[i]);
-            show_player(i);
-        }
+        show_figures(StoreKeys.HighScore, PlayerCount, gm.PlayerMoney, gm.PlayerAssets, gm.PlayerScore[0], gm.Oil);
 
         playerrender.Image = Art.PlayerCar(0, car_type());
-    }
-
-    /// <summary>Shows a computer player's labels, icon, row and car.</summary>
-    internal void show_player(int i)
-    {
-        playerrows[i].Show();
-        txt_playersMoney[i].Show();
-        txt_playersAssets[i].Show();
-        imgs_of_players[i].Show();
-        Players[i].Show();
     }
 
     /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
@@ -173,12 +153,8 @@ public sealed partial class Scene
     /// <summary>The captions of this screen's own layout.</summary>
     private void write_layout_captions()
     {
-        write(txt_myname, ClassicTexts.You);
+        write_hud_captions();
         write_car_badges(car_badge_texts);
-        write(txtheadmoney, ClassicTexts.Money);
-        write(txtheadassets, ClassicTexts.Assets);
-        write(txtheadplayers, ClassicTexts.Players);
-        write(txthistoryhead, ClassicTexts.Recent);
         write(Ui.Caption(btn_rules), ClassicRules.ButtonCaption);
         write(cou_txtheadprice, ClassicTexts.Price);
         write(txtheadworth, ClassicTexts.SaleValue);
@@ -187,9 +163,5 @@ public sealed partial class Scene
         write(txtresult_restart, ClassicTexts.Restart);
         write(txtresult_exit, ClassicTexts.Exit);
         write(txtresulthead, ClassicTexts.Result);
-        for (int i = 1; i < GameManager.MaxPlayers; i++)
-        {
-            Update_UI(txt_playername[i], ClassicTexts.Player.In(IsArabic) + ClassicNotices.N(i));
-        }
     }
 }

@@ -23,6 +23,11 @@ public sealed partial class Invest
     private const float HudW = 584;
     private const float MiddleX = BoardX + (BoardSize / 2);
 
+    /// <summary>Where a computer player's row puts its icon, name, car, money and assets (the counts follow).</summary>
+    private static readonly PlayerRowPlace PlayerRow = new(
+        new RectF(8, 9, 36, 36), new RectF(48, 0, 104, 54), 21, new RectF(152, 5, 26, 44), new RectF(184, 15, 24, 24),
+        new RectF(210, 0, 84, 54), 23, new RectF(296, 15, 24, 24), new RectF(322, 0, 70, 54), 22);
+
     // ---- The board.
     public BoardArea BoardArea = null!;
     /// <summary>The anchor of every square (board units); a car's target is taken from it.</summary>
@@ -53,53 +58,20 @@ public sealed partial class Invest
     /// <summary>Beside the result text: every player's money and company counts.</summary>
     internal ResultTable result_table = null!;
     internal Label txt_boardgame = null!;
-    public CarBody[] Players = new CarBody[Six];
-    public Picture playerrender = null!;
 
     // ---- The human's labels.
-    public Panel mypanel = null!;
-    public Label txt_myname = null!;
-    public Label txtheadmoney = null!;
-    public Label txt_mymoney = null!;
-    public Label txtheadassets = null!;
-    public Label txt_myassets = null!;
-    public Label txtheadscore = null!;
-    public Label txt_myscore = null!;
-    public Label txtheadhighscore = null!;
-    public Label txt_highscore = null!;
-    public Label txtheadoil = null!;
-    public Label txtOil = null!;
-    public Button btn_sell = null!;
-    public Label txtbtn_sell = null!;
     public Button btn_holdings = null!;
     public Label txtbtn_holdings = null!;
 
     // ---- Every player's row (element 0 is the human's panel).
-    public Label txtheadplayers = null!;
-    public Panel[] playerrows = new Panel[Six];
-    public Label[] txt_playername = new Label[Six];
-    public Picture[] imgs_of_players = new Picture[Six];
-    public Picture[] imgs_of_cars = new Picture[Six];
-    public Label[] txt_playersMoney = new Label[Six];
-    public Label[] txt_playersAssets = new Label[Six];
     public Label[] txt_oilcount = new Label[Six];
     public Label[] txt_coppercount = new Label[Six];
     public Label[] txt_othercount = new Label[Six];
 
     // ---- Play, whose turn it is, and the die.
-    public Panel PlayPanel = null!;
-    public Button btnplay = null!;
-    public Label txtbtnplay = null!;
     public Label txt_turn = null!;
-    public Panel img_mask_rand = null!;
-    public Picture img_showrand = null!;
 
     // ---- The latest notices.
-    public Label txthistoryhead = null!;
-    public Label[] txt_history = new Label[HistoryLength];
-    public Button btn_history_newer = null!;
-    public Button btn_history_older = null!;
-    private HistoryPanelParts _historyParts = null!;
 
     // ---- The company dialog.
     public Panel CompanyDialogPanel = null!;
@@ -283,53 +255,19 @@ public sealed partial class Invest
         txtbtn_holdings = Ui.Caption(btn_holdings);
         btn_sell = Ui.Button(mypanel, "btn_sell", 436, 10, 132, 48, nameof(open_sell_panel), open_sell_panel, "txtbtn_sell", InvestTexts.Sell.En, ButtonStyle.Secondary, 24);
         txtbtn_sell = Ui.Caption(btn_sell);
-        (txtheadmoney, txt_mymoney) = GamePanels.StatCell(mypanel, "money", "txtheadmoney", "txt_mymoney", 16, 66, Art.Coin, 272);
-        (txtheadassets, txt_myassets) = GamePanels.StatCell(mypanel, "assets", "txtheadassets", "txt_myassets", 296, 66, Art.Assets, 272);
-        (txtheadscore, txt_myscore) = GamePanels.StatCell(mypanel, "score", "txtheadscore", "txt_myscore", 16, 128, Art.Star, 272);
-        (txtheadhighscore, txt_highscore) = GamePanels.StatCell(mypanel, "highscore", "txtheadhighscore", "txt_highscore", 296, 128, Art.Trophy, 272);
-        (txtheadoil, txtOil) = GamePanels.StatCell(mypanel, "oil", "txtheadoil", "txtOil", 16, 190, Art.Oil, 164);
+        BuildMyFigures(296, 272, 164);
         var counts = Ui.Panel(mypanel, "mycounts", 188, 190, 380, 56, GamePanels.HudRow, roundness: 0.25f);
         CountCells(counts, 0, 16, 8, 40, 28);
-        playerrows[0] = mypanel;
-        txt_playername[0] = txt_myname;
-        txt_playersMoney[0] = txt_mymoney;
-        txt_playersAssets[0] = txt_myassets;
-
-        var players = Ui.Panel(root, "playerspanel", HudX, 290, HudW, 330, Theme.Hud, roundness: 0.06f);
-        txtheadplayers = Ui.Label(players, "txtheadplayers", 16, 2, HudW - 32, 34, Theme.BodyTextSize, color: Theme.HudCaption, bold: true);
-        txt_round = GamePanels.RoundLabel(players, HudW);
-        for (int i = 1; i < Six; i++)
-        {
-            string n = InvestTexts.N(i);
-            var row = Ui.Panel(players, "playerrow" + n, 8, 38 + ((i - 1) * 58), HudW - 16, 54, GamePanels.HudRow, shown: false, roundness: 0.25f);
-            row.BorderWidth = 3;
-            playerrows[i] = row;
-            imgs_of_players[i] = Ui.Picture(row, "img_player" + n, 8, 9, 36, 36, Art.PlayerIcon(i), color_of(i));
-            txt_playername[i] = Ui.Label(row, "txt_playername" + n, 48, 0, 104, 54, 21, color: Theme.HudText, bold: true);
-            imgs_of_cars[i] = Ui.Picture(row, "img_car" + n, 152, 5, 26, 44, Art.PlayerCar(i, 0));
-            Ui.Picture(row, "img_coin" + n, 184, 15, 24, 24, Art.Coin);
-            txt_playersMoney[i] = Ui.Label(row, "txt_playersMoney" + n, 210, 0, 84, 54, 23, TextAlign.Start, Theme.HudText, bold: true);
-            Ui.Picture(row, "img_assets" + n, 296, 15, 24, 24, Art.Assets);
-            txt_playersAssets[i] = Ui.Label(row, "txt_playersAssets" + n, 322, 0, 70, 54, 22, TextAlign.Start, Theme.HudText);
-            CountCells(row, i, 394, 15, 24, 22);
-        }
+        TakeMyRow(imgs_of_cars[0]);
+        BuildPlayerRows(root, new RectF(HudX, 290, HudW, 330), PlayerRow, (row, i) => CountCells(row, i, 394, 15, 24, 22));
 
         // Whose turn it is, under the Play button; the die stands on the right.
         var turn = Ui.Panel(root, "turnpanel", HudX, 632, HudW, 146, Theme.Hud, roundness: 0.08f);
         txt_turn = Ui.Label(turn, "txt_turn", 16, 8, 380, 130, 34, color: Theme.HudText, bold: true);
         PlayPanel = Ui.Panel(root, "PlayPanel", HudX, 632, 404, 146, Rgba.FromHex(0x13202D), roundness: 0.08f);
-        btnplay = Ui.Button(PlayPanel, "btnplay", 14, 12, 376, 122, nameof(My_Play_Action), My_Play_Action, "txtbtnplay", InvestTexts.Play.En, ButtonStyle.Success, 50);
-        btnplay.Shortcuts.Add(Key.Space);
-        btnplay.Shortcuts.Add(Key.Enter);
-        btnplay.IsDefault = true;
-        txtbtnplay = Ui.Caption(btnplay);
-
-        img_mask_rand = Ui.Panel(root, "img_mask_rand", HudX + 436, 645, 120, 120, shown: false);
-        img_showrand = Ui.Picture(img_mask_rand, "img_showrand", 0, 0, 120, 120, Art.Die(1));
-
-        var history = Game.NoticeHistory.BuildPanel(root, HudX, 792, HudW, 192, HistoryLength, ScrollHistory);
-        (txthistoryhead, txt_history, btn_history_newer, btn_history_older) = (history.Head, history.Rows, history.Newer, history.Older);
-        _historyParts = history;
+        BuildPlayButton(new RectF(14, 12, 376, 122), My_Play_Action);
+        BuildDie(root, HudX + 436, 645);
+        BuildHistory(root, HudX, HudW);
     }
 
     /// <summary>A player's three category counts, each behind its icon.</summary>

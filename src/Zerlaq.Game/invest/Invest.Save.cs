@@ -80,16 +80,9 @@ public sealed partial class Invest
         }
 
         gm.inv_my_car_type = saved.Car;
-        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScoreInv));
-        set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
-        set_nu(txt_myassets, gm.inv_PlayerAssets[0]);
-        set_nu(txt_myscore, gm.inv_PlayerScore[0]);
-        set_nu(txtOil, gm.inv_Oil);
+        show_figures(StoreKeys.HighScoreInv, saved.Players, gm.inv_PlayerMoney, gm.inv_PlayerAssets, gm.inv_PlayerScore[0], gm.inv_Oil);
         for (int p = 1; p < saved.Players; p++)
         {
-            set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
-            set_nu(txt_playersAssets[p], gm.inv_PlayerAssets[p]);
-            show_player(p);
             move(p, gm.inv_player_pos[p]);
         }
 

@@ -93,17 +93,7 @@ public sealed partial class Invest
     private void new_game()
     {
         Model.NewGame();
-        set_nu(txt_highscore, HighScores.Shown(Store, StoreKeys.HighScoreInv));
-        set_nu(txt_mymoney, gm.inv_PlayerMoney[0]);
-        set_nu(txt_myassets, gm.inv_PlayerAssets[0]);
-        set_nu(txt_myscore, gm.inv_PlayerScore[0]);
-        set_nu(txtOil, gm.inv_Oil);
-        for (int p = 1; p < PlayerCount; p++)
-        {
-            set_nu(txt_playersMoney[p], gm.inv_PlayerMoney[p]);
-            set_nu(txt_playersAssets[p], gm.inv_PlayerAssets[p]);
-            show_player(p);
-        }
+        show_figures(StoreKeys.HighScoreInv, PlayerCount, gm.inv_PlayerMoney, gm.inv_PlayerAssets, gm.inv_PlayerScore[0], gm.inv_Oil);
 
         for (int p = 0; p < GameManager.MaxPlayers; p++)
         {
@@ -111,16 +101,6 @@ public sealed partial class Invest
         }
 
         Lost_players_nu_inv = 0;
-    }
-
-    /// <summary>Shows a computer player's row, labels, icon and car.</summary>
-    internal void show_player(int p)
-    {
-        playerrows[p].Show();
-        txt_playersMoney[p].Show();
-        txt_playersAssets[p].Show();
-        imgs_of_players[p].Show();
-        Players[p].Show();
     }
 
     /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
@@ -150,12 +130,8 @@ public sealed partial class Invest
     /// <summary>The captions of this screen's own layout.</summary>
     private void write_layout_captions()
     {
-        write(txt_myname, InvestTexts.You);
+        write_hud_captions();
         write_car_badges(car_badge_texts);
-        write(txtheadmoney, InvestTexts.Money);
-        write(txtheadassets, InvestTexts.Assets);
-        write(txtheadplayers, InvestTexts.Players);
-        write(txthistoryhead, InvestTexts.Recent);
         write(txtheadworth, InvestTexts.SaleValue);
         write(txt_btnnextsell, InvestTexts.Next);
         write(txt_btnclosesell, InvestTexts.Close);
@@ -171,11 +147,6 @@ public sealed partial class Invest
         for (int c = 1; c < InvestBoard.SquareCount; c++)
         {
             Update_UI(tile_names[c], country_name(c));
-        }
-
-        for (int i = 1; i < GameManager.MaxPlayers; i++)
-        {
-            Update_UI(txt_playername[i], InvestTexts.Player.In(IsArabic) + InvestTexts.N(i));
         }
     }
 
