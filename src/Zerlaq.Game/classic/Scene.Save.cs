@@ -52,7 +52,7 @@ public sealed partial class Scene
         SavedClassicGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out problem);
 
     /// <summary>Puts the saved game back on the board (the start-up calls it once the save has passed its checks).</summary>
-    private void load_current_state()
+    private protected override void load_current_state()
     {
         if (TakeSavedGame<SavedClassicGame>() is not SavedClassicGame saved)
         {

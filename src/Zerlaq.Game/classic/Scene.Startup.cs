@@ -21,18 +21,12 @@ public sealed partial class Scene
         source_dice = new AudioSource(Platform, dice_soundObj);
         Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English);
 
-        write(txtbtnplay, ClassicTexts.Play);
+        write_shared_captions();
         write(cou_txtbuy, ClassicTexts.Buy);
         write(cou_txtsell, ClassicTexts.Sell);
         write(cou_txtpassturn, ClassicTexts.Done);
-        write(txt_btnsellinpanel, ClassicTexts.Sell);
         write(cou_txtheadrevenue, ClassicTexts.RevenuePerMonth);
         write(txt_closeluck, ClassicTexts.Done);
-        write(txtmustpay, ClassicTexts.MustPay);
-        write(txt_btnlose_force, ClassicTexts.EndGame);
-        write(txt_btnpay_force, ClassicTexts.PayDebts);
-        write(txt_btnwatchad_force, ClassicTexts.WatchAd);
-        write(txt_btnopensellpan_force, ClassicTexts.SellSomething);
         write_layout_captions();
 
         if (Store.GetInt(StoreKeys.IsArabMode, 0) == 1)
@@ -41,9 +35,7 @@ public sealed partial class Scene
         }
 
         bool asked = gm.load_saved_scene;
-        bool hadSave = Store.GetInt(StoreKeys.IsSaved, 0) == 1;
-        bool resuming = hadSave && asked;
-        if (resuming)
+        if (asked && Store.GetInt(StoreKeys.IsSaved, 0) == 1)
         {
             restore_saved_edition();
         }
@@ -62,20 +54,10 @@ public sealed partial class Scene
 
         yield return Wait.Seconds(ClassicTimings.Loading);
 
-        if (resuming && TryLoadSavedGame())
+        var start = resume_or_new(asked, () => gm.load_saved_scene = false, ClassicTimings.ResumeWait);
+        while (start.MoveNext())
         {
-            load_current_state();
-            gm.load_saved_scene = false;
-            yield return Wait.Seconds(ClassicTimings.ResumeWait);
-        }
-        else
-        {
-            gm.load_saved_scene = false;
-            new_game();
-            if (asked)
-            {
-                tell_new_game_instead(hadSave, PlayerCount, car_type(), gm.is_arab_mode ? ClassicTexts.ArabWorld : ClassicTexts.International);
-            }
+            yield return start.Current;
         }
 
         dress_computer_cars();
@@ -94,7 +76,9 @@ public sealed partial class Scene
         write(txtheadoil, ClassicTexts.Oil);
     }
 
-    private void new_game()
+    private protected override TextPair? NewGameEdition => gm.is_arab_mode ? ClassicTexts.ArabWorld : ClassicTexts.International;
+
+    private protected override void new_game()
     {
         Model.NewGame();
         show_figures(StoreKeys.HighScore, PlayerCount, gm.PlayerMoney, gm.PlayerAssets, gm.PlayerScore[0], gm.Oil);
@@ -102,8 +86,7 @@ public sealed partial class Scene
         playerrender.Image = Art.PlayerCar(0, car_type());
     }
 
-    /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
-    internal int car_type()
+    internal override int car_type()
     {
         if (gm.my_car_type is >= 0 and < Art.CarCount)
         {
@@ -157,11 +140,5 @@ public sealed partial class Scene
         write_car_badges(car_badge_texts);
         write(Ui.Caption(btn_rules), ClassicRules.ButtonCaption);
         write(cou_txtheadprice, ClassicTexts.Price);
-        write(txtheadworth, ClassicTexts.SaleValue);
-        write(txt_btnnextsell, ClassicTexts.Next);
-        write(txt_btnclosesell, ClassicTexts.Close);
-        write(txtresult_restart, ClassicTexts.Restart);
-        write(txtresult_exit, ClassicTexts.Exit);
-        write(txtresulthead, ClassicTexts.Result);
     }
 }

@@ -67,7 +67,7 @@ public sealed partial class Scene : GameScreen
     public CarBody[] Players_Rigid = new CarBody[GameManager.MaxPlayers];
 
     /// <summary>Players in play, the human included (2..6).</summary>
-    internal int PlayerCount => Model.Players;
+    internal override int PlayerCount => Model.Players;
 
     /// <summary>
     /// Which buttons can be used now. A dialog stops the roll, a debt stops the dialogs, and the

@@ -39,7 +39,7 @@ public sealed partial class Invest
         SavedInvestGame.Read(Store, neo_Money, neo_Assets, neo_Oil, out problem);
 
     /// <summary>Puts the checked saved game back on the board; the category counts are rebuilt from zero.</summary>
-    private void load_current_state()
+    private protected override void load_current_state()
     {
         if (TakeSavedGame<SavedInvestGame>() is not SavedInvestGame saved)
         {

@@ -15,14 +15,8 @@ public sealed partial class Invest
         imagecountrysell = imgcountrysell;
         Language_Code = Store.GetString(StoreKeys.LanguageCode, Language.English);
 
-        write(txtbtnplay, InvestTexts.Play);
+        write_shared_captions();
         write(txtbtn_sell, InvestTexts.Sell);
-        write(txt_btnsellinpanel, InvestTexts.Sell);
-        write(txtmustpay, InvestTexts.MustPay);
-        write(txt_btnlose_force, InvestTexts.EndGame);
-        write(txt_btnpay_force, InvestTexts.PayDebts);
-        write(txt_btnwatchad_force, InvestTexts.WatchAd);
-        write(txt_btnopensellpan_force, InvestTexts.SellSomething);
         write_layout_captions();
 
         for (int i = 0; i < GameManager.MaxPlayers; i++)
@@ -39,22 +33,10 @@ public sealed partial class Invest
             gm.inv_other[i] = 0;
         }
 
-        bool asked = gm.inv_load_saved_scene;
-        bool hadSave = Store.GetInt(StoreKeys.IsSavedInv, 0) == 1;
-        if (hadSave && asked && TryLoadSavedGame())
+        var start = resume_or_new(gm.inv_load_saved_scene, () => gm.inv_load_saved_scene = false, InvestTimings.ResumeWait);
+        while (start.MoveNext())
         {
-            load_current_state();
-            gm.inv_load_saved_scene = false;
-            yield return Wait.Seconds(InvestTimings.ResumeWait);
-        }
-        else
-        {
-            gm.inv_load_saved_scene = false;
-            new_game();
-            if (asked)
-            {
-                tell_new_game_instead(hadSave, PlayerCount, car_type());
-            }
+            yield return start.Current;
         }
 
         dress_cars();
@@ -90,7 +72,7 @@ public sealed partial class Invest
         Update_UI(com_txtbtnpass, InvestTexts.Pass.In(ar));
     }
 
-    private void new_game()
+    private protected override void new_game()
     {
         Model.NewGame();
         show_figures(StoreKeys.HighScoreInv, PlayerCount, gm.inv_PlayerMoney, gm.inv_PlayerAssets, gm.inv_PlayerScore[0], gm.inv_Oil);
@@ -103,8 +85,7 @@ public sealed partial class Invest
         Lost_players_nu_inv = 0;
     }
 
-    /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
-    internal int car_type()
+    internal override int car_type()
     {
         if (gm.inv_my_car_type is >= 0 and < Art.CarCount)
         {
@@ -132,12 +113,6 @@ public sealed partial class Invest
     {
         write_hud_captions();
         write_car_badges(car_badge_texts);
-        write(txtheadworth, InvestTexts.SaleValue);
-        write(txt_btnnextsell, InvestTexts.Next);
-        write(txt_btnclosesell, InvestTexts.Close);
-        write(txtresult_restart, InvestTexts.Restart);
-        write(txtresult_exit, InvestTexts.Exit);
-        write(txtresulthead, InvestTexts.Result);
         write(txtbtn_holdings, InvestTexts.Holdings);
         write(com_txtsecondshead, InvestTexts.SecondsLeft);
         write(com_txtbidderhead, InvestTexts.HighestBid);

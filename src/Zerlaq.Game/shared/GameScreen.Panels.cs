@@ -71,6 +71,7 @@ public abstract partial class GameScreen
     private protected (ForcePayParts Pay, ResultPanelParts Result) BuildSharedPanels(Node root, GameHandlers handlers, SharedPanelPlace place, SharedPanelTexts texts)
     {
         _debtTexts = (texts.MustPay, texts.PayDebts);
+        _panelTexts = texts;
         var pay = GamePanels.ForcePay(root, handlers, place.CoverWidth, MiddleOfBoard, 250, texts.PayDebts, texts.SellSomething, texts.WatchAd, texts.EndGame);
         (forcepayPanel, txtmustpay) = (pay.Panel, pay.Message);
         (btn_pay_force, txt_btnpay_force, btn_opensellpan_force, txt_btnopensellpan_force) = (pay.Pay, pay.PayCaption, pay.Sell, pay.SellCaption);
@@ -135,6 +136,26 @@ public abstract partial class GameScreen
     }
 
     private Button[]? _forcePayButtons;
+
+    private SharedPanelTexts _panelTexts = null!;
+
+    /// <summary>The captions of Play and of the shared panels, in the screen's language.</summary>
+    private protected void write_shared_captions()
+    {
+        write(txtbtnplay, ClassicTexts.Play);
+        write(txt_btnsellinpanel, _panelTexts.Sell);
+        write(txtmustpay, _panelTexts.MustPay);
+        write(txt_btnlose_force, _panelTexts.EndGame);
+        write(txt_btnpay_force, _panelTexts.PayDebts);
+        write(txt_btnwatchad_force, _panelTexts.WatchAd);
+        write(txt_btnopensellpan_force, _panelTexts.SellSomething);
+        write(txtheadworth, ClassicTexts.SaleValue);
+        write(txt_btnnextsell, _panelTexts.Next);
+        write(txt_btnclosesell, _panelTexts.Close);
+        write(txtresult_restart, _panelTexts.Restart);
+        write(txtresult_exit, _panelTexts.Exit);
+        write(txtresulthead, ClassicTexts.Result);
+    }
 
     /// <summary>The force-pay panel's designed message and Pay caption, shown while something is owed.</summary>
     private (TextPair MustPay, TextPair PayDebts) _debtTexts;

@@ -1,3 +1,5 @@
+using Zerlaq.Engine.Sequences;
+
 namespace Zerlaq.Game;
 
 /// <summary>The saved game of a screen: read and checked whole before the board is touched.</summary>
@@ -40,5 +42,45 @@ public abstract partial class GameScreen
         var saved = (T)_saved!;
         _saved = null;
         return saved;
+    }
+
+    /// <summary>Puts the checked saved game back on the board.</summary>
+    private protected abstract void load_current_state();
+
+    /// <summary>Sets up a new game and writes where its players stand.</summary>
+    private protected abstract void new_game();
+
+    /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
+    internal abstract int car_type();
+
+    /// <summary>How many players play, 2..6.</summary>
+    internal abstract int PlayerCount { get; }
+
+    /// <summary>The edition a new game is played in, when the game has editions.</summary>
+    private protected virtual TextPair? NewGameEdition => null;
+
+    /// <summary>
+    /// Resumes the saved game when the menu's Load Game asked for it and it passes its checks; else a
+    /// new game starts, and a player who asked for the saved one is told why and with which choices.
+    /// <paramref name="answered"/> clears the menu's request either way.
+    /// </summary>
+    private protected IEnumerator<Wait> resume_or_new(bool asked, Action answered, Timing resumeWait)
+    {
+        bool hadSave = Store.GetInt(SavedGameKey, 0) == 1;
+        if (hadSave && asked && TryLoadSavedGame())
+        {
+            load_current_state();
+            answered();
+            yield return Wait.Seconds(resumeWait);
+        }
+        else
+        {
+            answered();
+            new_game();
+            if (asked)
+            {
+                tell_new_game_instead(hadSave, PlayerCount, car_type(), NewGameEdition);
+            }
+        }
     }
 }
