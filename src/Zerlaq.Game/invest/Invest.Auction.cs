@@ -162,7 +162,7 @@ public sealed partial class Invest
     private void end_play()
     {
         _gameOver = true;
-        AuctionModel.Abandon();
+        Model.End();
         CompanyDialogPanel.Hide();
     }
 

@@ -71,7 +71,7 @@ public sealed partial class Invest
     }
 
     /// <summary>The end of a cycle: the computer players together win first, then the human may win.</summary>
-    public void check_result() => Model.CheckResult(LastRoundPlayed);
+    public void check_result() => Model.CheckResult(Model.LastRoundPlayed);
 
     /// <summary>The game ends by the sides' best progress: the result says why and shows both.</summary>
     private void end_by_progress(CompanyCounts human, CompanyCounts computers, bool locked)

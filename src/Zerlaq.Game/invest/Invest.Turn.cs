@@ -56,25 +56,7 @@ public sealed partial class Invest
     /// The turn goes to the player after the one whose landing opened the last company dialog; after
     /// the last computer player the win check runs and the human rolls again.
     /// </summary>
-    public void Pass_the_turn()
-    {
-        if (_gameOver)
-        {
-            // The result panel decides what follows: no more turns are played beneath it.
-            return;
-        }
-
-        if (Model.NextSeat() is int next)
-        {
-            StartSequence(A_player_ACTION(next), nameof(A_player_ACTION));
-            return;
-        }
-
-        cycle_completed();
-        check_result();
-        next_round();
-        show_myturn_dialog();
-    }
+    public void Pass_the_turn() => Model.PassTurn();
 
     /// <summary>The human may roll.</summary>
     public void show_myturn_dialog()

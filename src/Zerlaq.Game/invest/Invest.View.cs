@@ -81,6 +81,18 @@ public sealed partial class Invest
             case InvestGameEvent.AuctionClosed c:
                 close_dialog(c.First);
                 break;
+            case InvestGameEvent.TurnPassed t when t.Player == 0:
+                show_myturn_dialog();
+                break;
+            case InvestGameEvent.TurnPassed t:
+                StartSequence(A_player_ACTION(t.Player), nameof(A_player_ACTION));
+                break;
+            case InvestGameEvent.CycleEnded:
+                cycle_completed();
+                break;
+            case InvestGameEvent.RoundBegun:
+                show_round();
+                break;
             case InvestGameEvent.Ended end:
                 draw_end(end);
                 break;

@@ -33,6 +33,9 @@ public sealed class InvestModelTests
             InvestGameEvent.Sold s => $"sold {s.Slot}/{s.Country} {s.Amount}",
             InvestGameEvent.AuctionClosed c => "closed " + c.First,
             InvestGameEvent.Ended e2 => "ended " + e2.How,
+            InvestGameEvent.TurnPassed t => "turn " + t.Player,
+            InvestGameEvent.CycleEnded => "cycle",
+            InvestGameEvent.RoundBegun r => "round " + r.Round,
             _ => e.ToString(),
         });
 
@@ -154,5 +157,28 @@ public sealed class InvestModelTests
         bool lap = from + face > InvestBoard.Last_Country;
         Assert.Equal((money + (lap ? 1000 : 0), lap ? InvestBoard.LapScore : 0), (state.inv_PlayerMoney[player], state.inv_PlayerScore[player]));
         Assert.Equal(events.EndsWith("offered", StringComparison.Ordinal) ? player : 0, model.Opener);
+    }
+
+    /// <summary>The turn goes on from the opener; after the last seat the cycle is counted, the round goes up unless the count ended the game, and the person rolls; an ended game plays no more turns.</summary>
+    [Theory]
+    [InlineData(0, 0, false, "turn 1")]
+    [InlineData(2, 0, false, "cycle|round 2|turn 0")]
+    [InlineData(2, 1, false, "cycle|ended RoundLimit|turn 0")]
+    [InlineData(2, 2, false, "cycle|round 2|turn 0")]
+    [InlineData(1, 0, true, "")]
+    public void The_turn_passes_round_the_table_and_the_cycle_is_counted(int opener, int roundLimit, bool over, string events)
+    {
+        var (model, table, state, _) = NewGame(players: 3);
+        state.inv_Choices = new GameChoices(roundLimit, Strength.Normal);
+        state.inv_Round = 1;
+        model.Opener = opener;
+        if (over)
+        {
+            model.End();
+        }
+
+        model.PassTurn();
+        Assert.Equal(events.Length == 0 ? [] : events.Split('|').Select(e => "0.0 " + e), table.Events);
+        Assert.Equal(events.Contains("round 2", StringComparison.Ordinal) ? 2 : 1, state.inv_Round);
     }
 }

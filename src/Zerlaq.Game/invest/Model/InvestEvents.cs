@@ -74,6 +74,15 @@ public abstract record InvestGameEvent
     /// <summary>The auction was settled or given up: the dialog closes, and the first time the turn passes.</summary>
     public sealed record AuctionClosed(bool First) : InvestGameEvent;
 
+    /// <summary>The turn goes to a seat (0: the person rolls).</summary>
+    public sealed record TurnPassed(int Player) : InvestGameEvent;
+
+    /// <summary>Every seat has played: the cycle is over and about to be counted.</summary>
+    public sealed record CycleEnded : InvestGameEvent;
+
+    /// <summary>The count did not end the game: the next round begins.</summary>
+    public sealed record RoundBegun(int Round) : InvestGameEvent;
+
     /// <summary>The count after a cycle ended the game.</summary>
     public sealed record Ended(InvestEnding How, CompanyCounts Human, CompanyCounts Computers) : InvestGameEvent;
 }

@@ -89,6 +89,47 @@ public sealed partial class InvestModel
         return next < Players ? next : null;
     }
 
+    /// <summary>Whether the game has ended (by the count, or the person giving up); no more turns are played.</summary>
+    public bool IsOver { get; private set; }
+
+    /// <summary>Whether the round just completed was the last one the round limit allows.</summary>
+    public bool LastRoundPlayed => State.inv_Choices.Limited && State.inv_Round >= State.inv_Choices.RoundLimit;
+
+    /// <summary>
+    /// The turn passes on from the opener: to the next computer seat, or after the last one the cycle
+    /// is counted, the next round begins (unless that ended the game) and the person rolls again.
+    /// </summary>
+    public void PassTurn()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        if (NextSeat() is int next)
+        {
+            Events.Raise(new InvestGameEvent.TurnPassed(next));
+            return;
+        }
+
+        Events.Raise(new InvestGameEvent.CycleEnded());
+        CheckResult(LastRoundPlayed);
+        if (!IsOver)
+        {
+            State.inv_Round++;
+            Events.Raise(new InvestGameEvent.RoundBegun(State.inv_Round));
+        }
+
+        Events.Raise(new InvestGameEvent.TurnPassed(0));
+    }
+
+    /// <summary>The game is over: an auction still open ends where it stands, unsold, and nothing more is played.</summary>
+    public void End()
+    {
+        IsOver = true;
+        Auction.Abandon();
+    }
+
     /// <summary>Whether the person's debt is paid (money no longer negative).</summary>
     public bool DebtPaid(int player) => State.inv_PlayerMoney[player] >= 0;
 }

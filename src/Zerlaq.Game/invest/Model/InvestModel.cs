@@ -172,22 +172,29 @@ public sealed partial class InvestModel
         var (human, computers) = Counts();
         if (computers.Other >= InvestBoard.ComputersWinOther || computers.Copper >= InvestBoard.WinCopper || computers.Oil >= InvestBoard.WinOil)
         {
-            Events.Raise(new InvestGameEvent.Ended(InvestEnding.ComputersWon, human, computers));
+            Finish(InvestEnding.ComputersWon, human, computers);
             return;
         }
 
         if (human.Oil >= InvestBoard.WinOil || human.Copper >= InvestBoard.WinCopper || human.Other >= InvestBoard.HumanWinsOther)
         {
             _log.Info("you win : " + InvestTexts.N(human.Oil) + "|" + InvestTexts.N(human.Copper) + "|" + InvestTexts.N(human.Other));
-            Events.Raise(new InvestGameEvent.Ended(InvestEnding.HumanWon, human, computers));
+            Finish(InvestEnding.HumanWon, human, computers);
             return;
         }
 
         bool locked = InvestEnd.Locked(human, computers);
         if (locked || lastRound)
         {
-            Events.Raise(new InvestGameEvent.Ended(locked ? InvestEnding.Locked : InvestEnding.RoundLimit, human, computers));
+            Finish(locked ? InvestEnding.Locked : InvestEnding.RoundLimit, human, computers);
         }
+    }
+
+    /// <summary>The count ended the game: no more turns are played, and the screen shows the result.</summary>
+    private void Finish(InvestEnding how, CompanyCounts human, CompanyCounts computers)
+    {
+        IsOver = true;
+        Events.Raise(new InvestGameEvent.Ended(how, human, computers));
     }
 
     private void Pay(int player, int amount)
