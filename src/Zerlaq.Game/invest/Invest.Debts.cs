@@ -34,15 +34,7 @@ public sealed partial class Invest
 
     public void force_Sellsomething_Action() => open_sell_panel();
 
-    public void force_lose_Action()
-    {
-        if (!_gameOver)
-        {
-            tell(InvestLines.GaveUp);
-        }
-
-        Loss_action();
-    }
+    public void force_lose_Action() => Model.GiveUp();
 
     /// <summary>Shows the human's first company in reading order, or says there is none.</summary>
     public void open_sell_panel()

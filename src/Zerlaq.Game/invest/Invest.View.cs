@@ -182,6 +182,10 @@ public sealed partial class Invest
                 tell(InvestLines.Lost);
                 Loss_action();
                 break;
+            case InvestEnding.GaveUp:
+                tell(InvestLines.GaveUp);
+                Loss_action();
+                break;
             case InvestEnding.HumanWon:
                 tell(InvestLines.Won);
                 win_action();

@@ -181,4 +181,16 @@ public sealed class InvestModelTests
         Assert.Equal(events.Length == 0 ? [] : events.Split('|').Select(e => "0.0 " + e), table.Events);
         Assert.Equal(events.Contains("round 2", StringComparison.Ordinal) ? 2 : 1, state.inv_Round);
     }
+
+    /// <summary>Giving up ends the game once: a second press, or one after the count ended it, changes nothing.</summary>
+    [Fact]
+    public void Giving_up_ends_the_game_once()
+    {
+        var (model, table, _, _) = NewGame();
+        model.GiveUp();
+        model.GiveUp();
+        model.PassTurn();
+        Assert.Equal(["0.0 ended GaveUp"], table.Events);
+        Assert.True(model.IsOver);
+    }
 }

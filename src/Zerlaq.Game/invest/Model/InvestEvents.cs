@@ -21,6 +21,9 @@ public enum InvestEnding
 
     /// <summary>The last round under a round limit was played: the further best progress wins.</summary>
     RoundLimit,
+
+    /// <summary>The person gave up (in debt): the computer players win.</summary>
+    GaveUp,
 }
 
 /// <summary>Something that happened in an Invest game, raised by <see cref="InvestModel"/> and its auction after the state changed.</summary>

@@ -190,6 +190,18 @@ public sealed partial class InvestModel
         }
     }
 
+    /// <summary>The person gives up: the game ends, lost (nothing happens once it is over).</summary>
+    public void GiveUp()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        var (human, computers) = Counts();
+        Finish(InvestEnding.GaveUp, human, computers);
+    }
+
     /// <summary>The count ended the game: no more turns are played, and the screen shows the result.</summary>
     private void Finish(InvestEnding how, CompanyCounts human, CompanyCounts computers)
     {
