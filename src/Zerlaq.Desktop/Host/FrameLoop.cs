@@ -77,9 +77,9 @@ internal sealed class FrameLoop : IDisposable
         _text = text;
         _fonts = fonts;
         _log = log;
-        _input = new WindowInput(new InputCollector(ButtonWatch.ForCurrentWindow()));
         _script = new InputScript(options.Script);
         _scripted = options.Frames != null && !options.RealTime;
+        _input = new WindowInput(new InputCollector(ButtonWatch.ForCurrentWindow()), followsPointer: !_scripted);
         _pacer = new FramePacer(fixedRate: _scripted);
         runtime.Store.KeyChanged += key => _followFullScreen |= key == StoreKeys.FullScreen;
         _cache = msaa ? null : new CanvasCache(textures);
@@ -195,15 +195,6 @@ internal sealed class FrameLoop : IDisposable
         }
 
         _flipFullScreen |= _input.FullScreenAsked;
-        if (_scripted)
-        {
-            // Wherever the desktop's pointer happens to rest, a scripted run looks the same every time.
-            if (screen != null)
-            {
-                screen.Hovered = null;
-                screen.Pressing = false;
-            }
-        }
     }
 
     /// <summary>Draws what changed into the kept picture and shows it; true when anything was composed.</summary>

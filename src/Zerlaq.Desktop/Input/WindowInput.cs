@@ -21,12 +21,18 @@ internal sealed class WindowInput
     private Node? _pressTarget;
     private bool _pressing;
     private bool _focused = true;
+    /// <summary>
+    /// Whether the resting pointer hovers and presses the screen's buttons. A scripted run does not
+    /// follow it: wherever the desktop's pointer happens to rest, the run looks the same every time.
+    /// </summary>
+    private readonly bool _followsPointer;
     private bool _cursorOnScreen;
     private MouseCursor _cursor = MouseCursor.Default;
 
-    public WindowInput(InputCollector collector)
+    public WindowInput(InputCollector collector, bool followsPointer = true)
     {
         Collector = collector;
+        _followsPointer = followsPointer;
     }
 
     public InputCollector Collector { get; }
@@ -105,7 +111,7 @@ internal sealed class WindowInput
         var now = new InputCollector.Pressed(InputCollector.PressedKind.Down, At: mouse);
         var (over, _) = Aim(screen, box, now, focused);
         var hovered = over as NodeButton;
-        if (screen != null)
+        if (screen != null && _followsPointer)
         {
             // The screen keeps the pointer's state; its buttons show it.
             screen.Hovered = hovered;
