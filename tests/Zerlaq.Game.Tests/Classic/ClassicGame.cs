@@ -1,36 +1,26 @@
-using Zerlaq.Engine.Diagnostics;
 using Zerlaq.Engine.Hosting;
 
 namespace Zerlaq.Game.Tests.Classic;
 
 /// <summary>An open Classic screen on a headless host, with short-hands for setting up a position.</summary>
-internal sealed class ClassicGame : IDisposable
+internal sealed class ClassicGame : OpenGame
 {
     private ClassicGame(HeadlessHost host)
+        : base(host)
     {
-        Host = host;
     }
 
-    public HeadlessHost Host { get; }
-
     public Scene Scene => Host.ControllerAs<Scene>();
-
-    public GameManager State => Host.State();
 
     /// <summary>Opens the Classic screen with a new game and waits for its start-up to end.</summary>
     public static ClassicGame Open(int players = 6, bool arabic = false, bool arabEdition = true, int seed = 1, Action<HeadlessHost>? before = null, IRewardedVideoService? video = null)
     {
-        var host = GameHost.Create(seed, video: video);
-        if (arabic)
+        var host = Start(ZerlaqGame.ClassicScreen, seed, arabic, h =>
         {
-            host.Store.Arabic();
-        }
-
-        host.State().number_of_players_1_6 = players;
-        host.State().is_arab_mode = arabEdition;
-        before?.Invoke(host);
-        host.Open(ZerlaqGame.ClassicScreen);
-        host.Seconds(0.15);
+            h.State().number_of_players_1_6 = players;
+            h.State().is_arab_mode = arabEdition;
+            before?.Invoke(h);
+        }, video);
         return new ClassicGame(host);
     }
 
@@ -71,12 +61,4 @@ internal sealed class ClassicGame : IDisposable
     {
         Assert.True(Host.RunUntil(() => Scene.PlayPanel.IsVisible || Scene.prisonpanel.IsVisible, 30), "the turn did not come back to the human");
     }
-
-    public bool Shows(string node) => Host.Visible(node);
-
-    public string Text(string label) => Host.Text(label);
-
-    public IEnumerable<LogLine> Errors => Host.Errors;
-
-    public void Dispose() => Host.Dispose();
 }

@@ -1,36 +1,26 @@
-using Zerlaq.Engine.Diagnostics;
 using Zerlaq.Engine.Hosting;
 
 namespace Zerlaq.Game.Tests.Investing;
 
 /// <summary>An open Invest screen on a headless host, with short-hands for setting up a position.</summary>
-internal sealed class InvestGame : IDisposable
+internal sealed class InvestGame : OpenGame
 {
     private InvestGame(HeadlessHost host)
+        : base(host)
     {
-        Host = host;
     }
 
-    public HeadlessHost Host { get; }
-
     public Invest Screen => Host.ControllerAs<Invest>();
-
-    public GameManager State => Host.State();
 
     /// <summary>Opens the Invest screen with a new game and waits for its start-up to end.</summary>
     public static InvestGame Open(int players = 3, bool arabic = false, int seed = 1, int car = 0, Action<HeadlessHost>? before = null)
     {
-        var host = GameHost.Create(seed);
-        if (arabic)
+        var host = Start(ZerlaqGame.InvestScreen, seed, arabic, h =>
         {
-            host.Store.Arabic();
-        }
-
-        host.State().inv_number_of_players_1_6 = players;
-        host.State().inv_my_car_type = car;
-        before?.Invoke(host);
-        host.Open(ZerlaqGame.InvestScreen);
-        host.Seconds(0.15);
+            h.State().inv_number_of_players_1_6 = players;
+            h.State().inv_my_car_type = car;
+            before?.Invoke(h);
+        });
         return new InvestGame(host);
     }
 
@@ -70,13 +60,5 @@ internal sealed class InvestGame : IDisposable
     public void WaitForHumanTurn(double maxSeconds = 120) =>
         Assert.True(Host.RunUntil(() => Screen.PlayPanel.IsVisible, maxSeconds), "the turn did not come back to the human");
 
-    public bool Shows(string node) => Host.Visible(node);
-
-    public string Text(string label) => Host.Text(label);
-
-    public IEnumerable<LogLine> Errors => Host.Errors;
-
     public IEnumerable<string> Lines => Host.Log.Lines.Select(l => l.Message);
-
-    public void Dispose() => Host.Dispose();
 }
