@@ -71,7 +71,7 @@ public sealed partial class Invest : GameScreen
     private bool IsArabicAsStored => Language_Code == Language.Arabic;
 
     /// <summary>Players in play, the human included (2..6).</summary>
-    internal override int PlayerCount => Math.Clamp(gm.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
+    internal override int PlayerCount => Model.Players;
 
     /// <summary>
     /// Which buttons can be used now. A debt stops the board and the auction's buttons; the result,

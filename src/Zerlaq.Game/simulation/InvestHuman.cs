@@ -29,24 +29,7 @@ internal sealed class InvestHuman : SimulatedHuman
 
     private protected override int Money => _m.inv_PlayerMoney[0];
 
-    private protected override bool OwnsAny
-    {
-        get
-        {
-            for (int c = 1; c < InvestBoard.SquareCount; c++)
-            {
-                for (int r = 0; r < InvestBoard.Slots; r++)
-                {
-                    if (_m.is_CompanyInv_sold[r, c] && _m.CompanyInvOwner[r, c] == 0)
-                    {
-                        return true;
-                    }
-                }
-            }
-
-            return false;
-        }
-    }
+    private protected override bool OwnsAny => _s.Model.NextOwned(0) != null;
 
     private protected override void Play(int money)
     {
@@ -126,7 +109,7 @@ internal sealed class InvestHuman : SimulatedHuman
     /// </summary>
     private long StrongCeiling(CompanyCategory category, int list, int money)
     {
-        var (human, computers) = Counts();
+        var (human, computers) = _s.Model.Counts();
         var mine = Add(human, category);
         var theirs = Add(computers, category);
         long all = Math.Min(money, list * 21L / 10);
@@ -144,20 +127,6 @@ internal sealed class InvestHuman : SimulatedHuman
         }
 
         return Math.Min(list * 19L / 10, money);
-    }
-
-    private (CompanyCounts Human, CompanyCounts Computers) Counts()
-    {
-        int players = Math.Clamp(_m.inv_number_of_players_1_6, 2, GameManager.MaxPlayers);
-        int oil = 0, copper = 0, other = 0;
-        for (int p = 1; p < players; p++)
-        {
-            oil += _m.inv_petrol[p];
-            copper += _m.inv_copper[p];
-            other += _m.inv_other[p];
-        }
-
-        return (new(_m.inv_petrol[0], _m.inv_copper[0], _m.inv_other[0]), new(oil, copper, other));
     }
 
     private static CompanyCounts Add(CompanyCounts c, CompanyCategory category) => category switch
