@@ -57,7 +57,7 @@ public class InvestAlteredStoreTests
         using var dir = new TempDataDir();
         var keys = ValidThreePlayerSave();
         keys[key] = json;
-        File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName), "{" + string.Join(",\n", keys.Select(k => $"\"{k.Key}\": {k.Value}")) + "}");
+        SaveFlow.WriteByHand(dir.Path, keys);
         using var host = SaveFlow.Menu(dir.Path);
 
         // This run's choices so far: four players and car 2.
@@ -103,7 +103,7 @@ public class InvestAlteredStoreTests
             keys.Remove(key);
         }
 
-        File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName), "{" + string.Join(",\n", keys.Select(k => $"\"{k.Key}\": {k.Value}")) + "}");
+        SaveFlow.WriteByHand(dir.Path, keys);
         using var host = SaveFlow.Menu(dir.Path);
         host.State().inv_number_of_players_1_6 = 5;
 

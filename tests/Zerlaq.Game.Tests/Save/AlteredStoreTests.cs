@@ -55,7 +55,7 @@ public class AlteredStoreTests
         using var dir = new TempDataDir();
         var keys = ValidThreePlayerSave();
         keys[key] = json;
-        File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName), "{" + string.Join(",\n", keys.Select(k => $"\"{k.Key}\": {k.Value}")) + "}");
+        SaveFlow.WriteByHand(dir.Path, keys);
         using var host = SaveFlow.Menu(dir.Path);
 
         var scene = host.LoadGame();
@@ -91,7 +91,7 @@ public class AlteredStoreTests
         using var dir = new TempDataDir();
         var keys = ValidThreePlayerSave();
         keys["CountryOwner8"] = "5";
-        File.WriteAllText(Path.Combine(dir.Path, SettingsStore.FileName), "{" + string.Join(",\n", keys.Select(k => $"\"{k.Key}\": {k.Value}")) + "}");
+        SaveFlow.WriteByHand(dir.Path, keys);
         using var host = SaveFlow.Menu(dir.Path);
 
         host.LoadGame();

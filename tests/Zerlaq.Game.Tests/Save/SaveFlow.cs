@@ -7,6 +7,10 @@ namespace Zerlaq.Game.Tests.Save;
 /// <summary>Drives a Classic game through the menu, as a player does: set up, save and exit, load.</summary>
 internal static class SaveFlow
 {
+    /// <summary>Writes a settings file by hand into a data folder: each key with the JSON given for it, in the order given.</summary>
+    public static void WriteByHand(string dataDir, IEnumerable<KeyValuePair<string, string>> keys) =>
+        File.WriteAllText(Path.Combine(dataDir, Zerlaq.Engine.Storage.SettingsStore.FileName), "{" + string.Join(",\n", keys.Select(k => $"\"{k.Key}\": {k.Value}")) + "}");
+
     /// <summary>The menu on a data folder (or in memory), past the first start, in English.</summary>
     public static HeadlessHost Menu(string? dataDir, Action<HeadlessHost>? before = null) =>
         MenuHosts.Create(dataDir, before: h =>
