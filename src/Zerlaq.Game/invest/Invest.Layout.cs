@@ -122,7 +122,7 @@ public sealed partial class Invest
         var (pay, result) = BuildSharedPanels(root, handlers, new SharedPanelPlace(BoardX + BoardSize + 8, 230, 600, 132, HudX + 300), texts);
         result_table = ResultTable.Build(result.Panel, (Panel)result.Panel.Find("resultdialog")!, color_of);
         var exit = BuildSharedExitPanel(root, handlers, texts);
-        return new GameScreenParts(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
+        return SharedParts(pay, result, exit);
     }
 
     // The force-pay, sell, notice, result and exit panels and their fields are shared: see GameScreen.Panels.

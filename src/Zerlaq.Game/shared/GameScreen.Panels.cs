@@ -103,6 +103,10 @@ public abstract partial class GameScreen
         return (pay, result);
     }
 
+    /// <summary>The nodes the shared part of the screen works with, once the layout is built.</summary>
+    private protected GameScreenParts SharedParts(ForcePayParts pay, ResultPanelParts result, ExitPanel exit) =>
+        new(txt_mymoney, logdiamondPanel, txtlogdiamond, taostpanel, txttoast, _historyParts, pay, result, txt_highscore, exit);
+
     /// <summary>The exit panel, above everything else of the screen.</summary>
     private protected ExitPanel BuildSharedExitPanel(Node root, GameHandlers handlers, SharedPanelTexts texts)
     {
