@@ -86,16 +86,7 @@ public sealed partial class Scene
         playerrender.Image = Art.PlayerCar(0, car_type());
     }
 
-    internal override int car_type()
-    {
-        if (gm.my_car_type is >= 0 and < Art.CarCount)
-        {
-            return gm.my_car_type;
-        }
-
-        Log.Error("car type out of range: " + ClassicNotices.N(gm.my_car_type));
-        return 0;
-    }
+    private protected override int ChosenCar => gm.my_car_type;
 
     /// <summary>Gives the computer cars the pictures the human does not drive, one each.</summary>
     internal void dress_computer_cars()

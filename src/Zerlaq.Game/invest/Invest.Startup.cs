@@ -85,16 +85,7 @@ public sealed partial class Invest
         Lost_players_nu_inv = 0;
     }
 
-    internal override int car_type()
-    {
-        if (gm.inv_my_car_type is >= 0 and < Art.CarCount)
-        {
-            return gm.inv_my_car_type;
-        }
-
-        Log.Error("car type out of range: " + InvestTexts.N(gm.inv_my_car_type));
-        return 0;
-    }
+    private protected override int ChosenCar => gm.inv_my_car_type;
 
     /// <summary>The human drives the chosen car; the computer players the others, one each.</summary>
     private void dress_cars()

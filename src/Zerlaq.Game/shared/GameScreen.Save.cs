@@ -50,8 +50,21 @@ public abstract partial class GameScreen
     /// <summary>Sets up a new game and writes where its players stand.</summary>
     private protected abstract void new_game();
 
+    /// <summary>The car the human chose, as kept in the shared record.</summary>
+    private protected abstract int ChosenCar { get; }
+
     /// <summary>The human's car, 0..6 (a value out of range drives car 0).</summary>
-    internal abstract int car_type();
+    internal int car_type()
+    {
+        int car = ChosenCar;
+        if (car is >= 0 and < Art.CarCount)
+        {
+            return car;
+        }
+
+        Log.Error("car type out of range: " + ClassicNotices.N(car));
+        return 0;
+    }
 
     /// <summary>How many players play, 2..6.</summary>
     internal abstract int PlayerCount { get; }
