@@ -247,62 +247,6 @@ public abstract partial class GameScreen : Controller
     private protected ExitPanel BuildExitPanel(Node root, GameHandlers handlers, ExitPanelTexts texts) =>
         new(root, handlers, texts, write, () => Store.GetInt(SavedGameKey, 0) == 1);
 
-    /// <summary>
-    /// Save and Exit: the game and the mark that makes it resumable go to the file in one write, at
-    /// once, so a crash in the wait that follows loses nothing. The wait only shows "Saving..."; then
-    /// the menu opens. A write that fails keeps the board and says why on the exit panel, with Stay.
-    /// </summary>
-    private protected IEnumerator<Wait> save_and_leave(Action writeState, Timing wait)
-    {
-        var before = Store.TryGetInt(SavedGameKey, out int mark);
-        writeState();
-        Store.SetInt(SavedGameKey, 1);
-        if (!Store.Flush())
-        {
-            // The file keeps what it held; a saved game that was there stays resumable, no other becomes so.
-            Store.SetInt(SavedGameKey, before == Engine.Storage.StoredKind.Int ? mark : 0);
-            Log.Error("the game could not be saved: " + Store.WriteError);
-            _parts.Exit.OpenSaveFailed(Store.WriteFailure);
-            RefreshControls();
-            yield break;
-        }
-
-        _saving = true;
-        load_exit_panel();
-        yield return Wait.Seconds(wait);
-        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
-    }
-
-    /// <summary>The back key: the exit panel, over whatever is open.</summary>
-    public void load_exit_panel()
-    {
-        _parts.Exit.Open(_saving);
-        RefreshControls();
-    }
-
-    /// <summary>The exit panel's Stay.</summary>
-    public void stay_action()
-    {
-        _parts.Exit.Close();
-        RefreshControls();
-    }
-
-    /// <summary>
-    /// Exit, on the exit panel or the result panel: leaves for the main menu, and a saved game can no
-    /// longer be resumed. On the exit panel it asks first when there is such a game.
-    /// </summary>
-    public void exit_action()
-    {
-        if (!_parts.Exit.MayLeave())
-        {
-            RefreshControls();
-            return;
-        }
-
-        Store.SetInt(SavedGameKey, 0);
-        Runtime.LoadScreen(ZerlaqGame.MenuScreen);
-    }
-
     /// <summary>Writes a text into a label in the screen's language.</summary>
     public void Update_UI(Label obj, string? txt_to_set) => _writer.Update_UI(obj, txt_to_set);
 
@@ -338,32 +282,6 @@ public abstract partial class GameScreen : Controller
 
     /// <summary>Whether the notice panel has nothing waiting: the notice shown, if any, is the last one.</summary>
     internal bool NoticesCaughtUp => _noticeQueue.Waiting == 0;
-
-    /// <summary>How long the player is told that Load Game started a new game.</summary>
-    private static readonly Timing NewGameInsteadNotice = Timing.Designed(5f);
-
-    /// <summary>
-    /// Load Game was asked for and a new game started instead: the player is told why, and with which
-    /// choices (the edition, if any, the number of players and the car) the new game is played.
-    /// </summary>
-    private protected void tell_new_game_instead(bool hadSave, int players, int car, TextPair? edition = null)
-    {
-        string Line(bool ar)
-        {
-            var parts = new List<string>(3);
-            if (edition is TextPair e)
-            {
-                parts.Add(e.In(ar));
-            }
-
-            parts.Add(players.ToString(System.Globalization.CultureInfo.InvariantCulture) + PanelTexts.PlayersAfterCount.In(ar));
-            parts.Add(PanelTexts.CarNames[Math.Clamp(car, 0, PanelTexts.CarNames.Length - 1)].In(ar));
-            string why = (hadSave ? PanelTexts.UnusableSavedGame : PanelTexts.NoSavedGame).In(ar);
-            return why + " (" + string.Join(ar ? "، " : ", ", parts) + ")";
-        }
-
-        toast(new TextPair(Line(false), Line(true)), NewGameInsteadNotice);
-    }
 
     /// <summary>
     /// A computer player's die tumbles before it settles: faces in a fixed order (so the game's draws
