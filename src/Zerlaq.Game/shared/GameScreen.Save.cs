@@ -83,6 +83,9 @@ public abstract partial class GameScreen
         if (hadSave && asked && TryLoadSavedGame())
         {
             load_current_state();
+
+            // The log tells the game from the resume on, under the round the game stands at.
+            _history.StartAt(Round);
             answered();
             yield return Wait.Seconds(resumeWait);
         }

@@ -113,6 +113,9 @@ public sealed class NoticeHistory
     /// <summary>A cycle of turns is complete: the next notices open a new round.</summary>
     public void NewCycle() => _cycle++;
 
+    /// <summary>The next notices belong to this round (a resumed game goes on from its saved round).</summary>
+    public void StartAt(int round) => _cycle = Math.Max(1, round);
+
     /// <summary>Scrolls by rows: positive towards older ones, negative back towards the newest.</summary>
     public void Scroll(int rows)
     {

@@ -351,7 +351,9 @@ public class ResumedStoryTests
         Assert.Equal(money, start.Money);
         Assert.Equal(assets, start.Assets);
         Assert.Equal(0, resumed.Story.Laps(0));
-        Assert.Equal(1, resumed.TurnLog.Cycle);
+        // The log goes on under the round the HUD shows: one cycle was played before the save.
+        Assert.Equal(2, resumed.Round);
+        Assert.Equal(resumed.Round, resumed.TurnLog.Cycle);
         Assert.Empty(host.Errors);
     }
 }
