@@ -18,6 +18,9 @@ public readonly record struct GameChoices(int RoundLimit, Strength Level)
 
     public bool Limited => RoundLimit > 0;
 
+    /// <summary>Whether <paramref name="round"/> is the last one the round limit allows (never without a limit).</summary>
+    public bool IsLastRound(int round) => Limited && round >= RoundLimit;
+
     public bool Hard => Level == Strength.Hard;
 
     /// <summary>Whether the person may take another bonus break after <paramref name="taken"/> (Hard allows only a few a game).</summary>

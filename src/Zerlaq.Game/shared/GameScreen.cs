@@ -204,9 +204,6 @@ public abstract partial class GameScreen : Controller
         show_round();
     }
 
-    /// <summary>Whether the round just completed was the last one the round limit allows.</summary>
-    private protected bool LastRoundPlayed => Choices.Limited && Round >= Choices.RoundLimit;
-
     /// <summary>The HUD's round label.</summary>
     public Label txt_round = null!;
 

@@ -106,7 +106,7 @@ public sealed partial class ClassicModel
     public void Win() => End(won: true, ClassicEnding.AllOut);
 
     /// <summary>Whether the round being played is the last one the round limit allows.</summary>
-    public bool LastRound => State.Choices.Limited && State.Round >= State.Choices.RoundLimit;
+    public bool LastRound => State.Choices.IsLastRound(State.Round);
 
     /// <summary>
     /// A full cycle of turns is over: it is counted, then at the round limit the richest wins (money

@@ -93,7 +93,7 @@ public sealed partial class InvestModel
     public bool IsOver { get; private set; }
 
     /// <summary>Whether the round just completed was the last one the round limit allows.</summary>
-    public bool LastRoundPlayed => State.inv_Choices.Limited && State.inv_Round >= State.inv_Choices.RoundLimit;
+    public bool LastRoundPlayed => State.inv_Choices.IsLastRound(State.inv_Round);
 
     /// <summary>
     /// The turn passes on from the opener: to the next computer seat, or after the last one the cycle
