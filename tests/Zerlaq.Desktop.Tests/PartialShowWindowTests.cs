@@ -40,17 +40,7 @@ public class PartialShowWindowTests
         Assert.Equal(0, run.ExitCode);
         Assert.Matches(@"window: [1-9]\d* frames shown in parts", log);
 
-        var window = Raylib.LoadImage(shown);
-        var picture = Raylib.LoadImage(whole);
-        try
-        {
-            Assert.Equal(0, WindowRun.DifferingPixels(window, picture, colourOnly: true));
-        }
-        finally
-        {
-            Raylib.UnloadImage(window);
-            Raylib.UnloadImage(picture);
-        }
+        Assert.Equal(0, WindowRun.DifferingPixels(shown, whole, colourOnly: true));
     }
 }
 

@@ -36,17 +36,7 @@ public sealed partial class PictureCacheWindowTests(ITestOutputHelper output) : 
         Assert.Equal(0, counts[1].Painted);
         Assert.True(counts[1].Taken > counts[0].Painted, $"{counts[1].Taken} taken at the second start, {counts[0].Painted} painted at the first");
 
-        var a = Raylib.LoadImage(shots[0]);
-        var b = Raylib.LoadImage(shots[1]);
-        try
-        {
-            Assert.Equal(0, WindowRun.DifferingPixels(a, b));
-        }
-        finally
-        {
-            Raylib.UnloadImage(a);
-            Raylib.UnloadImage(b);
-        }
+        Assert.Equal(0, WindowRun.DifferingPixels(shots[0], shots[1]));
     }
 
     [GeneratedRegex(@"pictures: (\d+) painted, (\d+) taken from")]

@@ -164,17 +164,7 @@ public class SummaryPartsWindowTests
 
         // The game's own picture has the lines; the window's must be the same picture.
         Assert.True(StoryWindowTests.Count(whole, 0x7DFF5F, 235, 190, 790, 370) > 150, "no green line for player 1");
-        var window = Raylib.LoadImage(shown);
-        var picture = Raylib.LoadImage(whole);
-        try
-        {
-            Assert.Equal(0, WindowRun.DifferingPixels(window, picture, colourOnly: true));
-        }
-        finally
-        {
-            Raylib.UnloadImage(window);
-            Raylib.UnloadImage(picture);
-        }
+        Assert.Equal(0, WindowRun.DifferingPixels(shown, whole, colourOnly: true));
     }
 
     /// <summary>
@@ -211,16 +201,6 @@ public class SummaryPartsWindowTests
 
         // The human's line reaches the plot's right end (its last round), next to the chart frame's edge.
         Assert.True(StoryWindowTests.Count(whole, 0x000FFF, 1000, 190, 30, 370) > 20, "the human's line stops short of the last round");
-        var window = Raylib.LoadImage(shown);
-        var picture = Raylib.LoadImage(whole);
-        try
-        {
-            Assert.Equal(0, WindowRun.DifferingPixels(window, picture, colourOnly: true));
-        }
-        finally
-        {
-            Raylib.UnloadImage(window);
-            Raylib.UnloadImage(picture);
-        }
+        Assert.Equal(0, WindowRun.DifferingPixels(shown, whole, colourOnly: true));
     }
 }

@@ -229,6 +229,22 @@ internal static class WindowRun
         return differ;
     }
 
+    /// <summary>How many pixels of two picture files of one size differ (see the overload for images).</summary>
+    public static int DifferingPixels(string a, string b, bool colourOnly = false)
+    {
+        var first = Raylib.LoadImage(a);
+        var second = Raylib.LoadImage(b);
+        try
+        {
+            return DifferingPixels(first, second, colourOnly);
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+        }
+    }
+
     /// <summary>
     /// The share of pixels that differ clearly (by more than 24 levels in a channel) between two
     /// pictures of one size, leaving out the lower-right corner from the given shares of the width and
